@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using Ashvane.Engine.Objects;
+
+namespace Ashvane.Engine;
+
+public sealed partial class EngineRuntime
+{
+    readonly ConcurrentQueue<Action> mainThreadQueue = new();
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    /// <summary>
+    /// One frame: queued callbacks, clocks, finished scene loads, fixed steps (Start, FixedUpdate, systems), Start,
+    /// pointer events, Update, routines, animations, LateUpdate, destroys, render, end-of-frame routines.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        while (mainThreadQueue.TryDequeue(out Action? action))
+        {
+            try { action(); }
+            catch (Exception e) { Diagnostics.Log.Error($"Queued callback failed: {e}"); }
+        }
+
+        AdvanceClocks(realDeltaSeconds);
+        Scenes.CompletePending();
+        RunFixedSteps();
+
+        Behaviours.FlushStarts();
+        foreach (IPreUpdateSystem system in preUpdateSystems) system.PreUpdate();
+        Behaviours.RunUpdate();
+        Routines.ResumeFrameWaits(TimeState.frameCount, TimeState.time, TimeState.realtime);
+        foreach (IFrameSystem system in frameSystems) system.Advance(TimeState.deltaTime, TimeState.unscaledDeltaTime);
+        Behaviours.RunLateUpdate();
+        ProcessDestroys();
+        foreach (IRenderSystem system in renderSystems) system.Render();
+        Routines.ResumeEndOfFrame();
+        ProcessDestroys();
+    }
+
+    void AdvanceClocks(double realDeltaSeconds)
+    {
+        var t = TimeState;
+        double real = Math.Max(0.0, realDeltaSeconds);
+        t.frameCount++;
+        t.realtime += real;
+        t.unscaledDeltaTime = (float)real;
+        t.unscaledTime += real;
+        float clamped = (float)Math.Min(real, t.maximumDeltaTime);
+        t.deltaTime = clamped * t.timeScale;
+        t.time += t.deltaTime;
+        t.fixedAccumulator += t.deltaTime;
+    }
+
+    void RunFixedSteps()
+    {
+        var t = TimeState;
+        // The accumulator only ever holds clamped, scaled time, which bounds the steps per frame.
+        while (t.fixedAccumulator >= t.fixedDeltaTime - 1e-9)
+        {
+            t.fixedAccumulator -= t.fixedDeltaTime;
+            t.fixedTime += t.fixedDeltaTime;
+            t.inFixedStep = true;
+            try
+            {
+                Behaviours.FlushStarts();
+                Behaviours.RunFixedUpdate();
+                foreach (IFixedStepSystem system in fixedStepSystems) system.FixedStep(t.fixedDeltaTime);
+            }
+            finally
+            {
+                t.inFixedStep = false;
+            }
+        }
+    }
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Behaviours.ForEachApplicationListener(paused ? Behaviour.CallPause : Behaviour.CallResume,
+            "OnApplicationPause");
+    }
+
+    /// <summary>The window gained (true) or lost (false) the input focus.</summary>
+    public void SetApplicationFocused(bool focused)
+    {
+        if (IsFocused == focused) return;
+        IsFocused = focused;
+        Behaviours.ForEachApplicationListener(focused ? Behaviour.CallFocus : Behaviour.CallBlur,
+            "OnApplicationFocus");
+    }
+
+    /// <summary>The quit path: OnApplicationQuit to every running behaviour, then every object is destroyed.</summary>
+    public void RunQuit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Behaviours.ForEachApplicationListener(Behaviour.CallQuit, "OnApplicationQuit");
+        Scenes.DestroyAll();
+    }
+}

@@ -1,0 +1,77 @@
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Input;
+using Ashvane.Engine.Platform;
+using Ashvane.Engine.Scenes;
+using Ashvane.Engine.Timing;
+
+namespace Ashvane.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window or GPU: a virtual clock that advances a fixed step per frame, scripted input
+/// and a manual wall clock. Every test and benchmark drives the frame loop through it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    readonly List<string> errors = new();
+    readonly Action<LogLevel, string> recordErrors;
+
+    public HeadlessHost(double frameSeconds = 1.0 / 60.0, DateTime? wallClockStart = null)
+    {
+        Runtime = EngineRuntime.Reset();
+        FrameSeconds = frameSeconds;
+        Application.isHeadless = true;
+        Input.Input.Backend = Keys;
+        Clock = new ManualWallClock(wallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Time.WallClock = Clock;
+        recordErrors = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
+        Log.AddSink(recordErrors);
+    }
+
+    public EngineRuntime Runtime { get; }
+    public ScriptedInput Keys { get; } = new();
+    public ManualWallClock Clock { get; }
+
+    /// <summary>Real seconds that pass per frame; also what the wall clock does not follow.</summary>
+    public double FrameSeconds { get; set; }
+
+    /// <summary>Errors logged since the host started.</summary>
+    public IReadOnlyList<string> Errors { get { lock (errors) return errors.ToArray(); } }
+
+    public void ClearErrors() { lock (errors) errors.Clear(); }
+
+    /// <summary>Loads a scene at once, as the program does with its first scene.</summary>
+    public Scene LoadFirstScene(string name) => Runtime.LoadFirstScene(name);
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !Runtime.IsQuitting; i++)
+        {
+            Input.Input.BeginFrame();
+            Runtime.RunFrame(FrameSeconds);
+            if (Runtime.QuitRequested) Runtime.RunQuit();
+        }
+    }
+
+    public void AdvanceSeconds(double seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-9)));
+
+    /// <summary>Steps until the condition holds; false when it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void Pause(bool paused) => Runtime.SetApplicationPaused(paused);
+    public void Focus(bool focused) => Runtime.SetApplicationFocused(focused);
+    public void Quit() => Runtime.RunQuit();
+
+    public void Dispose()
+    {
+        Log.RemoveSink(recordErrors);
+        Input.Input.Backend = null;
+    }
+}

@@ -1,0 +1,23 @@
+using Ashvane.Engine.Input;
+using Raylib_cs;
+
+namespace Ashvane.Engine.Hosting;
+
+/// <summary>Reads the window's keyboard and mouse; the gamepad's back button counts as Escape.</summary>
+internal sealed class RaylibInputBackend : IInputBackend
+{
+    static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    public void Poll(InputState state)
+    {
+        foreach (Key key in keys) state.keys[(int)key] = Raylib.IsKeyDown((KeyboardKey)(int)key);
+        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft)) state.keys[(int)Key.Escape] = true;
+        for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
+        state.mousePosition = Raylib.GetMousePosition();
+        state.mouseWheel = Raylib.GetMouseWheelMove();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < char.MaxValue) state.typed.Add((char)c);
+        }
+    }
+}

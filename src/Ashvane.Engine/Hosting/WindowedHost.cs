@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Platform;
+using Raylib_cs;
+
+namespace Ashvane.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine in a raylib window: resizable, paced to the target rate, F11 for full screen. Escape is game
+/// input, not an exit key; the close button goes through the quit path. Minimising pauses, focus changes report.
+/// </summary>
+public sealed class WindowedHost
+{
+    readonly WindowOptions options;
+
+    public WindowedHost(WindowOptions options) { this.options = options; }
+
+    public static bool DisplayAvailable =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit.</summary>
+    public int Run(Action<EngineRuntime> boot)
+    {
+        if (!DisplayAvailable)
+        {
+            Log.Error("No display found: set DISPLAY, or run with --headless");
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (OpenGL 3.3 is required)");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
+
+        Application.isHeadless = false;
+        var runtime = EngineRuntime.Reset();
+        Input.Input.Backend = new RaylibInputBackend();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.resolutionHandler = ApplyResolution;
+        boot(runtime);
+
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool minimised = false;
+        int frame = 0;
+        try
+        {
+            while (!runtime.IsQuitting)
+            {
+                if (Raylib.WindowShouldClose()) { runtime.RunQuit(); break; }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetApplicationPaused(minimised); }
+                bool focused = Raylib.IsWindowFocused();
+                if (focused != runtime.IsFocused)
+                {
+                    if (!focused) Input.Input.ReleaseAll();
+                    runtime.SetApplicationFocused(focused);
+                }
+
+                Input.Input.BeginFrame();
+                double now = clock.Elapsed.TotalSeconds;
+                double delta = now - last;
+                last = now;
+
+                frame++;
+                Raylib.BeginDrawing();
+                runtime.RunFrame(delta);
+                if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame) SaveScreenshot(options.ScreenshotPath);
+                Raylib.EndDrawing();
+
+                if (runtime.QuitRequested) runtime.RunQuit();
+                if (options.MaxFrames > 0 && frame >= options.MaxFrames) runtime.RunQuit();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    static void ApplyResolution(int width, int height, bool fullscreen)
+    {
+        bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullscreen != isFull) Raylib.ToggleBorderlessWindowed();
+        if (!fullscreen && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG at a full path.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"Screenshot could not be written to {path}");
+            else Log.Info($"Screenshot saved to {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+
+namespace Ashvane.Engine.Input;
+
+/// <summary>Input that tests and the autopilot set by hand; it holds until changed.</summary>
+public sealed class ScriptedInput : IInputBackend
+{
+    readonly InputState held = new();
+
+    public void Press(Key key) => held.keys[(int)key] = true;
+    public void Release(Key key) => held.keys[(int)key] = false;
+    public void PressMouse(MouseButton button = MouseButton.Left) => held.mouseButtons[(int)button] = true;
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => held.mouseButtons[(int)button] = false;
+    public void MoveMouse(Vector2 position) => held.mousePosition = position;
+    public void Scroll(float amount) => held.mouseWheel += amount;
+    public void Type(string text) => held.typed.AddRange(text);
+
+    public void ReleaseAll()
+    {
+        Array.Clear(held.keys);
+        Array.Clear(held.mouseButtons);
+    }
+
+    public void Poll(InputState state)
+    {
+        held.CopyTo(state);
+        held.mouseWheel = 0f;
+        held.typed.Clear();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ashvane.Engine.Scenes;
+
+namespace Ashvane.Engine.Objects;
+
+/// <summary>
+/// Base of scene objects and components. A destroyed object compares equal to null; use == null or IsAlive(),
+/// never ?., ?? or "is null", which bypass the check.
+/// </summary>
+public abstract class EngineObject
+{
+    static int nextInstanceId;
+
+    internal bool destroyed;
+    internal bool destroyQueued;
+
+    protected EngineObject() { InstanceId = Interlocked.Increment(ref nextInstanceId); }
+
+    public int InstanceId { get; }
+    public abstract string name { get; set; }
+
+    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.destroyed;
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aliveA = IsAlive(a), aliveB = IsAlive(b);
+        if (aliveA && aliveB) return ReferenceEquals(a, b);
+        return !aliveA && !aliveB; // missing and destroyed objects all read as null
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && !IsAlive(this);
+    public override int GetHashCode() => InstanceId;
+    public override string ToString() => $"{name} ({GetType().Name})";
+
+    public static T Instantiate<T>(T original) where T : EngineObject => ObjectCopier.Instantiate(original, null, false, null);
+
+    public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays = false) where T : EngineObject =>
+        ObjectCopier.Instantiate(original, parent, worldPositionStays, null);
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : EngineObject =>
+        ObjectCopier.Instantiate(original, parent, false, (position, rotation));
+
+    /// <summary>Destroys at the end of the frame, or after <paramref name="delay"/> seconds of scaled time.</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (!IsAlive(obj)) return;
+        EngineRuntime.Current.QueueDestroy(obj!, delay);
+    }
+
+    /// <summary>Destroys now; for engine and loader code that must not wait for the end of the frame.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (!IsAlive(obj)) return;
+        EngineRuntime.Current.DestroyNow(obj!);
+    }
+
+    /// <summary>Keeps the root of this object's hierarchy across single scene loads.</summary>
+    public static void DontDestroyOnLoad(EngineObject obj)
+    {
+        GameObject? go = obj as GameObject ?? (obj as Component)?.gameObject;
+        if (!IsAlive(go)) return;
+        if (go!.transform.parent is not null) return; // the root decides; a child follows its root
+        SceneManager.MoveToKept(go);
+    }
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        EngineRuntime.Current.FindObjectOfType<T>(includeInactive);
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        EngineRuntime.Current.FindObjectsOfType(results, includeInactive);
+        return results;
+    }
+}

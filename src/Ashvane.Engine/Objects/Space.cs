@@ -1,0 +1,3 @@
+namespace Ashvane.Engine.Objects;
+
+public enum Space { World, Self }

@@ -1,0 +1,3 @@
+namespace Ashvane.Engine.Scenes;
+
+public enum LoadSceneMode { Single, Additive }

@@ -1,0 +1,19 @@
+namespace Ashvane.Engine.Timing;
+
+/// <summary>The device's calendar clock, replaceable so tests can move it independently of the frame clock.</summary>
+public interface IWallClock
+{
+    DateTime UtcNow { get; }
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+/// <summary>A wall clock that tests set and move by hand.</summary>
+public sealed class ManualWallClock(DateTime start) : IWallClock
+{
+    public DateTime UtcNow { get; set; } = start;
+    public void Advance(TimeSpan span) => UtcNow += span;
+}

@@ -1,0 +1,19 @@
+namespace Ashvane.Engine.Timing;
+
+/// <summary>The clocks of one engine runtime; <see cref="Time"/> reads them.</summary>
+internal sealed class TimeState
+{
+    public double realtime;
+    public float unscaledDeltaTime;
+    public float deltaTime;
+    public float timeScale = 1f;
+    public float fixedDeltaTime = 0.02f;
+    public float maximumDeltaTime = 0.1f;
+    public double time;
+    public double unscaledTime;
+    public double fixedTime;
+    public double fixedAccumulator;
+    public int frameCount;
+    public bool inFixedStep;
+    public IWallClock wallClock = new SystemWallClock();
+}

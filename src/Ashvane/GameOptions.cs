@@ -1,0 +1,63 @@
+namespace Ashvane;
+
+/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N.</summary>
+public sealed record GameOptions
+{
+    public bool Headless { get; init; }
+    public int Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Autoplay { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int ScreenshotFrame { get; init; } = 120;
+    public bool UiGallery { get; init; }
+
+    public const string Usage =
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]";
+
+    /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
+    public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--frames":
+                    if (!TryCount(Next(), out int frames)) return (null, "--frames needs a whole number of frames");
+                    options = options with { Frames = frames };
+                    break;
+                case "--at-frame":
+                    if (!TryCount(Next(), out int at) || at < 1) return (null, "--at-frame needs a frame number of 1 or more");
+                    options = options with { ScreenshotFrame = at };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), out int seed)) return (null, "--seed needs a whole number");
+                    options = options with { Seed = seed };
+                    break;
+                case "--data-dir":
+                    string? dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder");
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    string? file = Next();
+                    if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
+                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    break;
+                case "--help" or "-h":
+                    return (null, Usage);
+                default:
+                    return (null, $"unknown option '{arg}'\n{Usage}");
+            }
+        }
+        return (options, null);
+    }
+
+    static bool TryCount(string? text, out int value) => int.TryParse(text, out value) && value >= 0;
+}

@@ -1,0 +1,22 @@
+using Ashvane.Engine;
+using Ashvane.Engine.Scenes;
+
+namespace Ashvane;
+
+/// <summary>Registers the game's layers and scenes with a fresh engine and opens the boot scene.</summary>
+public static class GameBoot
+{
+    public static void RegisterContent()
+    {
+        GameLayers.Register();
+        SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
+        SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
+    }
+
+    public static void Start(EngineRuntime runtime, GameOptions options)
+    {
+        RegisterContent();
+        if (!options.Headless) runtime.AddSystem(new TitleCard());
+        runtime.LoadFirstScene(SceneNames.Boot);
+    }
+}
