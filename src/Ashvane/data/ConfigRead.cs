@@ -64,7 +64,7 @@ internal static class ConfigRead
     public static bool EnumAttribute<T>(XMLNode node, string name, out T value) where T : struct, Enum
     {
         string? text = node.GetAttributeAsString(name);
-        if (EnumNames<T>.TryParse(text, out value)) return true;
+        if (EnumNames.TryParse(text, out value)) return true;
         node.Report(name, text is null ? "is missing" : $"\"{text}\" is not a {typeof(T).Name}", "nothing: the entry is skipped");
         return false;
     }
@@ -72,7 +72,7 @@ internal static class ConfigRead
     /// <summary>An enumeration value named by the element's own tag; false (reported) when it is unknown.</summary>
     public static bool EnumTag<T>(XMLNode node, out T value) where T : struct, Enum
     {
-        if (EnumNames<T>.TryParse(node.tagName, out value)) return true;
+        if (EnumNames.TryParse(node.tagName, out value)) return true;
         node.Report(null, $"\"{node.tagName}\" is not a {typeof(T).Name}", "nothing: the entry is skipped");
         return false;
     }

@@ -61,5 +61,4 @@ public sealed class InterpolateState : Behaviour
     {
         if (message.Length > 0) SendMessage(message, time, SendMessageOptions.RequireReceiver);
     }
-
 }

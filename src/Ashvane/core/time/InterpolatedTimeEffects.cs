@@ -85,5 +85,4 @@ public sealed class InterpolatedTimeEffects : Manager<InterpolatedTimeEffects>
         Time.fixedDeltaTime = factor * effect.prevFixedDeltaTime;
         if (finished) interpEffects.Dequeue();
     }
-
 }
