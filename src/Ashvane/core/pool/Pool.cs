@@ -94,7 +94,7 @@ public sealed class Pool<T> where T : IntrusiveListNode<T>, IPoolObject<T>
         for (int i = n; i < target; i++) Adopt(MakeCopy());
     }
 
-    T MakeCopy() => parent is null ? EngineObject.Instantiate(original!) : EngineObject.Instantiate(original!, parent);
+    T MakeCopy() => parent == null ? EngineObject.Instantiate(original!) : EngineObject.Instantiate(original!, parent);
 
     void Adopt(T item)
     {
