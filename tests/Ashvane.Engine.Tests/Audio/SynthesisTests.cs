@@ -69,7 +69,7 @@ public class SynthesisTests
         var pad = new SynthVoice { Waveform = Waveform.Saw, Filter = FilterMode.LowPass, Cutoff = 800f, Envelope = Envelope.Pad(0.05f, 0.6f) };
         var song = new Song("test", 120f, 1, new[]
         {
-            new SequencerTrack("pad", pad, new[] { new NoteEvent(0, 8, 57), new NoteEvent(8, 8, 60) }),
+            new SequencerTrack("pad", pad, new[] { new NoteEvent(0, 8, 57), new NoteEvent(8, 8, 60) }) { EchoSend = 1f },
         }) { Echo = new Echo(0.375f, 0.4f, 0.3f) };
 
         float[] loop = Sequencer.Render(song);

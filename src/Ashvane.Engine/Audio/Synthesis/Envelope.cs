@@ -12,6 +12,12 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static Envelope Pluck(float decay) => new(0.002f, decay, 0f, 0.02f);
     public static Envelope Pad(float attack, float release) => new(attack, 0.2f, 0.85f, release);
 
+    /// <summary>How long a note struck for <paramref name="gate"/> seconds is held: a percussive envelope (no sustain) rings out its decay.</summary>
+    public float Hold(float gate) => Sustain <= 0f ? MathF.Max(gate, Attack + Decay) : gate;
+
+    /// <summary>Seconds a note struck for <paramref name="gate"/> seconds sounds, release included.</summary>
+    public float Duration(float gate) => Hold(gate) + MathF.Max(Release, 0.001f);
+
     /// <summary>Level at <paramref name="t"/> seconds of a note held for <paramref name="gate"/> seconds.</summary>
     public float Level(float t, float gate)
     {

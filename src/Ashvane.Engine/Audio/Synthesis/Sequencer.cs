@@ -28,6 +28,7 @@ public static class Sequencer
         float[]? pump = song.PumpTrigger is null ? null : PumpCurve(song, loop, samplesPerStep, sampleRate);
         var mix = new float[Math.Max(loop, longest)];
         var part = new float[mix.Length];
+        var send = new float[mix.Length];
         int seed = 1;
         foreach (SequencerTrack track in song.Tracks)
         {
@@ -41,12 +42,17 @@ public static class Sequencer
             for (int i = 0; i < mix.Length; i++)
             {
                 float duck = pump is null || track.Pump <= 0f ? 1f : 1f - track.Pump * pump[i % loop];
-                mix[i] += part[i] * track.Gain * duck;
+                float sample = part[i] * track.Gain * duck;
+                mix[i] += sample;
+                send[i] += sample * track.EchoSend;
             }
         }
 
         float[] result = LoopSeam.FoldTail(mix, loop);
-        song.Echo.Apply(result, sampleRate, wrap: true);
+        float[] dry = LoopSeam.FoldTail(send, loop);
+        float[] wet = (float[])dry.Clone();
+        song.Echo.Apply(wet, sampleRate, wrap: true);
+        for (int i = 0; i < loop; i++) result[i] += wet[i] - dry[i];
         SignalLevel.Normalize(result, song.Peak);
         return result;
     }

@@ -8,4 +8,7 @@ public sealed record SequencerTrack(string Name, SynthVoice Voice, IReadOnlyList
 
     /// <summary>Ducks this track under the kick (side-chain pumping); 0 = none.</summary>
     public float Pump { get; init; }
+
+    /// <summary>How much of this track feeds the song's echo (0 = dry).</summary>
+    public float EchoSend { get; init; }
 }

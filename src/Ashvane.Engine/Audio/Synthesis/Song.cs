@@ -1,6 +1,6 @@
 namespace Ashvane.Engine.Audio.Synthesis;
 
-/// <summary>A looping piece for the step sequencer: tempo, length in bars of 16 steps, tracks and a send echo.</summary>
+/// <summary>A looping piece for the step sequencer: tempo, length in bars of 16 steps, tracks and an echo the tracks send to.</summary>
 public sealed record Song(string Name, float Tempo, int Bars, IReadOnlyList<SequencerTrack> Tracks)
 {
     public const int StepsPerBar = 16;

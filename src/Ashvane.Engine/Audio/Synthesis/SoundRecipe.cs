@@ -22,7 +22,7 @@ public sealed record SoundRecipe(IReadOnlyList<SoundLayer> Layers)
     public float[] Render(int sampleRate = Synthesizer.SampleRate)
     {
         float end = 0f;
-        foreach (SoundLayer layer in Layers) end = MathF.Max(end, layer.Start + layer.Gate + layer.Voice.Envelope.Release);
+        foreach (SoundLayer layer in Layers) end = MathF.Max(end, layer.Start + layer.Voice.Envelope.Duration(layer.Gate));
         bool looping = LoopLength > 0f;
         int loopSamples = (int)MathF.Round(LoopLength * sampleRate);
         int fade = (int)(LoopCrossfade * sampleRate);

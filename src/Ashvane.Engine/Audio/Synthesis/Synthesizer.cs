@@ -7,7 +7,7 @@ public static class Synthesizer
 
     /// <summary>Samples a note of <paramref name="gate"/> seconds takes with its release.</summary>
     public static int LengthOf(SynthVoice voice, float gate, int sampleRate = SampleRate) =>
-        (int)MathF.Ceiling((gate + MathF.Max(voice.Envelope.Release, 0.001f)) * sampleRate);
+        (int)MathF.Ceiling(voice.Envelope.Duration(gate) * sampleRate);
 
     /// <summary>Adds one note of the voice into <paramref name="target"/> from sample <paramref name="offset"/> on.</summary>
     public static void Render(SynthVoice voice, float gate, Span<float> target, int offset, float? frequency = null,
@@ -15,6 +15,7 @@ public static class Synthesizer
     {
         float baseFrequency = frequency ?? voice.Frequency;
         int length = Math.Min(LengthOf(voice, gate, sampleRate), target.Length - offset);
+        gate = voice.Envelope.Hold(gate);
         if (length <= 0 || offset < 0) return;
 
         int unison = Math.Max(1, voice.Unison);
