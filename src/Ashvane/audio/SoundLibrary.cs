@@ -33,6 +33,13 @@ public sealed class SoundLibrary
         return library;
     }
 
+    /// <summary>Makes every clip on a worker thread, menu music first, so the first run does not wait for its theme.</summary>
+    public Task PrepareInBackground() => Task.Run(() =>
+    {
+        Get(SoundNames.MusicOffgame);
+        foreach (string name in clips.Keys) Get(name);
+    });
+
     public bool Contains(string name) => clips.ContainsKey(name);
 
     /// <summary>The clip of that name; an unknown name is a programming error and throws.</summary>

@@ -38,10 +38,10 @@ public class SynthesisTests
     [InlineData(FilterMode.BandPass, 8000f, false)]
     public void Filters_pass_their_band_and_cut_the_rest(FilterMode mode, float toneHz, bool passes)
     {
-        var filter = new StateVariableFilter(mode);
+        var filter = new StateVariableFilter(mode, 1000f, 0.707f, Rate);
         var osc = new Oscillator(Waveform.Sine);
         var output = new float[Rate / 4];
-        for (int i = 0; i < output.Length; i++) output[i] = filter.Process(osc.Next(toneHz, Rate), 1000f, 0.707f, Rate);
+        for (int i = 0; i < output.Length; i++) output[i] = filter.Process(osc.Next(toneHz, Rate));
         float gain = SignalLevel.Rms(output.AsSpan(Rate / 8)) / (1f / MathF.Sqrt(2f));
         if (passes) Assert.True(gain > 0.6f, $"gain {gain}");
         else Assert.True(gain < 0.15f, $"gain {gain}"); // a band pass falls only 6 dB an octave

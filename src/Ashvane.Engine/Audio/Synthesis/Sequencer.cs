@@ -26,26 +26,47 @@ public static class Sequencer
         }
 
         float[]? pump = song.PumpTrigger is null ? null : PumpCurve(song, loop, samplesPerStep, sampleRate);
-        var mix = new float[Math.Max(loop, longest)];
-        var part = new float[mix.Length];
-        var send = new float[mix.Length];
-        int seed = 1;
-        foreach (SequencerTrack track in song.Tracks)
+        int total = Math.Max(loop, longest);
+        // Tracks are independent until they are mixed, so they render side by side.
+        var parts = new float[song.Tracks.Count][];
+        Parallel.For(0, song.Tracks.Count, t =>
         {
-            Array.Clear(part);
+            SequencerTrack track = song.Tracks[t];
+            var part = new float[total];
+            // Loops repeat themselves: each distinct note (pitch and length) is rendered once and laid down at every hit.
+            var rendered = new Dictionary<(int Note, float Length), float[]>();
             foreach (NoteEvent n in track.Notes)
             {
-                float? frequency = track.FixedPitch ? null : MusicalPitch.Frequency(n.Note);
-                Synthesizer.Render(track.Voice, n.Length * song.StepSeconds, part, (int)(n.Step * samplesPerStep), frequency,
-                    n.Velocity, seed++, sampleRate);
+                float gate = n.Length * song.StepSeconds;
+                if (!rendered.TryGetValue((n.Note, n.Length), out float[]? note))
+                {
+                    note = new float[Synthesizer.LengthOf(track.Voice, gate, sampleRate)];
+                    float? frequency = track.FixedPitch ? null : MusicalPitch.Frequency(n.Note);
+                    Synthesizer.Render(track.Voice, gate, note, 0, frequency, 1f, 1 + t * 7919 + rendered.Count, sampleRate);
+                    rendered.Add((n.Note, n.Length), note);
+                }
+                int start = (int)(n.Step * samplesPerStep);
+                int count = Math.Min(note.Length, total - start);
+                for (int i = 0; i < count; i++) part[start + i] += note[i] * n.Velocity;
             }
-            for (int i = 0; i < mix.Length; i++)
+            parts[t] = part;
+        });
+
+        var mix = new float[total];
+        var send = new float[total];
+        for (int t = 0; t < parts.Length; t++)
+        {
+            SequencerTrack track = song.Tracks[t];
+            float[] part = parts[t];
+            bool ducks = pump is not null && track.Pump > 0f;
+            for (int i = 0; i < total; i++)
             {
-                float duck = pump is null || track.Pump <= 0f ? 1f : 1f - track.Pump * pump[i % loop];
+                float duck = ducks ? 1f - track.Pump * pump![i % loop] : 1f;
                 float sample = part[i] * track.Gain * duck;
                 mix[i] += sample;
                 send[i] += sample * track.EchoSend;
             }
+            parts[t] = null!;
         }
 
         float[] result = LoopSeam.FoldTail(mix, loop);

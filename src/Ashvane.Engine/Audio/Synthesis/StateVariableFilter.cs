@@ -8,19 +8,30 @@ public struct StateVariableFilter
 {
     readonly FilterMode mode;
     float ic1, ic2;
+    float a1, a2, a3, k;
 
-    public StateVariableFilter(FilterMode mode) { this.mode = mode; ic1 = 0f; ic2 = 0f; }
+    public StateVariableFilter(FilterMode mode, float cutoff, float resonance, int sampleRate)
+    {
+        this.mode = mode;
+        ic1 = ic2 = 0f;
+        a1 = a2 = a3 = k = 0f;
+        Tune(cutoff, resonance, sampleRate);
+    }
 
     /// <param name="resonance">Q: 0.707 is flat, higher rings at the cutoff.</param>
-    public float Process(float input, float cutoff, float resonance, int sampleRate)
+    public void Tune(float cutoff, float resonance, int sampleRate)
     {
-        if (mode == FilterMode.None) return input;
         float fc = Math.Clamp(cutoff, 10f, sampleRate * 0.45f);
         float g = MathF.Tan(MathF.PI * fc / sampleRate);
-        float k = 1f / MathF.Max(0.1f, resonance);
-        float a1 = 1f / (1f + g * (g + k));
-        float a2 = g * a1;
-        float a3 = g * a2;
+        k = 1f / MathF.Max(0.1f, resonance);
+        a1 = 1f / (1f + g * (g + k));
+        a2 = g * a1;
+        a3 = g * a2;
+    }
+
+    public float Process(float input)
+    {
+        if (mode == FilterMode.None) return input;
         float v3 = input - ic2;
         float v1 = a1 * ic1 + a2 * v3;
         float v2 = ic2 + a2 * ic1 + a3 * v3;

@@ -28,19 +28,23 @@ public static class Synthesizer
             detune[u] = MathF.Pow(2f, spread * voice.DetuneCents / 1200f);
         }
         var modulator = new Oscillator(Waveform.Sine, seed);
-        var filter = new StateVariableFilter(voice.Filter);
+        var filter = new StateVariableFilter(voice.Filter, voice.Cutoff, voice.Resonance, sampleRate);
         float unisonGain = 1f / MathF.Sqrt(unison);
         float sweepTime = voice.SweepTime > 0f ? voice.SweepTime : MathF.Max(gate, 0.001f);
-        float cutoffRatio = voice.CutoffEnd > 0f ? voice.CutoffEnd / voice.Cutoff : 1f;
+        int sweepSamples = (int)(sweepTime * sampleRate);
+        float sweepStep = MathF.Pow(voice.PitchEnd, 1f / Math.Max(1, sweepSamples)); // exponential: one factor per sample
+        bool cutoffSweeps = voice.Filter != FilterMode.None && voice.CutoffEnd > 0f;
+        float cutoffRatio = cutoffSweeps ? voice.CutoffEnd / voice.Cutoff : 1f;
         float driveNorm = voice.Drive > 0f ? 1f / MathF.Tanh(1f + voice.Drive) : 1f;
         float gain = voice.Gain * velocity;
+        float swept = baseFrequency;
 
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)sampleRate;
             float level = voice.Envelope.Level(t, gate);
-            float sweep = MathF.Min(t / sweepTime, 1f);
-            float f = baseFrequency * MathF.Pow(voice.PitchEnd, sweep);
+            if (i < sweepSamples) swept *= sweepStep;
+            float f = swept;
             if (voice.VibratoDepth > 0f) f *= MathF.Pow(2f, voice.VibratoDepth / 12f * MathF.Sin(2f * MathF.PI * voice.VibratoRate * t));
 
             float shift = 0f;
@@ -50,11 +54,10 @@ public static class Synthesizer
             for (int u = 0; u < unison; u++) sample += oscillators[u].Next(f * detune[u], sampleRate, shift);
             sample *= unisonGain;
 
-            if (voice.Filter != FilterMode.None)
-            {
-                float cutoff = voice.Cutoff * MathF.Pow(cutoffRatio, MathF.Min(t / MathF.Max(gate, 0.001f), 1f));
-                sample = filter.Process(sample, cutoff, voice.Resonance, sampleRate);
-            }
+            // A swept cutoff is retuned every 32 samples (0.7 ms): smooth to the ear, and tan() is not cheap.
+            if (cutoffSweeps && (i & 31) == 0)
+                filter.Tune(voice.Cutoff * MathF.Pow(cutoffRatio, MathF.Min(t / MathF.Max(gate, 0.001f), 1f)), voice.Resonance, sampleRate);
+            sample = filter.Process(sample);
             if (voice.Drive > 0f) sample = MathF.Tanh(sample * (1f + voice.Drive)) * driveNorm;
             if (voice.TremoloDepth > 0f) sample *= 1f - voice.TremoloDepth * 0.5f * (1f - MathF.Cos(2f * MathF.PI * voice.TremoloRate * t));
 
