@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
 using Raylib_cs;
@@ -43,6 +44,7 @@ public sealed class WindowedHost
         Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
 
         Application.isHeadless = false;
+        if (options.Sound) AudioDevice.Open();
         var runtime = EngineRuntime.Reset();
         Input.Input.Backend = new RaylibInputBackend();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -86,6 +88,7 @@ public sealed class WindowedHost
         }
         finally
         {
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         return 0;
