@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Ashvane.Engine.Physics;
 
-internal enum PhysicsEventKind { CollisionEnter, CollisionExit, TriggerEnter, TriggerExit }
-
 /// <summary>
 /// A callback waiting for the end of the step. Contact data is copied out of the arbiter when the event is
 /// queued, because a handler may remove a collider and with it the arbiter before later events are delivered.
@@ -21,12 +19,4 @@ internal struct PhysicsEvent
 
     /// <summary>The impulse on Second, along normals pointing from First to Second.</summary>
     public Vector3 Impulse;
-}
-
-/// <summary>One contact point as Jitter2 gives it: the normal points from the first collider to the second.</summary>
-internal struct ContactSample
-{
-    public Vector3 Point;
-    public Vector3 Normal;
-    public float Separation;
 }

@@ -6,9 +6,10 @@ namespace Ashvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<ContactPair> contactPairs = new();
-    readonly Dictionary<Arbiter, ContactPair> pairsByArbiter = new(ReferenceEqualityComparer.Instance);
-    readonly Stack<ContactPair> freeContactPairs = new();
+    // Sized for a busy road up front, so the first crashes of a run do not grow them.
+    readonly List<ContactPair> contactPairs = new(PairCapacity);
+    readonly Dictionary<Arbiter, ContactPair> pairsByArbiter = new(PairCapacity, ReferenceEqualityComparer.Instance);
+    readonly Stack<ContactPair> freeContactPairs = new(PairCapacity);
 
     // Jitter2 raises this on both bodies of a new arbiter, often before the boxes touch.
     void OnBeginCollide(Arbiter arbiter)

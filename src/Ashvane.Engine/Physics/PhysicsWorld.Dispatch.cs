@@ -5,8 +5,8 @@ namespace Ashvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<PhysicsEvent> events = new();
-    readonly List<ContactSample> samples = new();
+    readonly List<PhysicsEvent> events = new(PairCapacity);
+    readonly List<ContactSample> samples = new(PairCapacity * Collision.MaxContacts);
     readonly Collision collision = new();
 
     /// <summary>

@@ -6,10 +6,10 @@ namespace Ashvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    readonly List<TriggerPair> overlapPairs = new();
-    readonly Dictionary<long, TriggerPair> overlapPairsByKey = new();
-    readonly Stack<TriggerPair> freeOverlapPairs = new();
-    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<TriggerPair> overlapPairs = new(PairCapacity);
+    readonly Dictionary<long, TriggerPair> overlapPairsByKey = new(PairCapacity);
+    readonly Stack<TriggerPair> freeOverlapPairs = new(PairCapacity);
+    readonly List<IDynamicTreeProxy> candidates = new(PairCapacity);
 
     /// <summary>
     /// Our own overlap test after each step: every trigger queries the tree with its box and tests the shapes

@@ -16,6 +16,7 @@ namespace Ashvane.Engine.Physics;
 public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 {
     const float MinimumSize = 1e-4f;
+    const int PairCapacity = 128;
 
     static readonly Func<PhysicsWorld> create = static () => new PhysicsWorld();
 
@@ -47,8 +48,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     public static PhysicsWorld Current => EngineRuntime.Current.GetOrAddSystem(create);
 
     internal static PhysicsWorld? Existing => EngineRuntime.Current.GetSystem<PhysicsWorld>();
-
-    public int BodyCount => bodies.Count;
 
     public void Dispose() => world.Dispose();
 

@@ -13,9 +13,3 @@ internal static class TestMath
         return new Vector3(Signed(e.X), Signed(e.Y), Signed(e.Z));
     }
 }
-
-internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
-{
-    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
-    public int GetHashCode(Vector3 v) => 0;
-}
