@@ -10,9 +10,13 @@ public static class MainScene
     {
         var level = new GameObject("LevelRoot");
         level.AddComponent<LevelRoot>();
-        level.AddComponent<RyvoCore>();
 
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = new GameObject("MainCamera") { tag = "MainCamera" };
         camera.transform.SetParent(level.transform, false);
+
+        // Last, so everything it reaches when it wakes (the gameplay managers) is already awake.
+        var core = new GameObject("Core");
+        core.transform.SetParent(level.transform, false);
+        core.AddComponent<RyvoCore>();
     }
 }
