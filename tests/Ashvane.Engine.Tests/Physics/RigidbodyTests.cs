@@ -100,7 +100,7 @@ public class RigidbodyTests
         {
             using var scene = new PhysicsScene();
             scene.Host.FrameSeconds = step;
-            Timing.Time.fixedDeltaTime = step;
+            Engine.Timing.Time.fixedDeltaTime = step;
             Rigidbody body = scene.Body("car", Vector3.Zero, Vector3.One);
             body.drag = 0.3f;
             body.velocity = new Vector3(0f, 0f, 40f);
