@@ -50,6 +50,8 @@ public sealed class WindowedHost
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
+        // Added after boot so the collider wireframes draw over what the scene's render systems drew.
+        runtime.AddSystem(new Physics.PhysicsDebugView());
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
