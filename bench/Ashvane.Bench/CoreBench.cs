@@ -25,7 +25,9 @@ public sealed class CoreBench : IBenchSuite
     sealed class Listener : Behaviour
     {
         public int heard;
+        public float lastTime;
         void OnFlyerEnded() => heard++;
+        void OnFollowCharaExec(float time) => lastTime = time;
     }
 
     public string Name => "core";
@@ -46,6 +48,14 @@ public sealed class CoreBench : IBenchSuite
         OrvikAction action = OrvikAction.CreateVoid();
         for (int i = 0; i < 4; i++) action.AddTarget(new GameObject("t" + i).AddComponent<Listener>().gameObject, Ashvane.Messages.OnFlyerEnded);
         Measure(report, "action_invoke_4_targets", action.Invoke);
+
+        GameObject receiver = action.Targets[0].gameObject;
+        Measure(report, "send_no_argument", () => receiver.SendMessage(Ashvane.Messages.OnFlyerEnded));
+        float stateTime = 0f;
+        Measure(report, "send_float_argument", () => receiver.SendMessage("OnFollowCharaExec", stateTime += 0.01f));
+        var level = new GameObject("level");
+        for (int i = 0; i < 20; i++) new GameObject("child" + i).AddComponent<Listener>().transform.SetParent(level.transform);
+        Measure(report, "broadcast_20_objects", () => level.BroadcastMessage(Ashvane.Messages.OnFlyerEnded));
 
         float sink = 0f;
         Measure(report, "ease_out_in_elastic", () => sink += OrvikEasing.EaseOutInElastic(0.7f, 0f, 1f, 1f));

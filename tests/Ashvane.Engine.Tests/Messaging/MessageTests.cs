@@ -53,6 +53,27 @@ public class MessageTests : EngineFixture
         Assert.Equal(new[] { "lane 3", "Initialize(null)", "Initialize()" }, r.got);
     }
 
+    sealed class ValueReceiver : Behaviour
+    {
+        public readonly List<string> got = new();
+        void OnState(float time) => got.Add($"float {time}");
+        void OnBoxed(object value) => got.Add($"object {value}");
+        void OnPlain() => got.Add("plain");
+    }
+
+    [Fact]
+    public void Value_arguments_reach_exact_boxed_and_parameterless_handlers_alike()
+    {
+        var go = new GameObject("camera");
+        var r = go.AddComponent<ValueReceiver>();
+        go.SendMessage("OnState", 1.5f);
+        go.SendMessage("OnBoxed", 2);
+        go.SendMessage("OnPlain", true);
+        go.SendMessage("OnState", 3, SendMessageOptions.DontRequireReceiver); // an int does not fit a float handler
+        go.BroadcastMessage("OnState", 4.5f);
+        Assert.Equal(new[] { "float 1.5", "object 2", "plain", "float 4.5" }, r.got);
+    }
+
     [Fact]
     public void Inherited_private_handlers_are_found()
     {
