@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Rendering;
 using Raylib_cs;
 
 namespace Ashvane.Engine.Hosting;
@@ -44,6 +45,8 @@ public sealed class WindowedHost
 
         Application.isHeadless = false;
         var runtime = EngineRuntime.Reset();
+        var renderer = new RaylibRenderer();
+        runtime.AddSystem(renderer);
         Input.Input.Backend = new RaylibInputBackend();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
@@ -86,6 +89,8 @@ public sealed class WindowedHost
         }
         finally
         {
+            // GPU resources go before the GL context does.
+            renderer.Dispose();
             Raylib.CloseWindow();
         }
         return 0;
@@ -104,6 +109,8 @@ public sealed class WindowedHost
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // 2D draws wait in raylib's batch until the frame ends; send them first so overlays are in the picture.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {

@@ -16,7 +16,7 @@ public static class GameBoot
     public static void Start(EngineRuntime runtime, GameOptions options)
     {
         RegisterContent();
-        if (!options.Headless) runtime.AddSystem(new TitleCard());
+        if (!options.Headless) runtime.AddSystem(new TitleOverlay());
         runtime.LoadFirstScene(SceneNames.Boot);
     }
 }
