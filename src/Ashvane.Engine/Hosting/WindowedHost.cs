@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Rendering;
@@ -44,6 +45,7 @@ public sealed class WindowedHost
         Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
 
         Application.isHeadless = false;
+        if (options.Sound) AudioDevice.Open();
         var runtime = EngineRuntime.Reset();
         var renderer = new RaylibRenderer();
         runtime.AddSystem(renderer);
@@ -51,6 +53,8 @@ public sealed class WindowedHost
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
+        // Added after boot so the collider wireframes draw over what the scene's render systems drew.
+        runtime.AddSystem(new Physics.PhysicsDebugView());
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -91,6 +95,7 @@ public sealed class WindowedHost
         {
             // GPU resources go before the GL context does.
             renderer.Dispose();
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         return 0;

@@ -16,7 +16,11 @@ public static class GameBoot
     public static void Start(EngineRuntime runtime, GameOptions options)
     {
         RegisterContent();
-        if (!options.Headless) runtime.AddSystem(new TitleOverlay());
+        if (!options.Headless)
+        {
+            runtime.AddSystem(new TitleOverlay());
+            SoundLibrary.Shared.PrepareInBackground();
+        }
         runtime.LoadFirstScene(SceneNames.Boot);
     }
 }

@@ -14,12 +14,16 @@ public static class MainScene
     {
         var level = new GameObject("LevelRoot");
         level.AddComponent<LevelRoot>();
-        level.AddComponent<RyvoCore>();
 
         var camera = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
         camera.transform.SetParent(level.transform, false);
         camera.AddComponent<Camera>();
 
         DemoRoadScene.Build(level.transform, camera);
+
+        // Last, so everything it reaches when it wakes (the gameplay managers) is already awake.
+        var core = new GameObject("Core");
+        core.transform.SetParent(level.transform, false);
+        core.AddComponent<RyvoCore>();
     }
 }
