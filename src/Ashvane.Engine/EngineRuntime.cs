@@ -67,7 +67,14 @@ public sealed partial class EngineRuntime
         if (system is IFixedStepSystem f) fixedStepSystems.Add(f);
         if (system is IPreUpdateSystem p) preUpdateSystems.Add(p);
         if (system is IFrameSystem a) frameSystems.Add(a);
-        if (system is IRenderSystem r) renderSystems.Add(r);
+        if (system is IRenderSystem r) InsertByDrawOrder(r);
+    }
+
+    void InsertByDrawOrder(IRenderSystem system)
+    {
+        int at = renderSystems.Count;
+        while (at > 0 && renderSystems[at - 1].DrawOrder > system.DrawOrder) at--;
+        renderSystems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class

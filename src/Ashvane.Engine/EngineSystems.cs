@@ -18,8 +18,13 @@ public interface IFrameSystem
     void Advance(float deltaTime, float unscaledDeltaTime);
 }
 
-/// <summary>Draws the frame after LateUpdate and the deferred destroys.</summary>
+/// <summary>
+/// Draws the frame after LateUpdate and the deferred destroys. Systems draw in ascending <see cref="DrawOrder"/>
+/// (then in the order they were added): the 3D scene at <see cref="RenderOrder.Scene"/>, overlays such as the UI after it.
+/// </summary>
 public interface IRenderSystem
 {
+    int DrawOrder => RenderOrder.Scene;
+
     void Render();
 }

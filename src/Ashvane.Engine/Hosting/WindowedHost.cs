@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Rendering;
 using Raylib_cs;
 
 namespace Ashvane.Engine.Hosting;
@@ -46,6 +47,8 @@ public sealed class WindowedHost
         Application.isHeadless = false;
         if (options.Sound) AudioDevice.Open();
         var runtime = EngineRuntime.Reset();
+        var renderer = new RaylibRenderer();
+        runtime.AddSystem(renderer);
         Input.Input.Backend = new RaylibInputBackend();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
@@ -90,6 +93,8 @@ public sealed class WindowedHost
         }
         finally
         {
+            // GPU resources go before the GL context does.
+            renderer.Dispose();
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
@@ -109,6 +114,8 @@ public sealed class WindowedHost
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // 2D draws wait in raylib's batch until the frame ends; send them first so overlays are in the picture.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {

@@ -18,7 +18,7 @@ public static class GameBoot
         RegisterContent();
         if (!options.Headless)
         {
-            runtime.AddSystem(new TitleCard());
+            runtime.AddSystem(new TitleOverlay());
             SoundLibrary.Shared.PrepareInBackground();
         }
         runtime.LoadFirstScene(SceneNames.Boot);
