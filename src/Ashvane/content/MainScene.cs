@@ -29,6 +29,7 @@ public static class MainScene
 
         RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
         gameplay.cameraManager = camera;
+        gameplay.player = player.GetComponent<PlayerKinematics>();
 
         DemoRoadScene.Build(level.transform, camera);
 

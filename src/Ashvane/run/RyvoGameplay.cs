@@ -179,7 +179,6 @@ public sealed partial class RyvoGameplay : Behaviour
     {
         instance = this;
         ReadConfiguration();
-        player = null;
         Asserts.Assert(PlayerKinematics != null, "no object tagged \"Player\" with a PlayerKinematics");
         gameObject.AddComponent<InterpolatedTimeEffects>();
         initboosters = new bool[(int)RyvoBooster.BoosterType.Count];

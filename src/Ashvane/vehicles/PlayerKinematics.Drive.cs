@@ -145,6 +145,8 @@ public sealed partial class PlayerKinematics
     {
         bool draftBoost = !(nitroOn || slipstreamOn) || nitroRatio < MinNitroShare;
         if (draftOn && draftBoost && mainCamera != null) mainCamera!.position += mainCamera.forward * (CameraDraftPush * dt);
+        // A stopping car brakes whatever its speed: above its target it would otherwise coast on for ever.
+        if (forwardAcc < 0f && !(nitroOn || slipstreamOn)) return dt * forwardAcc;
         float target = TargetSpeed;
         if (vz <= target)
         {
