@@ -18,8 +18,11 @@ public interface IFrameSystem
     void Advance(float deltaTime, float unscaledDeltaTime);
 }
 
-/// <summary>Draws the frame after LateUpdate and the deferred destroys.</summary>
+/// <summary>Draws the frame after LateUpdate and the deferred destroys, in ascending <see cref="RenderOrder"/>.</summary>
 public interface IRenderSystem
 {
+    /// <summary>Where this pass draws among the others: the 3D scene at 0, the UI at 100 (it must cover the scene).</summary>
+    int RenderOrder => 0;
+
     void Render();
 }
