@@ -19,10 +19,13 @@ public sealed class RectTransform : Component
     [SerializeField] Vector2 sizeDeltaValue = new(100f, 100f);
     [SerializeField] Vector2 anchoredPositionValue;
 
+    // The local position the layout last wrote (a new object starts at zero); travels with copies, whose transform
+    // carries the same position, so a copy does not mistake it for a move.
+    [SerializeField] Vector2 writtenPosition;
+
     // Set by the last layout pass: where anchoredPosition (0, 0) puts the pivot, and the parent's size.
     Vector2 anchorReference;
     Vector2 parentSize;
-    Vector2 writtenPosition;
     bool laidOut;
 
     public Vector2 anchorMin { get => anchorMinValue; set => anchorMinValue = value; }
@@ -107,10 +110,9 @@ public sealed class RectTransform : Component
         if (current.X != target.X || current.Y != target.Y) t.localPosition = new Vector3(target.X, target.Y, current.Z);
     }
 
-    /// <summary>A move of the transform since the last layout shifts the anchored position by the same amount.</summary>
+    /// <summary>A move of the transform since the layout last wrote it shifts the anchored position by the same amount.</summary>
     void AbsorbTransformMove()
     {
-        if (!laidOut) return;
         Vector3 current = transform.localPosition;
         if (current.X == writtenPosition.X && current.Y == writtenPosition.Y) return;
         anchoredPositionValue += new Vector2(current.X, current.Y) - writtenPosition;
