@@ -212,16 +212,16 @@ public static class UiGalleryScene
             if (icons[i] == UIIcon.Clock) Wiggle(icon);
         }
 
-        Text(p, "Small", "14 px  The quick brown fox", 14, -296);
-        Text(p, "Medium", "20 px  Slipstream combo x4", 20, -318);
-        Label shadow = Text(p, "Shadow", "28 px shadow", 28, -344);
+        Text(p, "Small", "14 px  The quick brown fox", 14, -292);
+        Text(p, "Medium", "20 px  Slipstream combo x4", 20, -312);
+        Label shadow = Text(p, "Shadow", "28 px shadow", 28, -338);
         shadow.effect = TextEffect.Shadow;
-        Label outline = Text(p, "Outline", "OUTLINE 9,999", 30, -380);
+        Label outline = Text(p, "Outline", "OUTLINE 9,999", 30, -372);
         outline.font = GameFonts.Bold;
         outline.color = Color.FromHex("#FAF089");
         outline.effect = TextEffect.Outline;
         outline.effectColor = Color.FromHex("#744210");
-        Text(p, "Right", "right aligned", 16, -402, TextAnchor.MiddleRight).color = Muted;
+        Text(p, "Right", "right aligned", 16, -414, TextAnchor.MiddleRight).color = Muted;
     }
 
     /// <summary>The clock icon ticks back and forth with a keyframed clip, as the run's low-time warning does.</summary>
