@@ -26,16 +26,31 @@ internal sealed class UIFrame
         }
     }
 
-    sealed class DrawOrder : IComparer<UIDrawItem>
+    static bool DrawsBefore(in UIDrawItem a, in UIDrawItem b)
     {
-        public static readonly DrawOrder Instance = new();
+        if (a.canvasOrder != b.canvasOrder) return a.canvasOrder < b.canvasOrder;
+        if (a.layer != b.layer) return a.layer < b.layer;
+        if (a.order != b.order) return a.order < b.order;
+        return a.sequence < b.sequence;
+    }
 
-        public int Compare(UIDrawItem a, UIDrawItem b)
+    /// <summary>
+    /// Insertion sort: the list comes out of the hierarchy already in order except for the few graphics with sorting
+    /// values, so this is close to one pass, and unlike Array.Sort with a comparer it allocates nothing.
+    /// </summary>
+    void SortItems()
+    {
+        for (int i = 1; i < Count; i++)
         {
-            if (a.canvasOrder != b.canvasOrder) return a.canvasOrder.CompareTo(b.canvasOrder);
-            if (a.layer != b.layer) return a.layer.CompareTo(b.layer);
-            if (a.order != b.order) return a.order.CompareTo(b.order);
-            return a.sequence.CompareTo(b.sequence);
+            if (!DrawsBefore(items[i], items[i - 1])) continue;
+            UIDrawItem moving = items[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsBefore(moving, items[j]))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = moving;
         }
     }
 
@@ -65,7 +80,7 @@ internal sealed class UIFrame
             var children = canvas.transform.children;
             for (int c = 0; c < children.Count; c++) Visit(children[c], root);
         }
-        if (Count > 1) Array.Sort(items, 0, Count, DrawOrder.Instance);
+        SortItems();
     }
 
     /// <summary>The top-most graphic that takes the pointer at a window position, or null.</summary>
