@@ -44,6 +44,17 @@ public static class UiGalleryScene
         BuildPlayRow(root, gallery);
     }
 
+    /// <summary>A small picture file for the sprite sample, made on the CPU (no window needed) in the temporary folder.</summary>
+    static string CheckerPicture()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "ashvane-gallery-checker.png");
+        if (File.Exists(path)) return path;
+        Raylib_cs.Image image = Raylib_cs.Raylib.GenImageChecked(100, 60, 20, 20, new Raylib_cs.Color(246, 173, 85, 255), new Raylib_cs.Color(44, 82, 130, 255));
+        Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        return path;
+    }
+
     /// <summary>Anchors and pivots a rectangle at the same corner or edge point of its parent, then offsets it.</summary>
     static void Pin(RectTransform rect, Vector2 anchor, Vector2 offset)
     {
@@ -206,9 +217,9 @@ public static class UiGalleryScene
         {
             int column = i % 3, row = i / 3;
             Image icon = UIFactory.Icon(p, icons[i].ToString(), icons[i], 52);
-            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -56 - row * 82));
+            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -50 - row * 78));
             Label caption = UIFactory.Label(p, icons[i] + "Caption", icons[i].ToString().ToLowerInvariant(), 15, new Vector2(90, 20), Muted);
-            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -110 - row * 82));
+            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -104 - row * 78));
             if (icons[i] == UIIcon.Clock) Wiggle(icon);
         }
 
@@ -250,6 +261,14 @@ public static class UiGalleryScene
         status.rectTransform.Stretch(8);
         gallery.status = status;
         gallery.statusPanel = statusPanel;
+
+        Image spritePanel = UIFactory.Image(root, "SpritePanel", new Vector2(250, 76), new Color(0, 0, 0, 0.3f), 14);
+        Pin(spritePanel.rectTransform, new Vector2(0.5f, 0), new Vector2(-300, 22));
+        Image picture = UIFactory.Image(spritePanel.transform, "Picture", new Vector2(100, 60), Color.White, 0);
+        Pin(picture.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
+        picture.sprite = new Sprite(CheckerPicture());
+        Label pictureCaption = UIFactory.Label(spritePanel.transform, "Caption", "sprite", 22, new Vector2(120, 40), Muted, TextAnchor.MiddleLeft);
+        Pin(pictureCaption.rectTransform, new Vector2(0, 0.5f), new Vector2(124, 0));
 
         Label flyer = UIFactory.Label(root, "GoFlyer", "GO!", 72, new Vector2(300, 110), Color.FromHex("#FAF089"));
         flyer.rectTransform.anchoredPosition = new Vector2(0, 40);
