@@ -102,7 +102,7 @@ public sealed class UiBench : IBenchSuite
 
         sealed class Pass(int order, Action action) : IRenderSystem
         {
-            public int RenderOrder => order;
+            public int DrawOrder => order;
             public void Render() => action();
         }
     }

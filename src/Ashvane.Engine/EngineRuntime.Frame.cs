@@ -82,6 +82,7 @@ public sealed partial class EngineRuntime
         IsPaused = paused;
         Behaviours.ForEachApplicationListener(paused ? Behaviour.CallPause : Behaviour.CallResume,
             "OnApplicationPause");
+        Platform.Application.RaisePauseChanged(paused);
     }
 
     /// <summary>The window gained (true) or lost (false) the input focus.</summary>
@@ -93,12 +94,13 @@ public sealed partial class EngineRuntime
             "OnApplicationFocus");
     }
 
-    /// <summary>The quit path: OnApplicationQuit to every running behaviour, then every object is destroyed.</summary>
+    /// <summary>The quit path: OnApplicationQuit to every running behaviour, every object destroyed, then Application.quitting.</summary>
     public void RunQuit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
         Behaviours.ForEachApplicationListener(Behaviour.CallQuit, "OnApplicationQuit");
         Scenes.DestroyAll();
+        Platform.Application.RaiseQuitting();
     }
 }

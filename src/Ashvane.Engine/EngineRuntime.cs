@@ -67,15 +67,14 @@ public sealed partial class EngineRuntime
         if (system is IFixedStepSystem f) fixedStepSystems.Add(f);
         if (system is IPreUpdateSystem p) preUpdateSystems.Add(p);
         if (system is IFrameSystem a) frameSystems.Add(a);
-        if (system is IRenderSystem r) InsertByRenderOrder(r);
+        if (system is IRenderSystem r) InsertByDrawOrder(r);
     }
 
-    /// <summary>Keeps the passes in ascending order; passes of the same order draw in the order they were added.</summary>
-    void InsertByRenderOrder(IRenderSystem system)
+    void InsertByDrawOrder(IRenderSystem system)
     {
-        int index = renderSystems.Count;
-        while (index > 0 && renderSystems[index - 1].RenderOrder > system.RenderOrder) index--;
-        renderSystems.Insert(index, system);
+        int at = renderSystems.Count;
+        while (at > 0 && renderSystems[at - 1].DrawOrder > system.DrawOrder) at--;
+        renderSystems.Insert(at, system);
     }
 
     public T? GetSystem<T>() where T : class

@@ -18,11 +18,13 @@ public interface IFrameSystem
     void Advance(float deltaTime, float unscaledDeltaTime);
 }
 
-/// <summary>Draws the frame after LateUpdate and the deferred destroys, in ascending <see cref="RenderOrder"/>.</summary>
+/// <summary>
+/// Draws the frame after LateUpdate and the deferred destroys. Systems draw in ascending <see cref="DrawOrder"/>
+/// (then in the order they were added): the 3D scene at <see cref="RenderOrder.Scene"/>, overlays such as the UI after it.
+/// </summary>
 public interface IRenderSystem
 {
-    /// <summary>Where this pass draws among the others: the 3D scene at 0, the UI at 100 (it must cover the scene).</summary>
-    int RenderOrder => 0;
+    int DrawOrder => RenderOrder.Scene;
 
     void Render();
 }

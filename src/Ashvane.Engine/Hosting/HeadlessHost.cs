@@ -1,6 +1,7 @@
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Input;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using Ashvane.Engine.Timing;
 
@@ -18,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(double frameSeconds = 1.0 / 60.0, DateTime? wallClockStart = null)
     {
         Runtime = EngineRuntime.Reset();
+        Runtime.AddSystem(Renderer);
         FrameSeconds = frameSeconds;
         Application.isHeadless = true;
         Input.Input.Backend = Keys;
@@ -28,6 +30,9 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public EngineRuntime Runtime { get; }
+
+    /// <summary>Draws nothing: the GPU is never touched without a window.</summary>
+    public NullRenderer Renderer { get; } = new();
     public ScriptedInput Keys { get; } = new();
     public ManualWallClock Clock { get; }
 

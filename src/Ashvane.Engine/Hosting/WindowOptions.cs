@@ -8,6 +8,9 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
     public bool Msaa { get; init; } = true;
 
+    /// <summary>Open the sound device (audio stays silent, with the same state, when there is none).</summary>
+    public bool Sound { get; init; } = true;
+
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
     public int MaxFrames { get; init; }
 

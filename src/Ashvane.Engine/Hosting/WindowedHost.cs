@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Rendering;
 using Raylib_cs;
 
 namespace Ashvane.Engine.Hosting;
@@ -43,11 +45,16 @@ public sealed class WindowedHost
         Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
 
         Application.isHeadless = false;
+        if (options.Sound) AudioDevice.Open();
         var runtime = EngineRuntime.Reset();
+        var renderer = new RaylibRenderer();
+        runtime.AddSystem(renderer);
         Input.Input.Backend = new RaylibInputBackend();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
+        // Added after boot so the collider wireframes draw over what the scene's render systems drew.
+        runtime.AddSystem(new Physics.PhysicsDebugView());
 
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -86,6 +93,9 @@ public sealed class WindowedHost
         }
         finally
         {
+            // GPU resources go before the GL context does.
+            renderer.Dispose();
+            AudioDevice.Close();
             Raylib.CloseWindow();
         }
         return 0;
@@ -104,6 +114,8 @@ public sealed class WindowedHost
     {
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // 2D draws wait in raylib's batch until the frame ends; send them first so overlays are in the picture.
+        Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {

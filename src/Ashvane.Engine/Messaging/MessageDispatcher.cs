@@ -38,6 +38,56 @@ internal static class MessageDispatcher
         if (!received && options == SendMessageOptions.RequireReceiver) ReportMissing(target, methodName);
     }
 
+    /// <summary>A send whose value type argument reaches handlers taking exactly that type without being boxed.</summary>
+    public static void Send<T>(GameObject target, string methodName, T value, SendMessageOptions options) where T : struct
+    {
+        bool received = false;
+        if (EngineObject.IsAlive(target) && target.activeInHierarchy)
+        {
+            List<Component> receivers = Rent();
+            receivers.AddRange(target.components);
+            received = Deliver(receivers, methodName, value);
+            Return(receivers);
+        }
+        if (!received && options == SendMessageOptions.RequireReceiver) ReportMissing(target, methodName);
+    }
+
+    public static void Broadcast<T>(GameObject target, string methodName, T value, SendMessageOptions options) where T : struct
+    {
+        bool received = false;
+        if (EngineObject.IsAlive(target) && target.activeInHierarchy)
+        {
+            List<Component> receivers = Rent();
+            Collect(target, receivers);
+            received = Deliver(receivers, methodName, value);
+            Return(receivers);
+        }
+        if (!received && options == SendMessageOptions.RequireReceiver) ReportMissing(target, methodName);
+    }
+
+    static bool Deliver<T>(List<Component> receivers, string methodName, T value) where T : struct
+    {
+        bool received = false;
+        for (int i = 0; i < receivers.Count; i++)
+        {
+            Component c = receivers[i];
+            if (c.destroyed) continue;
+            TypedMessageHandler<T>? handler = TypedMessageHandler<T>.Resolve(c.GetType(), methodName);
+            if (handler is null) continue;
+            try
+            {
+                if (handler.Boxed is { } boxed) received |= boxed.TryInvoke(c, true, value);
+                else { handler.Invoke(c, value); received = true; }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Message '{methodName}' to {c.GetType().Name} on '{c.gameObject.name}' failed: {e}");
+                received = true;
+            }
+        }
+        return received;
+    }
+
     /// <summary>Calls the method on one component only; used for delayed self-invocations.</summary>
     public static bool SendToComponent(Component component, string methodName, object? value)
     {

@@ -42,6 +42,16 @@ internal sealed class MessageHandler
         return none is null && single.Count == 0 ? null : new MessageHandler(none, single.ToArray());
     }
 
+    /// <summary>True when a one-parameter method would take a boxed value of this type (object, an interface, T?).</summary>
+    public bool AcceptsBoxed(Type valueType)
+    {
+        foreach (var (parameter, _, _) in withArgument)
+        {
+            if (parameter != valueType && (parameter.IsAssignableFrom(valueType) || Nullable.GetUnderlyingType(parameter) == valueType)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Calls the best fitting method; false when none fits the argument.</summary>
     public bool TryInvoke(object target, bool hasArgument, object? argument)
     {

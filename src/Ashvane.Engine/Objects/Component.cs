@@ -29,6 +29,10 @@ public abstract class Component : EngineObject
     public void SendMessage(string methodName, SendMessageOptions options) => gameObject.SendMessage(methodName, options);
     public void SendMessage(string methodName, object? value) => gameObject.SendMessage(methodName, value);
     public void SendMessage(string methodName, object? value, SendMessageOptions options) => gameObject.SendMessage(methodName, value, options);
+    public void SendMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : struct =>
+        gameObject.SendMessage(methodName, value, options);
+    public void BroadcastMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : struct =>
+        gameObject.BroadcastMessage(methodName, value, options);
     public void BroadcastMessage(string methodName) => gameObject.BroadcastMessage(methodName);
     public void BroadcastMessage(string methodName, SendMessageOptions options) => gameObject.BroadcastMessage(methodName, options);
     public void BroadcastMessage(string methodName, object? value) => gameObject.BroadcastMessage(methodName, value);

@@ -177,6 +177,13 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? value) => MessageDispatcher.Send(this, methodName, true, value, SendMessageOptions.RequireReceiver);
     public void SendMessage(string methodName, object? value, SendMessageOptions options) => MessageDispatcher.Send(this, methodName, true, value, options);
 
+    /// <summary>A send with a value-type argument; handlers taking exactly T get it without boxing.</summary>
+    public void SendMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : struct =>
+        MessageDispatcher.Send(this, methodName, value, options);
+
+    public void BroadcastMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : struct =>
+        MessageDispatcher.Broadcast(this, methodName, value, options);
+
     /// <summary>Calls every method of this name on the components of this object and its active descendants.</summary>
     public void BroadcastMessage(string methodName) => MessageDispatcher.Broadcast(this, methodName, false, null, SendMessageOptions.RequireReceiver);
     public void BroadcastMessage(string methodName, SendMessageOptions options) => MessageDispatcher.Broadcast(this, methodName, false, null, options);

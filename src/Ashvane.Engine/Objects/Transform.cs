@@ -20,6 +20,11 @@ public sealed class Transform : Component, IEnumerable<Transform>
     /// <summary>Counts every pose change of this transform; physics uses it to notice moves made by code.</summary>
     public int PoseVersion { get; private set; }
 
+    /// <summary>Counts pose changes of every transform, so physics can skip its sync when nothing moved.</summary>
+    internal static int AnyPoseVersion { get; private set; }
+
+    void Touch() { PoseVersion++; AnyPoseVersion++; }
+
     internal Transform() { }
 
     public Transform? parent
@@ -44,19 +49,19 @@ public sealed class Transform : Component, IEnumerable<Transform>
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; PoseVersion++; }
+        set { localPositionValue = value; Touch(); }
     }
 
     public Quaternion localRotation
     {
         get => localRotationValue;
-        set { localRotationValue = Quaternion.Normalize(value); PoseVersion++; }
+        set { localRotationValue = Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 localScale
     {
         get => localScaleValue;
-        set { localScaleValue = value; PoseVersion++; }
+        set { localScaleValue = value; Touch(); }
     }
 
     public Vector3 position
@@ -112,7 +117,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         localPositionValue = newLocalPosition;
         localRotationValue = Quaternion.Normalize(newLocalRotation);
-        PoseVersion++;
+        Touch();
     }
 
     public Vector3 TransformPoint(Vector3 point)
@@ -254,7 +259,7 @@ public sealed class Transform : Component, IEnumerable<Transform>
             Vector3 parentScale = newParent?.lossyScale ?? Vector3.One;
             localScale = SafeDivide(worldScale, parentScale);
         }
-        PoseVersion++;
+        Touch();
         Activation.Refresh(go);
     }
 

@@ -34,6 +34,21 @@ public static class Application
     /// <summary>Screen sleep has no meaning on the desktop; kept so game code can set it.</summary>
     public static int sleepTimeout { get; set; }
 
+    /// <summary>Raised after every behaviour's OnApplicationPause, with true when the application was paused.</summary>
+    public static event Action<bool>? pauseChanged;
+
+    /// <summary>Raised last on the quit path, after OnApplicationQuit and after every object is destroyed.</summary>
+    public static event Action? quitting;
+
+    internal static void RaisePauseChanged(bool paused) => Raise(() => pauseChanged?.Invoke(paused), nameof(pauseChanged));
+    internal static void RaiseQuitting() => Raise(() => quitting?.Invoke(), nameof(quitting));
+
+    static void Raise(Action raise, string name)
+    {
+        try { raise(); }
+        catch (Exception e) { Diagnostics.Log.Error($"A handler of Application.{name} failed: {e}"); }
+    }
+
     /// <summary>Ends the program after the current frame, through the quit path.</summary>
     public static void Quit() => EngineRuntime.Current.QuitRequested = true;
 

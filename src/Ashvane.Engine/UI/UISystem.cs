@@ -17,7 +17,8 @@ public sealed class UISystem : IPreUpdateSystem, IRenderSystem
 
     public static UISystem Current => EngineRuntime.Current.GetOrAddSystem(static () => new UISystem());
 
-    public int RenderOrder => 100;
+    /// <summary>The UI covers the 3D scene.</summary>
+    public int DrawOrder => RenderOrder.Overlay;
 
     /// <summary>While set, widgets that respect it take no presses, clicks or Enter.</summary>
     public bool InputBlocked { get; set; }

@@ -11,7 +11,21 @@ public static class BootScene
         var managers = new GameObject("ManagersRoot");
         managers.AddComponent<ManagersRoot>();
 
+        // The loader comes first: every manager after it may read the configuration when it wakes.
+        var loader = AddManager<RyvoDataLoader>(managers, "DataLoader");
+        loader.gameConfigXML = GameAssets.Text(RyvoDataLoader.ConfigDocumentName);
+        loader.gameTextXML = GameAssets.Text(RyvoDataLoader.TextsDocumentName);
+        AddManager<TimeManager>(managers, "TimeManager");
+        AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
+
         var preloader = new GameObject("Preloader");
         preloader.AddComponent<ScenePreloader>();
+    }
+
+    static T AddManager<T>(GameObject managers, string name) where T : Component
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(managers.transform, false);
+        return go.AddComponent<T>();
     }
 }

@@ -24,7 +24,11 @@ public static class GameBoot
             runtime.LoadFirstScene(UiGalleryScene.Name);
             return;
         }
-        if (!options.Headless) runtime.AddSystem(new TitleCard());
+        if (!options.Headless)
+        {
+            runtime.AddSystem(new TitleOverlay());
+            SoundLibrary.Shared.PrepareInBackground();
+        }
         runtime.LoadFirstScene(SceneNames.Boot);
     }
 }

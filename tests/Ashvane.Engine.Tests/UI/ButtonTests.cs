@@ -119,7 +119,7 @@ public class ButtonTests
         button.onClick.AddListener(() => codeClicks++);
         card.gameObject.SetActive(false);
 
-        var copy = Objects.EngineObject.Instantiate(card.gameObject, ui.Root);
+        var copy = EngineObject.Instantiate(card.gameObject, ui.Root);
         copy.SetActive(true);
         Button copied = copy.transform.Find("Buy")!.gameObject.GetComponent<Button>()!;
         Assert.Equal(0, copied.onClick.ListenerCount);

@@ -7,7 +7,7 @@ public class RenderOrderTests
 {
     sealed class Pass(string name, int order, List<string> log) : IRenderSystem
     {
-        public int RenderOrder => order;
+        public int DrawOrder => order;
         public void Render() => log.Add(name);
     }
 
@@ -22,11 +22,11 @@ public class RenderOrderTests
         using var host = new HeadlessHost();
         var log = new List<string>();
         host.Runtime.AddSystem(UISystem.Current); // the UI registers first, as when a canvas wakes before the 3D pass exists
-        host.Runtime.AddSystem(new Pass("overlay", 200, log));
-        host.Runtime.AddSystem(new Pass("ui-marker", 100, log));
+        host.Runtime.AddSystem(new Pass("overlay", RenderOrder.Overlay + 1, log));
+        host.Runtime.AddSystem(new Pass("ui-marker", RenderOrder.Overlay, log));
         host.Runtime.AddSystem(new DefaultPass(log));
         host.Step();
         Assert.Equal(new[] { "scene", "ui-marker", "overlay" }, log);
-        Assert.Equal(100, ((IRenderSystem)UISystem.Current).RenderOrder);
+        Assert.Equal(RenderOrder.Overlay, ((IRenderSystem)UISystem.Current).DrawOrder);
     }
 }

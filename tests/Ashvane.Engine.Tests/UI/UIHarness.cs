@@ -21,7 +21,7 @@ internal sealed class UIHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
-    public Objects.Transform Root => Canvas.transform;
+    public Engine.Objects.Transform Root => Canvas.transform;
 
     public void Resize(int width, int height) => Screen.SetSize(width, height);
 

@@ -1,0 +1,8 @@
+namespace Ashvane.Engine.Audio;
+
+internal enum PlaybackState
+{
+    Stopped,
+    Playing,
+    Paused,
+}

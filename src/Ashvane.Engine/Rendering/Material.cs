@@ -1,0 +1,34 @@
+using System.Numerics;
+using Ashvane.Engine.Mathematics;
+
+namespace Ashvane.Engine.Rendering;
+
+/// <summary>
+/// How a mesh is shaded by the lit shader: a colour multiplied with the vertex colours and the texture, an emissive
+/// colour added after lighting, an optional texture with an offset (scroll it for moving surfaces), a specular
+/// strength, a blend mode and whether renderers that share it are drawn instanced.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name) { this.name = name; }
+
+    public string name;
+    public Color color = Color.White;
+    public Color emissive = Color.Black;
+    public Texture? mainTexture;
+    public Vector2 mainTextureOffset;
+    public Vector2 mainTextureScale = Vector2.One;
+
+    /// <summary>0 = matte, 1 = a glossy highlight such as car paint.</summary>
+    public float specular;
+
+    public MaterialBlend blend = MaterialBlend.Opaque;
+
+    /// <summary>Renderers sharing this material and a mesh are drawn in one instanced call (repeated props).</summary>
+    public bool enableInstancing;
+
+    /// <summary>Draws both faces; for thin quads seen from either side.</summary>
+    public bool doubleSided;
+
+    public Material Clone() => (Material)MemberwiseClone();
+}

@@ -1,0 +1,184 @@
+using Ashvane.Engine.Diagnostics;
+
+namespace Ashvane.Engine.Storage;
+
+/// <summary>
+/// Typed preference entries (int, float, string) held in memory and saved to one file in a folder. Writes are seen by
+/// reads at once and reach the disk on <see cref="Save"/>. A save is atomic: the entries go to a temporary file that
+/// is flushed to disk and then replaces the file, whose previous version is kept as the backup. A damaged or
+/// unreadable file is logged, set aside and replaced by its backup, or by no entries at all; it never throws.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "preferences.txt";
+
+    enum ReadOutcome { Read, Missing, Damaged }
+
+    readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
+    bool unsaved;
+    // Only a file read whole or written by us may become the backup; anything else would push out a good backup.
+    bool fileIsSound;
+
+    PreferenceStore(string folder)
+    {
+        Folder = folder;
+        FilePath = Path.Combine(folder, FileName);
+        BackupPath = FilePath + ".bak";
+        TempPath = FilePath + ".tmp";
+        DamagedPath = FilePath + ".damaged";
+    }
+
+    /// <summary>Opens the store kept in <paramref name="folder"/> and reads its file, or its backup when the file is damaged.</summary>
+    public static PreferenceStore Open(string folder)
+    {
+        var store = new PreferenceStore(folder);
+        store.Load();
+        return store;
+    }
+
+    public string Folder { get; }
+    public string FilePath { get; }
+    public string BackupPath { get; }
+    /// <summary>Where a damaged file is moved, so the next save cannot turn it into the backup.</summary>
+    public string DamagedPath { get; }
+    string TempPath { get; }
+
+    public bool HasUnsavedChanges => unsaved;
+    public int Count => entries.Count;
+
+    public void SetInt(string key, int value) => Put(key, PreferenceEntry.Of(value));
+    public void SetFloat(string key, float value) => Put(key, PreferenceEntry.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, PreferenceEntry.Of(value));
+    }
+
+    /// <summary>The int stored under <paramref name="key"/>; the default when there is none or the entry has another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        entries.TryGetValue(key, out PreferenceEntry e) && e.Kind == PreferenceKind.Int ? e.IntValue : defaultValue;
+
+    /// <summary>The float stored under <paramref name="key"/>; the default when there is none or the entry has another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        entries.TryGetValue(key, out PreferenceEntry e) && e.Kind == PreferenceKind.Float ? e.FloatValue : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>; the default when there is none or the entry has another type.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out PreferenceEntry e) && e.Kind == PreferenceKind.String ? e.StringValue! : defaultValue;
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (entries.Remove(key)) unsaved = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (entries.Count == 0) return;
+        entries.Clear();
+        unsaved = true;
+    }
+
+    /// <summary>Writes the entries to disk when they changed; throws <see cref="PlayerPrefsException"/> when that fails.</summary>
+    public void Save()
+    {
+        if (!unsaved) return;
+        byte[] bytes = PreferenceFile.Encode(entries);
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            if (fileIsSound && File.Exists(FilePath)) File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            throw new PlayerPrefsException($"The preferences could not be saved to {FilePath}: {e.Message}", e);
+        }
+        unsaved = false;
+        fileIsSound = true;
+    }
+
+    void Put(string key, PreferenceEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (entries.TryGetValue(key, out PreferenceEntry old) && old.Equals(entry)) return;
+        entries[key] = entry;
+        unsaved = true;
+    }
+
+    void Load()
+    {
+        ReadOutcome main = TryRead(FilePath, out string mainProblem);
+        if (main == ReadOutcome.Read)
+        {
+            fileIsSound = true;
+            return;
+        }
+
+        string what = main == ReadOutcome.Missing
+            ? $"The preference file {FilePath} is missing"
+            : $"The preference file {FilePath} is damaged ({mainProblem}){SetAside()}";
+        ReadOutcome backup = TryRead(BackupPath, out string backupProblem);
+        switch (backup)
+        {
+            case ReadOutcome.Read:
+                // Write a sound file at the next save even if nothing changes before it.
+                unsaved = true;
+                Log.Warning($"{what}; loaded the backup {BackupPath} instead");
+                break;
+            case ReadOutcome.Damaged:
+                Log.Error($"{what}, and its backup is damaged too ({backupProblem}); the preferences start from their defaults");
+                break;
+            default:
+                if (main == ReadOutcome.Damaged) Log.Error($"{what}, and there is no backup; the preferences start from their defaults");
+                break; // neither file exists: a first launch
+        }
+    }
+
+    ReadOutcome TryRead(string path, out string problem)
+    {
+        problem = "";
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return ReadOutcome.Missing;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "it cannot be read: " + e.Message;
+            entries.Clear();
+            return ReadOutcome.Damaged;
+        }
+        if (PreferenceFile.TryDecode(bytes, entries, out problem)) return ReadOutcome.Read;
+        entries.Clear();
+        return ReadOutcome.Damaged;
+    }
+
+    string SetAside()
+    {
+        try
+        {
+            File.Move(FilePath, DamagedPath, overwrite: true);
+            return $"; it is kept as {DamagedPath}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"; it could not be set aside ({e.Message})";
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"{path} could not be removed: {e.Message}"); }
+    }
+}

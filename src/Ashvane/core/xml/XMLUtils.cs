@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Numerics;
+using Orvik.Core;
+
+namespace Orvik.XML;
+
+/// <summary>
+/// Numbers written in documents: culture-independent, "." as the decimal point, surrounding white space and one
+/// leading sign allowed. The element parsers read an element's inner text; a malformed text gives the same value
+/// as a missing element, reported once.
+/// </summary>
+public static class XMLUtils
+{
+    const NumberStyles IntegerStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
+    const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
+
+    public static bool TryParseInt(string? text, out int value) =>
+        int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out value);
+
+    public static bool TryParseFloat(string? text, out float value) =>
+        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>x, y, z from the first three comma-separated pieces; missing pieces stay 0, extra pieces are ignored.</summary>
+    public static bool TryParseVector3(string text, out Vector3 value, out int pieces)
+    {
+        value = Vector3.Zero;
+        string[] parts = text.Split(',');
+        pieces = parts.Length;
+        for (int i = 0; i < 3 && i < parts.Length; i++)
+        {
+            if (!TryParseFloat(parts[i], out float component)) return false;
+            value[i] = component;
+        }
+        return true;
+    }
+
+    public static int ParseInt(XMLNode? element)
+    {
+        Asserts.Assert(element is not null, "ParseInt of a missing element");
+        if (element is null) return 0;
+        if (TryParseInt(element.innerText, out int value)) return value;
+        element.Report(null, $"the text \"{element.innerText}\" is not a whole number", "0");
+        return 0;
+    }
+
+    public static float ParseFloat(XMLNode? element)
+    {
+        Asserts.Assert(element is not null, "ParseFloat of a missing element");
+        if (element is null) return float.NaN;
+        if (TryParseFloat(element.innerText, out float value)) return value;
+        element.Report(null, $"the text \"{element.innerText}\" is not a number", "NaN");
+        return float.NaN;
+    }
+
+    public static Vector3 ParseVector3(XMLNode? element)
+    {
+        Asserts.Assert(element is not null, "ParseVector3 of a missing element");
+        if (element is null) return Vector3.Zero;
+        if (!TryParseVector3(element.innerText, out Vector3 value, out int pieces))
+        {
+            element.Report(null, $"the text \"{element.innerText}\" is not a list of numbers", "0,0,0");
+            return Vector3.Zero;
+        }
+        Asserts.Assert(pieces >= 3, "ParseVector3 of fewer than three numbers in <" + element.tagName + ">");
+        return value;
+    }
+
+    /// <summary>One float per comma-separated piece, in order; a malformed piece reads as 0.</summary>
+    public static float[]? ParseFloatArray(XMLNode? element)
+    {
+        Asserts.Assert(element is not null, "ParseFloatArray of a missing element");
+        if (element is null) return null;
+        return ParseFloatList(element.innerText, element, null);
+    }
+
+    /// <summary>
+    /// Splits a comma-separated list of floats. A malformed piece reads as 0 so the list keeps its length (the
+    /// game indexes these lists by map or offer); it is reported against the element and attribute given.
+    /// </summary>
+    public static float[] ParseFloatList(string text, XMLNode? reportOn, string? attribute)
+    {
+        string[] parts = text.Split(',');
+        var values = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (TryParseFloat(parts[i], out values[i])) continue;
+            values[i] = 0f;
+            reportOn?.Report(attribute, $"item {i + 1} \"{parts[i]}\" of the list is not a number", "0");
+        }
+        return values;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Storage;
+using Ashvane.SaveProbe;
+using Xunit.Abstractions;
+
+namespace Ashvane.Engine.Tests.Storage;
+
+public class PreferenceCrashTests(ITestOutputHelper output) : PreferenceFolder
+{
+    [Fact]
+    public void Killing_the_game_in_the_middle_of_saves_leaves_the_old_or_the_new_complete_progress()
+    {
+        const int kills = 300;
+        var random = new Random(2026);
+        int confirmed = 0;          // the newest generation whose save had returned before a kill
+        int killedInsideASave = 0;  // kills that left the temporary file behind
+        for (int kill = 0; kill < kills; kill++)
+        {
+            using (var probe = SaveProbeProcess.Start(Folder))
+            {
+                Assert.Null(probe.WaitUntilReady());
+                // The first save of a process is slow (it compiles as it goes), so the window spans it and the quicker ones after.
+                var wait = Stopwatch.StartNew();
+                long ticks = (long)(random.NextDouble() * Stopwatch.Frequency * 0.03);
+                while (wait.ElapsedTicks < ticks) Thread.SpinWait(20);
+                confirmed = Math.Max(confirmed, probe.Kill());
+            }
+            if (File.Exists(Path.Combine(Folder, PreferenceStore.FileName + ".tmp"))) killedInsideASave++;
+
+            var store = PreferenceStore.Open(Folder);
+            Assert.Equal("", ProbeProgress.Problem(store));
+            Assert.InRange(ProbeProgress.Generation(store), confirmed, confirmed + 1);
+            Assert.DoesNotContain(Logged, line => line.Level != LogLevel.Info);
+        }
+        output.WriteLine($"{kills} kills, {killedInsideASave} inside a save, {confirmed} saves finished");
+        Assert.True(confirmed > kills, $"the probe finished only {confirmed} saves");
+        Assert.True(killedInsideASave > kills / 4, $"only {killedInsideASave} kills landed inside a save");
+    }
+}

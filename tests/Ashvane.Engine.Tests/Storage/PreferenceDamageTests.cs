@@ -1,0 +1,150 @@
+using System.Text;
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Storage;
+
+namespace Ashvane.Engine.Tests.Storage;
+
+public class PreferenceDamageTests : PreferenceFolder
+{
+    public static TheoryData<string> Damages => new()
+    {
+        "empty", "cut in half", "cut after the header", "end line lost", "garbage", "not UTF-8", "int that is not a number",
+        "float that is not a number", "unknown type", "line lost", "key repeated", "bad escape", "no header",
+    };
+
+    static byte[] Damage(string how, byte[] good)
+    {
+        string text = Encoding.UTF8.GetString(good);
+        string[] lines = text.Split('\n');
+        string coinsLine = lines.Single(l => l.StartsWith("i\tcoins\t", StringComparison.Ordinal));
+        string Lines(params string[] kept) => string.Join('\n', kept);
+        string result = how switch
+        {
+            "empty" => "",
+            "cut in half" => text[..(text.Length / 2)],
+            "cut after the header" => lines[0] + "\n",
+            "end line lost" => Lines(lines[..^2]) + "\n",
+            "int that is not a number" => text.Replace("i\tcoins\t", "i\tcoins\tx"),
+            "float that is not a number" => text.Replace(".5\n", ",5\n"),
+            "unknown type" => text.Replace("i\tcoins\t", "x\tcoins\t"),
+            "line lost" => Lines(lines.Where(l => l != coinsLine).ToArray()),
+            "key repeated" => text.Replace(coinsLine, coinsLine + "\n" + coinsLine),
+            "bad escape" => text.Replace("s\tname\t", "s\tname\t\\q"),
+            "no header" => text[(lines[0].Length + 1)..],
+            _ => text,
+        };
+        if (how == "garbage")
+        {
+            var bytes = new byte[good.Length];
+            new Random(7).NextBytes(bytes);
+            return bytes;
+        }
+        if (how == "not UTF-8") return good.Take(30).Concat(new byte[] { 0xC3, 0x28, 0xFF }).Concat(good.Skip(30)).ToArray();
+        Assert.NotEqual(text, result); // the damage must change the file, or the case proves nothing
+        return Encoding.UTF8.GetBytes(result);
+    }
+
+    PreferenceStore SaveProgress(int coins)
+    {
+        var store = PreferenceStore.Open(Folder);
+        store.SetInt("coins", coins);
+        store.SetFloat("speed", coins + 0.5f);
+        store.SetString("name", "Car " + coins);
+        store.Save();
+        return store;
+    }
+
+    void DamageFile(string how, string path) => File.WriteAllBytes(path, Damage(how, File.ReadAllBytes(path)));
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_loads_the_backup_and_says_so(string how)
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        DamageFile(how, store.FilePath);
+
+        var loaded = PreferenceStore.Open(Folder);
+        Assert.Equal((1, 1.5f, "Car 1"), (loaded.GetInt("coins"), loaded.GetFloat("speed"), loaded.GetString("name")));
+        var line = Assert.Single(Logged, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains($"{store.FilePath} is damaged", line.Message);
+        Assert.Contains($"loaded the backup {store.BackupPath}", line.Message);
+        Assert.True(File.Exists(loaded.DamagedPath), "the damaged file is kept aside");
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_without_a_backup_starts_from_defaults_and_says_so(string how)
+    {
+        var store = SaveProgress(1);
+        DamageFile(how, store.FilePath);
+
+        var loaded = PreferenceStore.Open(Folder);
+        Assert.Equal((0, -1), (loaded.Count, loaded.GetInt("coins", -1)));
+        var line = Assert.Single(Logged, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("there is no backup; the preferences start from their defaults", line.Message);
+    }
+
+    [Fact]
+    public void A_file_and_backup_both_damaged_start_from_defaults_and_say_so()
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        DamageFile("cut in half", store.FilePath);
+        DamageFile("garbage", store.BackupPath);
+
+        var loaded = PreferenceStore.Open(Folder);
+        Assert.Equal(0, loaded.Count);
+        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Message.Contains("its backup is damaged too"));
+    }
+
+    [Fact]
+    public void A_missing_file_loads_the_backup_and_says_so()
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        File.Delete(store.FilePath);
+
+        Assert.Equal(1, PreferenceStore.Open(Folder).GetInt("coins"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("is missing; loaded the backup"));
+    }
+
+    [Fact]
+    public void After_a_recovery_the_next_saves_never_turn_the_damaged_file_into_the_backup()
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        DamageFile("cut in half", store.FilePath);
+
+        var recovered = PreferenceStore.Open(Folder);
+        recovered.SetInt("coins", 3);
+        recovered.Save();
+        DamageFile("garbage", store.FilePath);
+
+        Assert.Equal(1, PreferenceStore.Open(Folder).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_recovered_store_writes_a_sound_file_at_the_next_save_even_without_changes()
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        DamageFile("garbage", store.FilePath);
+
+        PreferenceStore.Open(Folder).Save();
+        int warnings = Logged.Count(l => l.Level == LogLevel.Warning);
+        Assert.Equal(1, PreferenceStore.Open(Folder).GetInt("coins"));
+        Assert.Equal(warnings, Logged.Count(l => l.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_file_whose_line_ends_an_editor_changed_still_loads()
+    {
+        var store = SaveProgress(4);
+        File.WriteAllText(store.FilePath, File.ReadAllText(store.FilePath).Replace("\n", "\r\n"));
+        Assert.Equal((4, "Car 4"), (PreferenceStore.Open(Folder).GetInt("coins"), PreferenceStore.Open(Folder).GetString("name")));
+        Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
+    }
+}

@@ -1,0 +1,64 @@
+using Ashvane.Engine.Hosting;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.Scenes;
+
+namespace Ashvane.Tests.Data;
+
+public sealed class StartupTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheBootSceneLoadsTheDocumentsAndTheClocksBeforeTheMainScene()
+    {
+        GameBoot.RegisterContent();
+        host.LoadFirstScene(SceneNames.Boot);
+        RyvoDataLoader? loader = RyvoDataLoader.Instance;
+        Assert.True(loader != null && loader!.DataIsLoaded);
+        Assert.Equal("OK", loader!.GetLocaleString("txt_ok"));
+        Assert.True(TimeManager.Instance != null);
+        Assert.True(InterpolatedTimeEffects.Get() != null);
+
+        Assert.True(host.RunUntil(() => LevelRoot.Instance != null, 20));
+        Assert.Empty(host.Errors);
+        Assert.True(EngineObject.IsAlive(loader)); // the managers outlive the boot scene
+    }
+
+    [Fact]
+    public void AMissingSectionStopsTheStartUpWithAClearMessage()
+    {
+        SceneManager.RegisterScene(SceneNames.Main, scene => new GameObject("LevelRoot").AddComponent<LevelRoot>());
+        SceneManager.RegisterScene("broken boot", scene =>
+        {
+            var go = new GameObject("DataLoader");
+            var loader = go.AddComponent<RyvoDataLoader>();
+            loader.gameConfigXML = new TextAsset("config.xml", "<config><cars/><shop/></config>");
+            loader.gameTextXML = new TextAsset("texts.xml", "<texts><l id=\"en\"/></texts>");
+            new GameObject("Preloader").AddComponent<ScenePreloader>();
+        });
+        host.LoadFirstScene("broken boot");
+        host.Step(5);
+
+        Assert.True(host.Runtime.IsQuitting);
+        Assert.True(LevelRoot.Instance == null);
+        string error = Assert.Single(host.Errors);
+        Assert.StartsWith("Ashvane cannot start: the game configuration (config.xml) has no <boosts>, <special_cars>", error);
+    }
+
+    [Fact]
+    public void AnUnreadableDocumentStopsTheStartUp()
+    {
+        SceneManager.RegisterScene("boot without texts", scene =>
+        {
+            var loader = new GameObject("DataLoader").AddComponent<RyvoDataLoader>();
+            loader.gameConfigXML = GameAssets.Text("config.xml");
+            loader.gameTextXML = GameAssets.Text("no-such-texts.xml");
+        });
+        host.LoadFirstScene("boot without texts");
+        host.Step();
+        Assert.True(host.Runtime.IsQuitting);
+        Assert.Contains(host.Errors, e => e.Contains("texts.xml could not be read"));
+    }
+}

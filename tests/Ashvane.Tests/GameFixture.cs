@@ -1,0 +1,25 @@
+using Ashvane.Engine.Hosting;
+
+namespace Ashvane.Tests;
+
+/// <summary>A fresh headless engine with the game's content registered, per test.</summary>
+public abstract class GameFixture : IDisposable
+{
+    protected GameFixture()
+    {
+        Host = new HeadlessHost();
+        GameBoot.RegisterContent();
+    }
+
+    protected HeadlessHost Host { get; }
+
+    /// <summary>Opens the boot scene and runs frames until the main scene is up.</summary>
+    protected void BootToMainScene()
+    {
+        Host.LoadFirstScene(SceneNames.Boot);
+        Assert.True(Host.RunUntil(() => LevelRoot.Instance != null, 30), "the main scene did not load");
+        Host.Step();
+    }
+
+    public virtual void Dispose() => Host.Dispose();
+}
