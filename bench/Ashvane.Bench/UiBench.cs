@@ -65,7 +65,10 @@ public sealed class UiBench : IBenchSuite
         report.Figure("ui", "alloc_per_frame", timer.BytesPerFrame, "B");
     }
 
-    /// <summary>Two render passes around all the others: the time between them is the frame's layout and drawing.</summary>
+    /// <summary>
+    /// Two render passes around all the others: the time between them is the frame's drawing, here the window's 3D
+    /// pass over an empty scene (a clear) and the UI's layout and drawing.
+    /// </summary>
     sealed class RenderTimer(int warmupFrames)
     {
         readonly List<double> samples = new(MeasuredFrames); // sized up front, so recording allocates nothing
