@@ -27,7 +27,7 @@ public sealed class RunBench : IBenchSuite
             report.Skipped(Name, "no-main-scene");
             return;
         }
-        QuickRun.Begin(RunMaps.CityBeach, 1);
+        QuickRun.Begin(RyvoEnvironment.Environments.CityBeach, 1);
         RyvoGameplay gameplay = RyvoGameplay.Instance!;
         host.RunUntil(() => gameplay.Gameplaystarted, 600);
 

@@ -27,13 +27,14 @@ public sealed partial class EngineRuntime
         RunFixedSteps();
 
         Behaviours.FlushStarts();
-        foreach (IPreUpdateSystem system in preUpdateSystems) system.PreUpdate();
+        // Index loops: a system may be added by code that another system runs (its first canvas, its first tween).
+        for (int i = 0; i < preUpdateSystems.Count; i++) preUpdateSystems[i].PreUpdate();
         Behaviours.RunUpdate();
         Routines.ResumeFrameWaits(TimeState.frameCount, TimeState.time, TimeState.realtime);
-        foreach (IFrameSystem system in frameSystems) system.Advance(TimeState.deltaTime, TimeState.unscaledDeltaTime);
+        for (int i = 0; i < frameSystems.Count; i++) frameSystems[i].Advance(TimeState.deltaTime, TimeState.unscaledDeltaTime);
         Behaviours.RunLateUpdate();
         ProcessDestroys();
-        foreach (IRenderSystem system in renderSystems) system.Render();
+        for (int i = 0; i < renderSystems.Count; i++) renderSystems[i].Render();
         Routines.ResumeEndOfFrame();
         ProcessDestroys();
     }
@@ -65,7 +66,7 @@ public sealed partial class EngineRuntime
             {
                 Behaviours.FlushStarts();
                 Behaviours.RunFixedUpdate();
-                foreach (IFixedStepSystem system in fixedStepSystems) system.FixedStep(t.fixedDeltaTime);
+                for (int i = 0; i < fixedStepSystems.Count; i++) fixedStepSystems[i].FixedStep(t.fixedDeltaTime);
             }
             finally
             {

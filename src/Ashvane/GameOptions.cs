@@ -11,14 +11,15 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrame { get; init; } = 120;
     public bool UiGallery { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
     public bool QuickRun { get; init; }
-    /// <summary>The map's environment value (Beach 0, Winter 1, Desert 2, Night 3).</summary>
-    public int QuickRunMap { get; init; } = RunMaps.CityBeach;
+    public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;
     public int QuickRunCar { get; init; } = 1;
 
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]" +
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery]" +
         " [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
@@ -38,7 +39,7 @@ public sealed record GameOptions
                 case "--map":
                     int map = RunMaps.FromPostfix(Next() ?? "");
                     if (map < 0) return (null, "--map needs one of cb, cw, cd, cn");
-                    options = options with { QuickRunMap = map };
+                    options = options with { QuickRunMap = (RyvoEnvironment.Environments)map };
                     break;
                 case "--car":
                     if (!int.TryParse(Next(), out int car) || car < 1 || car > VehicleTemplates.CarCount) return (null, "--car needs a car number from 1 to 16");
@@ -51,6 +52,10 @@ public sealed record GameOptions
                 case "--at-frame":
                     if (!TryCount(Next(), out int at) || at < 1) return (null, "--at-frame needs a frame number of 1 or more");
                     options = options with { ScreenshotFrame = at };
+                    break;
+                case "--window":
+                    if (!TryWindowSize(Next(), out int width, out int height)) return (null, "--window needs a size such as 1920x1080 (at least 640x360)");
+                    options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), out int seed)) return (null, "--seed needs a whole number");
@@ -76,4 +81,11 @@ public sealed record GameOptions
     }
 
     static bool TryCount(string? text, out int value) => int.TryParse(text, out value) && value >= 0;
+
+    static bool TryWindowSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        string[] parts = (text ?? "").Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height) && width >= 640 && height >= 360;
+    }
 }

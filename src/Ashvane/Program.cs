@@ -27,6 +27,8 @@ if (options.Headless)
 var window = new WindowedHost(new WindowOptions
 {
     Title = "Ashvane",
+    Width = options.WindowWidth,
+    Height = options.WindowHeight,
     MaxFrames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,

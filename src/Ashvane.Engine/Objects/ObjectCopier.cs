@@ -152,6 +152,8 @@ internal static class ObjectCopier
     {
         foreach (FieldInfo field in from.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
         {
+            // Runtime state inside a copied value (listeners added by code, caches) stays with the original.
+            if (field.IsDefined(typeof(NonSerializedAttribute), false)) continue;
             field.SetValue(to, CopyValue(field.GetValue(from), field.FieldType, map));
         }
     }

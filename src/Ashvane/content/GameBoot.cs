@@ -1,5 +1,6 @@
 using Ashvane.Engine;
 using Ashvane.Engine.Scenes;
+using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
@@ -17,6 +18,13 @@ public static class GameBoot
     public static void Start(EngineRuntime runtime, GameOptions options)
     {
         RegisterContent();
+        UIFont.Default = GameFonts.Regular;
+        if (options.UiGallery)
+        {
+            SceneManager.RegisterScene(UiGalleryScene.Name, UiGalleryScene.Build);
+            runtime.LoadFirstScene(UiGalleryScene.Name);
+            return;
+        }
         if (!options.Headless)
         {
             runtime.AddSystem(new TitleOverlay());

@@ -55,7 +55,7 @@ public sealed partial class RyvoGameplay : Behaviour
     public AudioSource? blinkCarSource;
     public bool logIsEnabled;
     /// <summary>The map to load when no environment manager sits beside this component (no track in the scene).</summary>
-    public int selectedEnvironment = RunMaps.CityBeach;
+    public RyvoEnvironment.Environments selectedEnvironment = RyvoEnvironment.Environments.CityBeach;
 
     // Run state.
     public GameplayStates gameState = GameplayStates.Offgame;
@@ -165,11 +165,11 @@ public sealed partial class RyvoGameplay : Behaviour
         }
     }
 
-    /// <summary>The environment value of the map being played (Beach 0, Winter 1, Desert 2, Night 3).</summary>
-    public int CurrentEnvironment => environmentManager is null ? selectedEnvironment : environmentManager.CurrentEnvironment;
+    /// <summary>The map being played.</summary>
+    public RyvoEnvironment.Environments CurrentEnvironment => environmentManager is null ? selectedEnvironment : environmentManager.CurrentEnvironment;
 
     /// <summary>Picks the map the next <see cref="LoadNewLevel"/> loads.</summary>
-    public void SelectEnvironment(int environment)
+    public void SelectEnvironment(RyvoEnvironment.Environments environment)
     {
         selectedEnvironment = environment;
         if (environmentManager is not null) environmentManager.CurrentEnvironment = environment;

@@ -177,7 +177,7 @@ public sealed partial class PlayerKinematics
     void DesertDraft(RyvoGameplay? gameplay, float dt)
     {
         if (gameplay == null || playerDraft == null) return;
-        bool desert = gameplay!.CurrentEnvironment == RunMaps.CityDesert;
+        bool desert = gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
         bool eligible = gameplay.Gameplaystarted && !isStopping && gameplay.CurrentSpecialCar == RyvoGameplay.CarId.None;
         if (eligible && currentLane == CentralLane && desert)
         {

@@ -18,7 +18,7 @@ public class EnvironmentLoadingTests : RunFixture
 
     int loadedNotices;
 
-    void Load(int environment)
+    void Load(RyvoEnvironment.Environments environment)
     {
         Gameplay.SelectEnvironment(environment);
         Gameplay.LoadNewLevel(false);
@@ -33,7 +33,7 @@ public class EnvironmentLoadingTests : RunFixture
         BootToMainScene();
         Gameplay.LevelLoaded += () => loadedNotices++;
 
-        Load(RunMaps.CityBeach);
+        Load(RyvoEnvironment.Environments.CityBeach);
         Assert.Equal("cb", Gameplay.envPostfixLoaded);
         Assert.Same(GameObject.Find("Root_cb"), Gameplay.EnvironmentSceneGo);
         Assert.NotNull(SceneManager.GetSceneByName("scene_cb"));
@@ -41,12 +41,12 @@ public class EnvironmentLoadingTests : RunFixture
 
         GameObject first = Gameplay.EnvironmentSceneGo!;
         int scenes = SceneManager.sceneCount;
-        Load(RunMaps.CityBeach);
+        Load(RyvoEnvironment.Environments.CityBeach);
         Assert.Equal(2, loadedNotices);
         Assert.Same(first, Gameplay.EnvironmentSceneGo);
         Assert.Equal(scenes, SceneManager.sceneCount);
 
-        Load(RunMaps.CityNight);
+        Load(RyvoEnvironment.Environments.CityNight);
         Assert.Equal("cn", Gameplay.envPostfixLoaded);
         Assert.Null(GameObject.Find("Root_cb"));
         Assert.Null(SceneManager.GetSceneByName("scene_cb"));
@@ -62,18 +62,18 @@ public class EnvironmentLoadingTests : RunFixture
         RegisterPlaceholder("cw", withItems: false);
         BootToMainScene();
         Gameplay.LevelLoaded += () => loadedNotices++;
-        Load(RunMaps.CityWinter);
+        Load(RyvoEnvironment.Environments.CityWinter);
         Assert.True(Gameplay.IsLoadingLevel);
         Assert.Equal(0, loadedNotices);
         Assert.Contains(Host.Errors, e => e.Contains("AdditionalItems"));
     }
 
     [Theory]
-    [InlineData(RunMaps.CityBeach, 0, "cb", 0)]
-    [InlineData(RunMaps.CityNight, 1, "cn", 1)]
-    [InlineData(RunMaps.CityWinter, 2, "cw", 2)]
-    [InlineData(RunMaps.CityDesert, 3, "cd", 3)]
-    public void Each_map_has_its_index_postfix_and_lighting(int environment, int mapIndex, string postfix, int lighting)
+    [InlineData(RyvoEnvironment.Environments.CityBeach, 0, "cb", 0)]
+    [InlineData(RyvoEnvironment.Environments.CityNight, 1, "cn", 1)]
+    [InlineData(RyvoEnvironment.Environments.CityWinter, 2, "cw", 2)]
+    [InlineData(RyvoEnvironment.Environments.CityDesert, 3, "cd", 3)]
+    public void Each_map_has_its_index_postfix_and_lighting(RyvoEnvironment.Environments environment, int mapIndex, string postfix, int lighting)
     {
         Assert.Equal(mapIndex, RyvoGameplay.EnvironmentIdx(environment));
         Assert.Equal(environment, RyvoGameplay.EnvironmentFromIdx(mapIndex));
@@ -82,14 +82,14 @@ public class EnvironmentLoadingTests : RunFixture
     }
 
     [Theory]
-    [InlineData(RunMaps.CityBeach, new[] { false, false, false, false, false })]
-    [InlineData(RunMaps.CityNight, new[] { true, true, false, false, false })]
-    [InlineData(RunMaps.CityDesert, new[] { true, true, false, false, false })]
-    [InlineData(RunMaps.CityWinter, new[] { false, false, false, true, true })]
-    public void Oncoming_lanes_depend_on_the_map(int environment, bool[] wrongByLane)
+    [InlineData(RyvoEnvironment.Environments.CityBeach, new[] { false, false, false, false, false })]
+    [InlineData(RyvoEnvironment.Environments.CityNight, new[] { true, true, false, false, false })]
+    [InlineData(RyvoEnvironment.Environments.CityDesert, new[] { true, true, false, false, false })]
+    [InlineData(RyvoEnvironment.Environments.CityWinter, new[] { false, false, false, true, true })]
+    public void Oncoming_lanes_depend_on_the_map(RyvoEnvironment.Environments environment, bool[] wrongByLane)
     {
         for (int lane = 0; lane < 5; lane++) Assert.Equal(wrongByLane[lane], RunMaps.IsInWrongDirection(environment, lane));
-        Assert.Equal(-1, RyvoGameplay.EnvironmentIdx(7));
-        Assert.Equal(RunMaps.CityBeach, RyvoGameplay.EnvironmentFromIdx(9));
+        Assert.Equal(-1, RyvoGameplay.EnvironmentIdx((RyvoEnvironment.Environments)7));
+        Assert.Equal(RyvoEnvironment.Environments.CityBeach, RyvoGameplay.EnvironmentFromIdx(9));
     }
 }

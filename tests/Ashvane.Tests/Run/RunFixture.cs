@@ -10,7 +10,7 @@ public abstract class RunFixture : GameFixture
     protected GUISharedData Shared => Gameplay.uiSharedData!;
 
     /// <summary>Boots, starts a run and waits for the "go": the countdown runs and the car is in lane 2.</summary>
-    protected void StartRun(int map = RunMaps.CityBeach, int car = 1)
+    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach, int car = 1)
     {
         BootToMainScene();
         QuickRun.Begin(map, car);

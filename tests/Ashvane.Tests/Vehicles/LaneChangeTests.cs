@@ -78,7 +78,7 @@ public class LaneChangeTests : RunFixture
     public void The_arrows_do_nothing_before_the_race_is_on()
     {
         BootToMainScene();
-        QuickRun.Begin(RunMaps.CityBeach, 1);
+        QuickRun.Begin(RyvoEnvironment.Environments.CityBeach, 1);
         Host.Step(3);
         Assert.False(Gameplay.Gameplaystarted);
         // During the ready-go the run controller is racing but the inputs are still locked by the car's own page flow.

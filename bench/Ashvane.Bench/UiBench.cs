@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Numerics;
+using Ashvane.Engine;
+using Ashvane.Engine.Hosting;
+
+namespace Ashvane.Bench;
+
+/// <summary>
+/// The UI gallery: layout, pointer routing, tweens and animations per frame without a window, then layout and drawing
+/// per frame in a real window (the render passes only, not the wait for the display), with managed bytes per frame.
+/// </summary>
+public sealed class UiBench : IBenchSuite
+{
+    const int WarmupFrames = 120, MeasuredFrames = 600;
+
+    public string Name => "ui";
+
+    public void Run(BenchReport report)
+    {
+        MeasureHeadless(report);
+        if (!WindowedHost.DisplayAvailable)
+        {
+            report.Skipped("ui", "no-display");
+            return;
+        }
+        MeasureWindowed(report);
+    }
+
+    static void MeasureHeadless(BenchReport report)
+    {
+        using var host = new HeadlessHost();
+        GameBoot.Start(host.Runtime, new GameOptions { Headless = true, UiGallery = true });
+        var samples = new List<double>(MeasuredFrames);
+        long bytes = 0;
+        for (int frame = 0; frame < WarmupFrames + MeasuredFrames; frame++)
+        {
+            // Sweep the pointer over the widgets so hover feedback and hit tests run every frame.
+            host.Keys.MoveMouse(new Vector2(200 + frame * 7 % 900, 150 + frame * 3 % 450));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (frame < WarmupFrames) continue;
+            samples.Add(ms);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var (mean, p99) = BenchReport.Summarise(samples);
+        report.Figure("ui", "layout_mean", mean, "ms");
+        report.Figure("ui", "layout_p99", p99, "ms");
+        report.Figure("ui", "layout_alloc_per_frame", (double)bytes / MeasuredFrames, "B");
+    }
+
+    static void MeasureWindowed(BenchReport report)
+    {
+        var timer = new RenderTimer(WarmupFrames);
+        var window = new WindowedHost(new WindowOptions { Title = "Ashvane UI bench", MaxFrames = WarmupFrames + MeasuredFrames });
+        window.Run(runtime =>
+        {
+            GameBoot.Start(runtime, new GameOptions { UiGallery = true });
+            timer.AddTo(runtime);
+        });
+        var (mean, p99) = BenchReport.Summarise(timer.Samples);
+        report.Figure("ui", "frame_mean", mean, "ms");
+        report.Figure("ui", "frame_p99", p99, "ms");
+        report.Figure("ui", "alloc_per_frame", timer.BytesPerFrame, "B");
+    }
+
+    /// <summary>
+    /// Two render passes around all the others: the time between them is the frame's drawing, here the window's 3D
+    /// pass over an empty scene (a clear) and the UI's layout and drawing.
+    /// </summary>
+    sealed class RenderTimer(int warmupFrames)
+    {
+        readonly List<double> samples = new(MeasuredFrames); // sized up front, so recording allocates nothing
+        long started, lastAllocated = -1, measuredBytes;
+        int frames, measuredFrames;
+
+        public IReadOnlyList<double> Samples => samples;
+        public double BytesPerFrame => measuredFrames > 1 ? (double)measuredBytes / (measuredFrames - 1) : 0;
+
+        public void AddTo(EngineRuntime runtime)
+        {
+            runtime.AddSystem(new Pass(int.MinValue, Begin));
+            runtime.AddSystem(new Pass(int.MaxValue, End));
+        }
+
+        void Begin()
+        {
+            frames++;
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            // Bytes between the starts of consecutive frames: the whole loop, not only the drawing.
+            if (frames > warmupFrames && lastAllocated >= 0)
+            {
+                measuredBytes += allocated - lastAllocated;
+                measuredFrames++;
+            }
+            lastAllocated = allocated;
+            started = Stopwatch.GetTimestamp();
+        }
+
+        void End()
+        {
+            if (frames > warmupFrames) samples.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
+        sealed class Pass(int order, Action action) : IRenderSystem
+        {
+            public int DrawOrder => order;
+            public void Render() => action();
+        }
+    }
+}

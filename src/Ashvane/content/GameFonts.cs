@@ -1,0 +1,12 @@
+using Ashvane.Engine.UI;
+
+namespace Ashvane;
+
+/// <summary>The shipped DejaVu Sans faces (see assets/fonts/LICENSE-DejaVu.txt).</summary>
+public static class GameFonts
+{
+    static string PathOf(string file) => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file);
+
+    public static UIFont Regular => UIFont.Load(PathOf("DejaVuSans.ttf"));
+    public static UIFont Bold => UIFont.Load(PathOf("DejaVuSans-Bold.ttf"));
+}
