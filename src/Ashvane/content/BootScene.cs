@@ -17,6 +17,7 @@ public static class BootScene
         loader.gameTextXML = GameAssets.Text(RyvoDataLoader.TextsDocumentName);
         AddManager<TimeManager>(managers, "TimeManager");
         AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
+        AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
 
         var preloader = new GameObject("Preloader");
         preloader.AddComponent<ScenePreloader>();

@@ -1,3 +1,4 @@
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
@@ -18,6 +19,7 @@ public static class MainScene
         var camera = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
         camera.transform.SetParent(level.transform, false);
         camera.AddComponent<Camera>();
+        camera.AddComponent<AudioListener>();
 
         DemoRoadScene.Build(level.transform, camera);
 
