@@ -1,3 +1,4 @@
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
@@ -60,6 +61,7 @@ public static class MainScene
         var go = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
         go.transform.SetParent(level, false);
         Camera camera = go.AddComponent<Camera>();
+        go.AddComponent<AudioListener>();
         camera.fieldOfView = 55f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 1500f;
