@@ -46,6 +46,7 @@ public sealed partial class RyvoGameplay : Behaviour
     public GameObject? carSelectedRef;
     public RyvoSpawnManager? spawnManager;
     public RyvoEnemiesManager? enemiesManager;
+    public RyvoInterfaceSounds? interfaceSounds;
     public GameObject? cameraManager;
     public GUISharedData? uiSharedData;
     public GUIIngamePage? ingamePage;
@@ -260,10 +261,17 @@ public sealed partial class RyvoGameplay : Behaviour
                 RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
                 if (tutorial != null) tutorial!.CheckTutorialEnd();
                 carChangedTimer = carNitroTimer = -1f;
-                // The speech stops and the music turns to the off-game theme here once the sound managers exist.
+                RyvoSounds? sounds = RyvoSounds.Instance;
+                if (sounds != null)
+                {
+                    sounds!.StopSpeech();
+                    sounds.ResetIngameMusic();
+                }
                 StopBlinkSound();
                 specialCarInUse = CarId.None;
                 isPlayerSpecialCar = false;
+                RyvoInterfaceSounds? menus = InterfaceSounds;
+                if (menus != null) menus!.PlayOffGameMusic();
                 BroadcastToWorld(Messages.OnGameover);
                 SetPlayerActive(false);
                 break;
@@ -322,6 +330,21 @@ public sealed partial class RyvoGameplay : Behaviour
     void StopBlinkSound()
     {
         if (blinkCarSource != null) blinkCarSource!.Stop();
+    }
+
+    RyvoInterfaceSounds? InterfaceSounds
+    {
+        get
+        {
+            if (interfaceSounds == null) interfaceSounds = RyvoInterfaceSounds.Instance;
+            return interfaceSounds;
+        }
+    }
+
+    static void Speak(RyvoSounds.Speech line)
+    {
+        RyvoSounds? sounds = RyvoSounds.Instance;
+        if (sounds != null) sounds!.PlaySpeech(line);
     }
 
     /// <summary>Whether the blink warning loop is sounding.</summary>

@@ -150,8 +150,10 @@ public sealed partial class PlayerKinematics
         float target = TargetSpeed;
         if (vz <= target)
         {
-            // Drafting raises only the target speed unless the saved alternative slipstream mode is on (saved progress).
-            float acc = nitroOn || slipstreamOn ? forwardAccNitro : forwardAcc;
+            float acc;
+            if (PlayerPersistentData.Instance.alternativeSlipstreamModeActive)
+                acc = nitroOn ? forwardAccNitro : draftOn && !isStopping && playerDraft != null ? playerDraft!.CurrentAccelerationAdvanced : forwardAcc;
+            else acc = nitroOn || slipstreamOn ? forwardAccNitro : forwardAcc; // drafting then raises only the target speed
             return dt * acc;
         }
         return vz >= target + CoastBand ? dt * backwardAcc : 0f;
