@@ -14,6 +14,10 @@ public sealed class MeshRenderer : Behaviour
     public Mesh? mesh;
     public Material? sharedMaterial;
     public Color color = Color.White;
+    /// <summary>Entry of <see cref="LightmapSettings.lightmaps"/> baked for this renderer, −1 for none.</summary>
+    public int lightmapIndex = -1;
+    /// <summary>Scale (x, y) and offset (z, w) of this renderer's area in its lightmap.</summary>
+    public Vector4 lightmapScaleOffset = new(1f, 1f, 0f, 0f);
 
     Material? ownMaterial;
 

@@ -16,6 +16,7 @@ internal sealed class RenderWorld : IFrameSystem
     public readonly List<MeshRenderer> renderers = new();
     public readonly List<Light> lights = new();
     public readonly List<ParticleSystem> particleSystems = new();
+    public readonly List<Texture> lightmaps = new();
 
     public Color ambientLight = new(0.4f, 0.4f, 0.45f);
     public bool fog;
