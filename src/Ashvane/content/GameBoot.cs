@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameLayers.Register();
         VehicleTemplates.Register();
+        EnvironmentScenes.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
         SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
     }
@@ -31,7 +32,20 @@ public static class GameBoot
             SoundLibrary.Shared.PrepareInBackground();
         }
         if (options.QuickRun) StartQuickRunOnMainScene(runtime, options);
+        else StartShowcaseOnMainScene(options);
         runtime.LoadFirstScene(SceneNames.Boot);
+    }
+
+    /// <summary>Without a run to start, the window drives down the chosen map's road.</summary>
+    static void StartShowcaseOnMainScene(GameOptions options)
+    {
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name != SceneNames.Main) return;
+            SceneManager.sceneLoaded -= OnLoaded;
+            TrackShowcase.Begin(options.QuickRunMap);
+        }
+        SceneManager.sceneLoaded += OnLoaded;
     }
 
     static void StartQuickRunOnMainScene(EngineRuntime runtime, GameOptions options)

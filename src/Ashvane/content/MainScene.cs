@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
@@ -8,7 +9,7 @@ namespace Ashvane;
 
 /// <summary>
 /// The main scene: the level root with the gameplay managers, the chase camera, the player car and the user
-/// interface's root, and the core last. Until the run's track exists, the demo road fills it.
+/// interface's root, and the core last.
 /// </summary>
 public static class MainScene
 {
@@ -32,7 +33,7 @@ public static class MainScene
         gameplay.cameraManager = camera;
         gameplay.player = player.GetComponent<PlayerKinematics>();
 
-        DemoRoadScene.Build(level.transform, camera);
+        AddLighting(level.transform, managers, camera);
 
         // Last, so everything it reaches when it wakes (the gameplay managers) is already awake.
         var core = new GameObject("Core");
@@ -51,9 +52,32 @@ public static class MainScene
         gameplay.blinkCarSound = SoundLibrary.Shared.Get(SoundNames.BlinkCar);
         gameplay.spawnManager = go.AddComponent<RyvoSpawnManager>();
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
+        go.AddComponent<RyvoEnvironment>();
         go.AddComponent<RyvoObjectsPool>();
         go.AddComponent<RyvoTutorialManager>();
         return go;
+    }
+
+    /// <summary>The sun and two fill lights under "Lights", driven by the lighting manager's presets; the garage's look to begin with.</summary>
+    static void AddLighting(Transform level, GameObject managers, GameObject camera)
+    {
+        var lights = new GameObject("Lights");
+        lights.transform.SetParent(level, false);
+        SceneLightingManager lighting = managers.AddComponent<SceneLightingManager>();
+        lighting.directLight = AddLight(lights.transform, "DirectLight", new Vector3(48f, 35f, 0f));
+        lighting.directLightWaterR = AddLight(lights.transform, "WaterLightR", new Vector3(20f, -100f, 0f));
+        lighting.directLightWaterL = AddLight(lights.transform, "WaterLightL", new Vector3(20f, 100f, 0f));
+        lighting.mainCamera = camera.GetComponent<Camera>();
+        lighting.sceneLightingDatas = MapLighting.Presets();
+        lighting.SetLightingSetting(0);
+    }
+
+    static Light AddLight(Transform parent, string name, Vector3 euler)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localEulerAngles = euler;
+        return go.AddComponent<Light>();
     }
 
     static GameObject AddCamera(Transform level)

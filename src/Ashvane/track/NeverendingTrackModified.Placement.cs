@@ -194,15 +194,15 @@ public sealed partial class NeverendingTrackModified
         return false;
     }
 
-    /// <summary>The head block of the first branch is marked once the car is past it, and removed the frame after.</summary>
+    /// <summary>The head block of the first branch is marked once the car is far enough past it, and a marked head is removed.</summary>
     void RemovePassedBlock(float trackPos)
     {
         if (branches.Count == 0) return;
         BlocksBranch first = branches[0];
         BlockNode? head = first.head;
         if (head is null) return;
+        if (trackPos > head.component.LargestEnd + distForDeletion) head.component.toDelete = true;
         if (head.component.toDelete) PopBlock(first);
-        else if (trackPos > head.component.LargestEnd + distForDeletion) head.component.toDelete = true;
     }
 
     /// <summary>Branches the car did not take, once their parent is gone, leave the track.</summary>

@@ -8,10 +8,14 @@ public sealed class RyvoSkyManager : Behaviour
 {
     public GameObject? controller;
     public Vector3 startOffset;
+    /// <summary>Off for ground-level backdrops, which follow along the road and across it but stay at their height.</summary>
+    public bool followHeight = true;
 
     protected override void FixedUpdate()
     {
         if (controller == null) return;
-        transform.position = controller!.transform.position + startOffset;
+        Vector3 target = controller!.transform.position + startOffset;
+        if (!followHeight) target.Y = startOffset.Y;
+        transform.position = target;
     }
 }

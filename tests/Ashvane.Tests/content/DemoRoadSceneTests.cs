@@ -44,7 +44,7 @@ public class DemoRoadSceneTests
     [Fact]
     public void Every_model_fits_16_bit_indices_and_has_glowing_lights_where_it_should()
     {
-        Mesh car = CarModel.Body(DemoRoadScene.CarPaint);
+        Mesh car = CarModel.Body(new Ashvane.Engine.Mathematics.Color(0.86f, 0.07f, 0.05f));
         Mesh[] models = { car, CarModel.Wheel, RoadSegmentModel.Build(new Ashvane.Engine.Mathematics.Color(0.3f, 0.5f, 0.2f)),
             GuardRailModel.Mesh, TreeModel.Mesh, BuildingModel.Build(16, 21f, 17f, 3) };
         foreach (Mesh m in models) Assert.InRange(m.VertexCount, 24, ushort.MaxValue);

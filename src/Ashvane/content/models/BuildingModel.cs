@@ -25,7 +25,8 @@ public static class BuildingModel
 
     public static Material Material => material ??= new Material("Building") { enableInstancing = true, specular = 0.15f };
 
-    public static Mesh Build(int floors, float width, float depth, int seed)
+    /// <summary>A block of <paramref name="floors"/> floors; <paramref name="litShare"/> of its windows glow.</summary>
+    public static Mesh Build(int floors, float width, float depth, int seed, float litShare = 0.18f)
     {
         var random = new Random(seed);
         float height = floors * FloorHeight;
@@ -57,7 +58,7 @@ public static class BuildingModel
                 for (int i = 0; i < bays; i++)
                 {
                     float a0 = -span * 0.5f + i * bay + 0.45f, a1 = -span * 0.5f + (i + 1) * bay - 0.45f;
-                    bool lit = random.NextDouble() < 0.18;
+                    bool lit = random.NextDouble() < litShare;
                     Pane(b, quad, normal * offset, along, a0, a1, y0 + 0.7f, y0 + FloorHeight - 0.5f, normal, lit ? LitWindow : Window, lit ? 0.8f : 0f);
                 }
             }

@@ -19,7 +19,7 @@ public static class RoadSegmentModel
     public static readonly float[] LaneFractions = { -0.74f, -0.37f, 0f, 0.37f, 0.74f };
 
     const int Strips = (int)(Length / 5f);
-    const float ShoulderWidth = 0.9f;
+    public const float ShoulderWidth = 0.9f;
     const float VergeWidth = 160f;
     const float DashLength = 3f;
     const float DashSpacing = 10f;
@@ -34,7 +34,8 @@ public static class RoadSegmentModel
 
     public static float LaneCentre(int lane) => LaneFractions[lane] * HalfWidth;
 
-    public static Mesh Build(Color verge)
+    /// <summary>The road with verges of <paramref name="vergeWidth"/> metres each side (0 for none: a bridge deck, a beach).</summary>
+    public static Mesh Build(Color verge, float vergeWidth = VergeWidth)
     {
         var b = new MeshBuilder();
         float mid = Length * 0.5f;
@@ -44,7 +45,7 @@ public static class RoadSegmentModel
         {
             b.PlaneZ(new Vector3(side * (HalfWidth - 0.45f), 0.025f, mid), 0.2f, Length, Strips, Paint);
             b.PlaneZ(new Vector3(side * (HalfWidth + ShoulderWidth * 0.5f), 0.01f, mid), ShoulderWidth, Length, Strips, Concrete);
-            b.PlaneZ(new Vector3(side * (HalfWidth + ShoulderWidth + VergeWidth * 0.5f), 0f, mid), VergeWidth, Length, Strips, verge);
+            if (vergeWidth > 0f) b.PlaneZ(new Vector3(side * (HalfWidth + ShoulderWidth + vergeWidth * 0.5f), 0f, mid), vergeWidth, Length, Strips, verge);
         }
 
         // Dividers sit halfway between neighbouring lane centres.
