@@ -77,7 +77,7 @@ public static class BeachDress
             foreach (float z in new[] { 52.5f, 57.5f }) b.Box(new Vector3(x - 2.5f, 0f, z), new Vector3(0.35f, 1.4f, 0.35f), Post);
             foreach (float z in new[] { 52.2f, 57.8f }) b.Box(new Vector3(x - 2.5f, 1.3f, z), new Vector3(5.05f, 0.1f, 0.1f), Paint);
         }
-        b.Box(new Vector3(-112f, 3f, 55f), new Vector3(6f, 6f, 6f), new Color(0.9f, 0.35f, 0.3f));
+        b.Box(new Vector3(-112f, 3f, 55f), new Vector3(6f, 6f, 6f), new Color(0.88f, 0.62f, 0.42f));
         b.Cylinder(new Vector3(-112f, 7f, 55f), Vector3.UnitY, 3f, 2f, 10, Paint, endRadius: 0.2f);
         foreach (float x in new[] { -13.5f, -16.5f })
         {
@@ -85,6 +85,6 @@ public static class BeachDress
         }
         b.Box(new Vector3(-15f, 4.2f, 40f), new Vector3(3.6f, 1.6f, 3.6f), new Color(0.95f, 0.8f, 0.2f));
         b.Taper(new Vector2(-17f, -13f), new Vector2(38f, 42f), 5f, new Vector2(-15.1f, -14.9f), new Vector2(39.9f, 40.1f), 6.4f,
-            new Color(0.85f, 0.2f, 0.15f));
+            new Color(0.92f, 0.55f, 0.15f));
     }
 }

@@ -2,8 +2,8 @@ using Raylib_cs;
 
 namespace Ashvane.EndToEnd.Tests;
 
-/// <summary>The window shows the demo highway: sky above, grey road below, the red car in lane 4 on the right.</summary>
-public class DemoRoadTests
+/// <summary>The window, started without options, drives down the beach road: sky above, grey road below, the red car in lane 4 on the right.</summary>
+public class ShowcaseRoadTests
 {
     static bool IsSky(Color c) => c.B > 170 && c.B > c.R + 25 && c.G > c.R;
     static bool IsAsphalt(Color c) => c.R is > 50 and < 150 && Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 25;
@@ -11,7 +11,7 @@ public class DemoRoadTests
 
     static PngPixels Shot()
     {
-        DemoScreenshot demo = DemoScreenshot.Shared;
+        ShowcaseScreenshot demo = ShowcaseScreenshot.Shared;
         Assert.True(demo.ExitCode == 0, demo.Output);
         Assert.True(demo.Pixels is not null, $"no screenshot at {demo.Path}\n{demo.Output}");
         return demo.Pixels!;
@@ -20,7 +20,7 @@ public class DemoRoadTests
     [DisplayFact]
     public void The_screenshot_is_a_png_of_the_window_size_at_the_path_given()
     {
-        DemoScreenshot demo = DemoScreenshot.Shared;
+        ShowcaseScreenshot demo = ShowcaseScreenshot.Shared;
         Assert.True(File.Exists(demo.Path), demo.Output);
         (int width, int height) = PngPixels.ReadHeader(File.ReadAllBytes(demo.Path));
         Assert.Equal((1280, 720), (width, height));
