@@ -90,5 +90,7 @@ public sealed partial class NeverendingBlock : Behaviour
         }
     }
 
+    protected override void Awake() => _ = Objects;
+
     void OnMove() => toDelete = false;
 }

@@ -18,19 +18,24 @@ public sealed class NeverendingObject : Behaviour
     /// <summary>Whether the object shows under layer <paramref name="activeLayer"/> (−1 shows nothing).</summary>
     public bool ShowsUnder(int activeLayer) => activeLayer is >= 0 and < 32 && (layersMask & (1 << activeLayer)) != 0;
 
+    protected override void Awake() => Gather();
+
+    void Gather()
+    {
+        if (block == null) block = GetComponentInParent<NeverendingBlock>();
+        if (renderers is not null) return;
+        renderers = new List<MeshRenderer>();
+        colliders = new List<Collider>();
+        gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        gameObject.GetComponentsInChildren(colliders, includeInactive: true);
+    }
+
     /// <summary>The block was laid: its renderers and colliders follow the block's layer.</summary>
     void OnMove()
     {
-        if (block == null) block = GetComponentInParent<NeverendingBlock>();
-        if (renderers is null)
-        {
-            renderers = new List<MeshRenderer>();
-            colliders = new List<Collider>();
-            gameObject.GetComponentsInChildren(renderers, includeInactive: true);
-            gameObject.GetComponentsInChildren(colliders, includeInactive: true);
-        }
+        Gather();
         bool show = block != null && ShowsUnder(block!.activeLayer);
-        for (int i = 0; i < renderers.Count; i++) renderers[i].enabled = show;
+        for (int i = 0; i < renderers!.Count; i++) renderers[i].enabled = show;
         for (int i = 0; i < colliders!.Count; i++) colliders[i].enabled = show;
     }
 }

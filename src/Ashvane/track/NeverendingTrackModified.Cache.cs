@@ -62,6 +62,9 @@ public sealed partial class NeverendingTrackModified
         GameObject copy = Instantiate(template.gameObject, transform);
         NeverendingBlock block = copy.GetComponent<NeverendingBlock>()!;
         block.PrepareCopy(templateId);
+        // Woken once now, so laying it later costs no first-time set-up in the middle of a run.
+        copy.SetActive(true);
+        copy.SetActive(false);
         return block;
     }
 

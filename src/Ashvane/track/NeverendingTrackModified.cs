@@ -16,6 +16,7 @@ namespace Ashvane;
 public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTrack
 {
     public const float RelaxStretchLength = 100f;
+    const int FirstBranchCapacity = 2048;
 
     static NeverendingTrackModified? instance;
 
@@ -108,7 +109,8 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
         ambientsBlockListIndex = ambience == null ? 0 : SlotOf(ambience!.CurrentAmbient);
         gameStarted = true;
         ClearRoad();
-        var first = new BlocksBranch(new TrackBranch(), null);
+        // Room for a long run's pieces up front, so laying the road never grows the list mid-run.
+        var first = new BlocksBranch(new TrackBranch(0f, FirstBranchCapacity), null);
         branches.Add(first);
         openBranches.Add(new OpenBranch(first, null, 0));
         PushBlock(0, 0);

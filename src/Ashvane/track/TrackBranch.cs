@@ -8,9 +8,14 @@ public sealed partial class TrackBranch
     public float startLength;
     public float lenScale = 1f;
     public float length;
-    public List<BranchToken> branchTokens = new();
+    public List<BranchToken> branchTokens;
 
-    public TrackBranch(float startLength = 0f) { this.startLength = startLength; }
+    /// <summary>A branch starting at <paramref name="startLength"/>, with room for <paramref name="capacity"/> pieces before its list grows.</summary>
+    public TrackBranch(float startLength = 0f, int capacity = 16)
+    {
+        this.startLength = startLength;
+        branchTokens = new List<BranchToken>(capacity);
+    }
 
     public int Count => branchTokens.Count;
 
