@@ -81,10 +81,6 @@ public sealed partial class RyvoGameplay
         else LevelLoaded?.Invoke();
     }
 
-    public static int EnvironmentIdx(int environment) => RunMaps.MapIndex(environment);
-
-    public static int EnvironmentFromIdx(int idx) => RunMaps.FromMapIndex(idx);
-
     /// <summary>Whether the lane runs against the traffic on the current map.</summary>
     public bool IsInWrongDirection(int currentLane) => RunMaps.IsInWrongDirection(CurrentEnvironment, currentLane);
 
