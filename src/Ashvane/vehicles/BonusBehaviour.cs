@@ -125,14 +125,14 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         }
         else v = cruise;
         rb!.velocity = new Vector3(0f, 0f, v);
+        // Only a car that drives again ends the fall-back; a car still stopping at speed would otherwise end it
+        // every other step.
+        bool carHalted = playerKinematics != null && (playerKinematics!.PlayerIsDead || playerKinematics.PlayerIsStopping);
         if (activateSlowingDown)
         {
-            if (vp >= v && vp >= cruise) activateSlowingDown = false;
+            if (!carHalted && vp >= v && vp >= cruise) activateSlowingDown = false;
         }
-        else if (playerKinematics != null && (playerKinematics!.PlayerIsDead || playerKinematics.PlayerIsStopping))
-        {
-            activateSlowingDown = true;
-        }
+        else if (carHalted) activateSlowingDown = true;
     }
 
     void FollowMagnet()

@@ -17,6 +17,11 @@ public sealed partial class RyvoSpawnManager
 
     int specialVehicleRotation = -1;
 
+    protected override void FixedUpdate()
+    {
+        foreach (BonusBehaviour bonus in __bonuses) bonus.MyFixedUpdate();
+    }
+
     /// <summary>The next unlocked special vehicle, in turn; the first one when none is unlocked.</summary>
     public TruckBehaviour.TrasformType GetNextSpecialVehicles()
     {
