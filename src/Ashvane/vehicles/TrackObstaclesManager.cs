@@ -52,11 +52,11 @@ public sealed partial class TrackObstaclesManager : Behaviour
     }
 
     /// <summary>Schedules the next rail after a gap; at race start the first rail starts as soon as the car moves.</summary>
-    public void ComuputeNextGuardRailDistance(bool startRace)
-    {
-        float z = playerKin == null ? 0f : playerKin!.transform.position.Z;
+    public void ComuputeNextGuardRailDistance(bool startRace) =>
+        ScheduleNextRail(playerKin == null ? 0f : playerKin!.transform.position.Z, startRace);
+
+    void ScheduleNextRail(float z, bool startRace) =>
         nextRoadWorksDistance = startRace ? 0f : z + GameRandom.Range(guardRailHoleMinDistance, guardRailHoleMaxDistance);
-    }
 
     protected override void Update()
     {
@@ -89,7 +89,7 @@ public sealed partial class TrackObstaclesManager : Behaviour
                 nextObstacleDistance = -1f;
                 roadWorksEndDistance = -1f;
                 roadWorksLane = -1;
-                ComuputeNextGuardRailDistance(false);
+                ScheduleNextRail(z, false);
             }
         }
     }
