@@ -30,6 +30,9 @@ public abstract class RoadRunFixture : GameFixture
         copy.transform.position = new Vector3(Car.LaneX(lane), 0f, Car.transform.position.Z + ahead);
         copy.transform.rotation = Ashvane.Engine.Mathematics.Rotations.Euler(0f, yaw, 0f);
         copy.SetActive(true);
+        // The spawner tells a vehicle its lane when it places it.
+        OpponentKinematics? vehicle = copy.GetComponent<OpponentKinematics>();
+        if (vehicle != null) vehicle!.CurrentLane = vehicle.PreviousLane = lane;
         BonusBehaviour? bonus = copy.GetComponent<BonusBehaviour>();
         if (bonus != null) bonus!.ResetBonus(lane);
         copy.SendMessage("OnReset", Ashvane.Engine.Messaging.SendMessageOptions.DontRequireReceiver);
