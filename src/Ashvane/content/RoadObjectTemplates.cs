@@ -23,6 +23,8 @@ public static class RoadObjectTemplates
     /// <summary>Pickups bob this fast (a little under one bob a second); coins only spin.</summary>
     const float PickupBobbing = 3f;
     static readonly Vector3 BonusTrigger = new(2.4f, 2.4f, 2.4f);
+    /// <summary>Vehicles stay on the road and upright until something throws them.</summary>
+    const RigidbodyConstraints VehicleConstraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     static readonly Vector3 DeckPlace = new(0f, TruckModel.DeckHeight, 3f);
 
     /// <summary>Road-works stripes by map (Beach, Winter, Desert, Night).</summary>
@@ -140,6 +142,7 @@ public static class RoadObjectTemplates
         body.mass = 100f;
         body.useGravity = false;
         body.drag = 0f;
+        body.constraints = VehicleConstraints;
         float length = TruckModel.FrontEdge - TruckModel.RearEdge;
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(TruckModel.Width, 4f, length);
@@ -182,6 +185,7 @@ public static class RoadObjectTemplates
         body.mass = 100f;
         body.useGravity = false;
         body.drag = 0f;
+        body.constraints = VehicleConstraints;
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.size = new Vector3(1.95f, 1.5f, PoliceCarModel.Length);
         box.center = new Vector3(0f, 0.75f, 0f);
