@@ -26,6 +26,12 @@ public static class GameBoot
             runtime.LoadFirstScene(UiGalleryScene.Name);
             return;
         }
+        if (options.RoadGallery)
+        {
+            SceneManager.RegisterScene(RoadGalleryScene.Name, RoadGalleryScene.Build);
+            runtime.LoadFirstScene(RoadGalleryScene.Name);
+            return;
+        }
         if (!options.Headless)
         {
             runtime.AddSystem(new TitleOverlay());
