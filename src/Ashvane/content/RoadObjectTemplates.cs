@@ -36,7 +36,7 @@ public static class RoadObjectTemplates
     public static string Path(ObjectType kind) => Folder + kind;
 
     /// <summary>The road-works barrier themed for a map (its environment value).</summary>
-    public static string RoadWorkPath(int environment) => Folder + ObjectType.RoadWork + "_" + RunMaps.Postfix(environment);
+    public static string RoadWorkPath(RyvoEnvironment.Environments environment) => Folder + ObjectType.RoadWork + "_" + RunMaps.Postfix(environment);
 
     public static string DisplayModelPath(int index) => Folder + "BigfootDisplay_" + (index + 1);
 
@@ -49,10 +49,10 @@ public static class RoadObjectTemplates
         RegisterBonus(ObjectType.BonusMagnet, PickupModel.Magnet, PickupModel.Material, 1.5f, 0, PickupBobbing);
         RegisterBonus(ObjectType.BonusShield, PickupModel.Shield, PickupModel.Material, 1.5f, 0, PickupBobbing);
         Resources.RegisterTemplate(Path(ObjectType.Checkpoint), BuildCheckpoint);
-        for (int map = 0; map < RunMaps.Count; map++)
+        for (int map = 0; map < BarrierStripes.Length; map++)
         {
             Color stripe = BarrierStripes[map];
-            Resources.RegisterTemplate(RoadWorkPath(map), root => BuildRoadWork(root, stripe));
+            Resources.RegisterTemplate(RoadWorkPath((RyvoEnvironment.Environments)map), root => BuildRoadWork(root, stripe));
         }
         Resources.RegisterTemplate(Path(ObjectType.RoadWork), root => BuildRoadWork(root, BarrierStripes[0]));
         RegisterMudRail(ObjectType.StartGuardRail, MudRailModel.Start, MudRailModel.StartLength, forward: true);

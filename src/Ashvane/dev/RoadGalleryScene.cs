@@ -27,7 +27,7 @@ public static class RoadGalleryScene
         for (int i = 0; i < bonuses.Length; i++) Put(level, RoadObjectTemplates.Path(bonuses[i]), new Vector3(-6.5f + i * 2.6f, 0f, 9f), 0f);
         Put(level, RoadObjectTemplates.Path(ObjectType.Police), new Vector3(RoadSegmentModel.LaneCentre(3), 0f, 20f), 0f)
             .GetComponent<PoliceBehaviour>()!.StartPoliceLights(true);
-        Put(level, RoadObjectTemplates.RoadWorkPath(RunMaps.CityBeach), new Vector3(RoadSegmentModel.LaneCentre(0), 0f, 24f), 0f);
+        Put(level, RoadObjectTemplates.RoadWorkPath(RyvoEnvironment.Environments.CityBeach), new Vector3(RoadSegmentModel.LaneCentre(0), 0f, 24f), 0f);
         Put(level, RoadObjectTemplates.Path(ObjectType.StartGuardRail), new Vector3(0f, 0f, 30f), 0f);
         Put(level, RoadObjectTemplates.Path(ObjectType.TruckTransform), new Vector3(RoadSegmentModel.LaneCentre(1), 0f, 40f), 0f);
         Put(level, RoadObjectTemplates.Path(ObjectType.TruckNitro), new Vector3(RoadSegmentModel.LaneCentre(4), 0f, 36f), 0f);

@@ -106,7 +106,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         for (int s = 0; s < numActiveMissions; s++) savedIds.Add(EncryptedPlayerPrefs.GetString(SlotKey(s), ""));
         foreach (DriverMission m in missions)
         {
-            if (savedIds.Contains(m.id) && m.active >= 0 && m.active < numActiveMissions) activeMissions[m.active] = m;
+            if (savedIds.Contains(m.id) && m.active >= 0 && m.active < numActiveMissions && activeMissions[m.active] is null) activeMissions[m.active] = m;
+            else if (m.active >= 0) m.Active = -1; // dealt to no slot any more: free to be dealt again
         }
 
         // The slot index itself, so a pass already noted keeps its slot even when an earlier slot is empty.

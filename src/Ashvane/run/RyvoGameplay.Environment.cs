@@ -19,7 +19,7 @@ public sealed partial class RyvoGameplay
     /// <summary>Loads the chosen map's environment scene additively, unless it is the one already loaded.</summary>
     public void LoadNewLevel(bool preload)
     {
-        int environment = CurrentEnvironment;
+        RyvoEnvironment.Environments environment = CurrentEnvironment;
         string previous = envPostfixLoaded;
         if (RunMaps.IsKnown(environment))
         {

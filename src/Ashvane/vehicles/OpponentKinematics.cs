@@ -9,8 +9,13 @@ public partial class OpponentKinematics : Behaviour
     public int shieldHits;
     public float lastLandingAngle = float.NaN;
 
-    /// <summary>The shielded player car ran into this vehicle.</summary>
-    public void OnPlayerWithShieldCollison(Collider playerCollider) => shieldHits++;
+    /// <summary>The shielded player car ran into this vehicle: the shield is spent on it.</summary>
+    public void OnPlayerWithShieldCollison(Collider playerCollider)
+    {
+        shieldHits++;
+        PlayerKinematics? player = playerCollider.GetComponent<PlayerKinematics>();
+        if (player != null) player!.OnShieldActive(false);
+    }
 
     /// <summary>The player car landed near this vehicle, at that angle in degrees (negative on its left).</summary>
     public void OnPlayerEndJump(float angle) => lastLandingAngle = angle;

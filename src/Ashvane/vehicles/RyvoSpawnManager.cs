@@ -15,7 +15,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     /// <summary>Scales traffic density: 0.002 during nitro, 1 otherwise.</summary>
     public float nitroTrafficMultiplier = 1f;
     public float savedDistancesAt = -1f;
-    public int specialVehiclesBoost;
+    public TruckBehaviour.TrasformType specialVehicleWanted = TruckBehaviour.TrasformType.None;
 
     readonly List<GameObject> activeOpponents = new();
 
@@ -45,7 +45,8 @@ public sealed partial class RyvoSpawnManager : Behaviour
 
     public void RestoreDistancesForSpecialCar(float playerZ) => savedDistancesAt = -1f;
 
-    public void ResetSpecialVehiclesActivated() => specialVehiclesBoost = 0;
+    public void ResetSpecialVehiclesActivated() => specialVehicleWanted = TruckBehaviour.TrasformType.None;
 
-    public void MoreSpecialVehiclesActivated(int count) => specialVehiclesBoost = count;
+    /// <summary>Transform trucks come more often, carrying the vehicle a mission needs.</summary>
+    public void MoreSpecialVehiclesActivated(TruckBehaviour.TrasformType vehicle) => specialVehicleWanted = vehicle;
 }

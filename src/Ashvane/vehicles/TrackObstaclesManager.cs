@@ -111,7 +111,7 @@ public sealed partial class TrackObstaclesManager : Behaviour
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay != null && gameplay!.CurrentEnvironment == RunMaps.CityDesert;
+            return gameplay != null && gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
         }
     }
 }

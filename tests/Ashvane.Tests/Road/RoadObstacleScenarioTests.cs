@@ -32,7 +32,7 @@ public class RoadObstacleScenarioTests : RoadRunFixture
     public void Breaking_through_road_works_costs_a_tenth_of_the_speed_and_throws_splinters()
     {
         StartRun();
-        GameObject barrier = PlaceTemplate(RoadObjectTemplates.RoadWorkPath(RunMaps.CityBeach), Car.CurrentLane, 40f);
+        GameObject barrier = PlaceTemplate(RoadObjectTemplates.RoadWorkPath(RyvoEnvironment.Environments.CityBeach), Car.CurrentLane, 40f);
         float speed = Car.Speed;
         Assert.True(Host.RunUntil(() =>
         {
@@ -75,7 +75,7 @@ public class RoadObstacleScenarioTests : RoadRunFixture
     [Fact]
     public void The_desert_rail_starts_with_the_run_lays_a_middle_piece_every_49_m_and_ends_24_m_further_out()
     {
-        StartRun(RunMaps.CityDesert);
+        StartRun(RyvoEnvironment.Environments.CityDesert);
         var obstacles = GameObject.FindWithTag(MainScene.GameplayManagersTag)!.GetComponent<TrackObstaclesManager>()!;
         obstacles.guardRailMinLenght = obstacles.guardRailMaxLenght = 200f;
         obstacles.guardRailHoleMinDistance = obstacles.guardRailHoleMaxDistance = 500f;

@@ -12,7 +12,7 @@ public abstract class RoadRunFixture : GameFixture
     protected PlayerKinematics Car => Gameplay.PlayerKinematics!;
 
     /// <summary>Boots, starts a quick run and waits for the countdown to run.</summary>
-    protected void StartRun(int map = RunMaps.CityBeach)
+    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach)
     {
         BootToMainScene();
         QuickRun.Begin(map, 1);
