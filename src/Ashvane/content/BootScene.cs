@@ -17,6 +17,8 @@ public static class BootScene
         loader.gameTextXML = GameAssets.Text(RyvoDataLoader.TextsDocumentName);
         AddManager<TimeManager>(managers, "TimeManager");
         AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
+        // The UI space at the reference height of 640 with 320 pixels per unit (its defaults), kept across loads.
+        AddManager<UIManager>(managers, "UIManager").dontDestroyOnLoad = true;
 
         var preloader = new GameObject("Preloader");
         preloader.AddComponent<ScenePreloader>();
