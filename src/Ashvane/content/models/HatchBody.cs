@@ -20,12 +20,12 @@ public static class HatchBody
             new BodyStation(1.94f, 0.36f, 0.68f, 0.03f, 0.78f));
         kit.Cabin(new CabinStation[]
         {
-            new(0.92f, 0.78f, 0f, 0f), new(0.2f, 0.78f, 1.28f, 0.66f), new(-1.42f, 0.8f, 1.29f, 0.68f),
-            new(-1.72f, 0.8f, 1.24f, 0.66f), new(-1.86f, 0.8f, 0f, 0f),
+            new(0.92f, 0.78f, 0f, 0f), new(0.2f, 0.78f, 1.25f, 0.66f), new(-1.42f, 0.8f, 1.26f, 0.68f),
+            new(-1.72f, 0.8f, 1.21f, 0.66f), new(-1.86f, 0.8f, 0f, 0f),
         }, roofFrom: 1, roofTo: 3, pillarFrom: 2);
 
         // Roof spoiler over the tailgate.
-        b.Taper(new(-0.62f, 0.62f), new(-1.86f, -1.6f), 1.26f, new(-0.66f, 0.66f), new(-1.9f, -1.66f), 1.3f, kit.Upper);
+        b.Taper(new(-0.62f, 0.62f), new(-1.86f, -1.6f), 1.23f, new(-0.66f, 0.66f), new(-1.9f, -1.66f), 1.28f, kit.Upper);
 
         // Nose: big square lamps in black bezels, a grille between them, round fog lamps and a black bumper lip.
         kit.Pair(0.55f, 0.6f, 1.93f, new Vector3(0.38f, 0.17f, 0.04f), CarBodyKit.Trim);
