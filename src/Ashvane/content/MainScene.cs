@@ -52,6 +52,7 @@ public static class MainScene
         gameplay.spawnManager = go.AddComponent<RyvoSpawnManager>();
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
         go.AddComponent<RyvoObjectsPool>();
+        go.AddComponent<TrackObstaclesManager>();
         go.AddComponent<RyvoTutorialManager>();
         return go;
     }

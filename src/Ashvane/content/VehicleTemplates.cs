@@ -57,6 +57,7 @@ public static class VehicleTemplates
         AddCommonComponents(root);
         CarModel.Dress(root, MonsterTruckModel.Body(number - 1), MonsterTruckModel.WheelPositions, MonsterTruckModel.Wheel, new Vector2(3.2f, 5.8f));
         AddSlots(root, MonsterBox);
+        root.transform.Find("PlayerCar")!.gameObject.AddComponent<BigfootRotation>().playerRef = root;
         Transform shield = root.transform.Find("Shield_pos/ShieldObj")!;
         shield.localScale = Vector3.Zero;
         SetLayer(root.transform, GameLayers.Player);
