@@ -26,6 +26,12 @@ public static class GameBoot
             runtime.LoadFirstScene(UiGalleryScene.Name);
             return;
         }
+        if (options.CarGallery)
+        {
+            SceneManager.RegisterScene(CarGalleryScene.Name, CarGalleryScene.Build);
+            runtime.LoadFirstScene(CarGalleryScene.Name);
+            return;
+        }
         if (options.RoadGallery)
         {
             SceneManager.RegisterScene(RoadGalleryScene.Name, RoadGalleryScene.Build);
