@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameLayers.Register();
         VehicleTemplates.Register();
+        RoadObjectTemplates.Register();
         EnvironmentScenes.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
         SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
@@ -24,6 +25,18 @@ public static class GameBoot
         {
             SceneManager.RegisterScene(UiGalleryScene.Name, UiGalleryScene.Build);
             runtime.LoadFirstScene(UiGalleryScene.Name);
+            return;
+        }
+        if (options.CarGallery)
+        {
+            SceneManager.RegisterScene(CarGalleryScene.Name, CarGalleryScene.Build);
+            runtime.LoadFirstScene(CarGalleryScene.Name);
+            return;
+        }
+        if (options.RoadGallery)
+        {
+            SceneManager.RegisterScene(RoadGalleryScene.Name, RoadGalleryScene.Build);
+            runtime.LoadFirstScene(RoadGalleryScene.Name);
             return;
         }
         if (!options.Headless)

@@ -54,6 +54,7 @@ public static class MainScene
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
         go.AddComponent<RyvoEnvironment>();
         go.AddComponent<RyvoObjectsPool>();
+        go.AddComponent<TrackObstaclesManager>();
         go.AddComponent<RyvoTutorialManager>();
         return go;
     }
@@ -108,6 +109,8 @@ public static class MainScene
         GameObject player = EngineObject.Instantiate(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!, level);
         player.name = "Player";
         player.tag = "Player";
+        // Put away until a run starts: entering Start brings it out, and the first run replaces it.
+        player.SetActive(false);
         return player;
     }
 

@@ -6,7 +6,7 @@ namespace Ashvane;
 /// The spawner's surface the run controller and the car use. Placing traffic, trucks, bonuses and checkpoints is
 /// the spawner's own work still to come; until then it spawns nothing and keeps the values it is given.
 /// </summary>
-public sealed class RyvoSpawnManager : Behaviour
+public sealed partial class RyvoSpawnManager : Behaviour
 {
     static RyvoSpawnManager? instance;
 
