@@ -1,6 +1,6 @@
 namespace Ashvane;
 
-/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N.</summary>
+/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N, --quick-run [--map M] [--car N].</summary>
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
@@ -13,9 +13,15 @@ public sealed record GameOptions
     public bool UiGallery { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
+    /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
+    public bool QuickRun { get; init; }
+    /// <summary>The map's environment value (Beach 0, Winter 1, Desert 2, Night 3).</summary>
+    public int QuickRunMap { get; init; } = RunMaps.CityBeach;
+    public int QuickRunCar { get; init; } = 1;
 
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery]";
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]" +
+        " [--window WxH] [--ui-gallery] [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -30,6 +36,16 @@ public sealed record GameOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--quick-run": options = options with { QuickRun = true }; break;
+                case "--map":
+                    int map = RunMaps.FromPostfix(Next() ?? "");
+                    if (map < 0) return (null, "--map needs one of cb, cw, cd, cn");
+                    options = options with { QuickRunMap = map };
+                    break;
+                case "--car":
+                    if (!int.TryParse(Next(), out int car) || car < 1 || car > VehicleTemplates.CarCount) return (null, "--car needs a car number from 1 to 16");
+                    options = options with { QuickRunCar = car };
+                    break;
                 case "--frames":
                     if (!TryCount(Next(), out int frames)) return (null, "--frames needs a whole number of frames");
                     options = options with { Frames = frames };

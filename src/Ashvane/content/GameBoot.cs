@@ -10,6 +10,7 @@ public static class GameBoot
     public static void RegisterContent()
     {
         GameLayers.Register();
+        VehicleTemplates.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
         SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
     }
@@ -29,6 +30,19 @@ public static class GameBoot
             runtime.AddSystem(new TitleOverlay());
             SoundLibrary.Shared.PrepareInBackground();
         }
+        if (options.QuickRun) StartQuickRunOnMainScene(runtime, options);
         runtime.LoadFirstScene(SceneNames.Boot);
+    }
+
+    static void StartQuickRunOnMainScene(EngineRuntime runtime, GameOptions options)
+    {
+        if (!options.Headless) runtime.AddSystem(new RunDebugOverlay());
+        void OnLoaded(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name != SceneNames.Main) return;
+            SceneManager.sceneLoaded -= OnLoaded;
+            QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
+        }
+        SceneManager.sceneLoaded += OnLoaded;
     }
 }

@@ -1,23 +1,34 @@
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
+using Ashvane.Engine.Timing;
 
 namespace Ashvane;
 
 /// <summary>
-/// The main scene: the level root with the core, the camera, and everything a run needs beneath it. Until the run's
-/// track and cars exist, the demo road fills it.
+/// The main scene: the level root with the gameplay managers, the chase camera, the player car and the user
+/// interface's root, and the core last. Until the run's track exists, the demo road fills it.
 /// </summary>
 public static class MainScene
 {
+    public const string GameplayManagersTag = "GameplayManagers";
+    /// <summary>The physics step: one step per frame at 60 frames a second.</summary>
+    public const float PhysicsStep = 1f / 60f;
+
     public static void Build(Scene scene)
     {
+        Time.fixedDeltaTime = PhysicsStep;
         var level = new GameObject("LevelRoot");
         level.AddComponent<LevelRoot>();
 
-        var camera = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
-        camera.transform.SetParent(level.transform, false);
-        camera.AddComponent<Camera>();
+        GameObject managers = AddGameplayManagers(level.transform);
+        GameObject camera = AddCamera(level.transform);
+        GameObject player = AddPlayer(level.transform);
+        camera.GetComponent<FollowCharacter>()!.player = player;
+        AddUIRoot(level.transform);
+
+        RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
+        gameplay.cameraManager = camera;
 
         DemoRoadScene.Build(level.transform, camera);
 
@@ -25,5 +36,65 @@ public static class MainScene
         var core = new GameObject("Core");
         core.transform.SetParent(level.transform, false);
         core.AddComponent<RyvoCore>();
+    }
+
+    static GameObject AddGameplayManagers(Transform level)
+    {
+        var go = new GameObject("GameplayManagers") { tag = GameplayManagersTag };
+        go.transform.SetParent(level, false);
+        RyvoGameplay gameplay = go.AddComponent<RyvoGameplay>();
+        gameplay.carsList.Add(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!);
+        for (int n = 1; n <= MonsterTruckModel.Count; n++) gameplay.carsList.Add(Resources.Load<GameObject>(VehicleTemplates.SpecialPath(n))!);
+        gameplay.defaultCar = gameplay.carsList[0];
+        gameplay.blinkCarSound = SoundLibrary.Shared.Get(SoundNames.BlinkCar);
+        gameplay.spawnManager = go.AddComponent<RyvoSpawnManager>();
+        gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
+        go.AddComponent<RyvoObjectsPool>();
+        go.AddComponent<RyvoTutorialManager>();
+        return go;
+    }
+
+    static GameObject AddCamera(Transform level)
+    {
+        var go = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
+        go.transform.SetParent(level, false);
+        Camera camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 1500f;
+        FiniteStateMachine machine = go.AddComponent<FiniteStateMachine>();
+        machine.states = new[]
+        {
+            new FiniteStateMachine.StateType
+            {
+                id = 0, onEnterMessage = "OnFollowCharaEnter", onExecMessage = "OnFollowCharaExec", onExitMessage = "OnFollowCharaExit",
+            },
+        };
+        machine.startState = 0;
+        machine.updateFunction = FiniteStateMachine.UpdateFunction.LateUpdate;
+        go.AddComponent<FollowCharacter>();
+        return go;
+    }
+
+    static GameObject AddPlayer(Transform level)
+    {
+        GameObject player = EngineObject.Instantiate(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!, level);
+        player.name = "Player";
+        player.tag = "Player";
+        return player;
+    }
+
+    static void AddUIRoot(Transform level)
+    {
+        var root = new GameObject("UIRoot");
+        root.transform.SetParent(level, false);
+        root.AddComponent<GUIRoot>();
+        GUISharedData shared = root.AddComponent<GUISharedData>();
+        var page = new GameObject(GUIRoot.IngamePage);
+        page.transform.SetParent(root.transform, false);
+        shared.ingamePage = page.AddComponent<GUIIngamePage>();
+        shared.ingamePage.sharedData = shared;
+        shared.maxSlipstreamMultiplier = 10;
+        shared.scoreForMeter = 10;
     }
 }

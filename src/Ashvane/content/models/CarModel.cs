@@ -102,26 +102,32 @@ public static class CarModel
     public static GameObject Create(string name, Color paint, Mesh? body = null)
     {
         var root = new GameObject(name);
+        Dress(root, body ?? Body(paint), WheelPositions, Wheel, new Vector2(2.3f, 4.9f));
+        return root;
+    }
+
+    /// <summary>Gives <paramref name="root"/> a body child "PlayerCar", wheels at the given places and a blob shadow.</summary>
+    public static void Dress(GameObject root, Mesh body, IReadOnlyList<Vector3> wheelPositions, Mesh wheelMesh, Vector2 shadowSize)
+    {
         var car = new GameObject("PlayerCar");
         car.transform.SetParent(root.transform, false);
         MeshRenderer bodyRenderer = car.AddComponent<MeshRenderer>();
-        bodyRenderer.mesh = body ?? Body(paint);
+        bodyRenderer.mesh = body;
         bodyRenderer.sharedMaterial = BodyMaterial;
 
-        for (int i = 0; i < WheelPositions.Length; i++)
+        for (int i = 0; i < wheelPositions.Count; i++)
         {
             var w = new GameObject(WheelNames[i]);
             w.transform.SetParent(root.transform, false);
-            w.transform.localPosition = WheelPositions[i];
+            w.transform.localPosition = wheelPositions[i];
             MeshRenderer r = w.AddComponent<MeshRenderer>();
-            r.mesh = Wheel;
+            r.mesh = wheelMesh;
             r.sharedMaterial = WheelMaterial;
         }
 
         var shadow = new GameObject("Shadow");
         shadow.transform.SetParent(root.transform, false);
         shadow.AddComponent<MeshRenderer>();
-        shadow.AddComponent<BlobShadow>().size = new Vector2(2.3f, 4.9f);
-        return root;
+        shadow.AddComponent<BlobShadow>().size = shadowSize;
     }
 }

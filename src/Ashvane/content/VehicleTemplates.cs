@@ -1,0 +1,131 @@
+using System.Numerics;
+using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.Physics;
+using Ashvane.Engine.Rendering;
+using Ashvane.Engine.Scenes;
+
+namespace Ashvane;
+
+/// <summary>
+/// The sixteen garage cars ("Players/Player_1".."Player_16") and the five special vehicles ("Players/Bigfoot_1"..
+/// "Bigfoot_5") as templates: a rigid body on the Player layer with the car's components, its looks and the slots
+/// the effects attach to. Pivots sit at wheel-bottom height.
+/// </summary>
+public static class VehicleTemplates
+{
+    public const int CarCount = 16;
+    public const float CarMass = 100f;
+    static readonly Vector3 CarBox = new(1.9f, 1.3f, 4.3f);
+    static readonly Vector3 MonsterBox = new(2.8f, 2.6f, 5.2f);
+    static readonly Vector3 PickupBox = new(3.5f, 2f, 5f);
+    public const string PickupTriggerTag = "BonusSpecialTrigger";
+    public const string TunnelLightsTag = "TunnelLights";
+
+    /// <summary>Four paint schemes per tier, tier by tier (compact hatches, coupes, supercars, hypercars).</summary>
+    static readonly Color[] Paints =
+    {
+        new(0.86f, 0.07f, 0.05f), new(0.1f, 0.35f, 0.85f), new(0.95f, 0.8f, 0.1f), new(0.93f, 0.93f, 0.9f),
+        new(0.1f, 0.6f, 0.3f), new(0.95f, 0.45f, 0.05f), new(0.45f, 0.15f, 0.65f), new(0.15f, 0.15f, 0.17f),
+        new(0.75f, 0.05f, 0.2f), new(0.05f, 0.7f, 0.8f), new(0.6f, 0.62f, 0.66f), new(0.9f, 0.3f, 0.55f),
+        new(0.85f, 0.65f, 0.2f), new(0.2f, 0.25f, 0.6f), new(0.5f, 0.85f, 0.1f), new(0.95f, 0.95f, 0.95f),
+    };
+
+    public static string CarPath(int number) => "Players/Player_" + number;
+
+    public static string SpecialPath(int number) => "Players/Bigfoot_" + number;
+
+    public static void Register()
+    {
+        for (int n = 1; n <= CarCount; n++)
+        {
+            int number = n;
+            Resources.RegisterTemplate(CarPath(number), root => BuildCar(root, number));
+        }
+        for (int n = 1; n <= MonsterTruckModel.Count; n++)
+        {
+            int number = n;
+            Resources.RegisterTemplate(SpecialPath(number), root => BuildSpecial(root, number));
+        }
+    }
+
+    static void BuildCar(GameObject root, int number)
+    {
+        AddBody(root, CarBox, trigger: false, RyvoGameplay.CarId.Car_1 + (number - 1));
+        root.AddComponent<PlayerGameData>().carName = "txt_car_name_" + number;
+        AddCommonComponents(root);
+        CarModel.Dress(root, CarModel.Body(Paints[number - 1]), CarModel.WheelPositions, CarModel.Wheel, new Vector2(2.3f, 4.9f));
+        AddSlots(root, CarBox);
+        SetLayer(root.transform, GameLayers.Player);
+    }
+
+    /// <summary>A special vehicle's box is a trigger: traffic it drives into is destroyed, never a crash.</summary>
+    static void BuildSpecial(GameObject root, int number)
+    {
+        AddBody(root, MonsterBox, trigger: true, RyvoGameplay.CarId.Bigfoot_1 + (number - 1));
+        AddCommonComponents(root);
+        CarModel.Dress(root, MonsterTruckModel.Body(number - 1), MonsterTruckModel.WheelPositions, MonsterTruckModel.Wheel, new Vector2(3.2f, 5.8f));
+        AddSlots(root, MonsterBox);
+        Transform shield = root.transform.Find("Shield_pos/ShieldObj")!;
+        shield.localScale = Vector3.Zero;
+        SetLayer(root.transform, GameLayers.Player);
+    }
+
+    static void AddBody(GameObject root, Vector3 box, bool trigger, RyvoGameplay.CarId id)
+    {
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.mass = CarMass;
+        body.drag = 0f;
+        body.useGravity = false;
+        BoxCollider collider = root.AddComponent<BoxCollider>();
+        collider.size = box;
+        collider.center = new Vector3(0f, box.Y / 2f, 0f);
+        collider.isTrigger = trigger;
+        root.AddComponent<PlayerKinematics>().carId = id;
+    }
+
+    static void AddCommonComponents(GameObject root)
+    {
+        root.AddComponent<PlayerInputs>();
+        root.AddComponent<PlayerDraft>();
+        root.AddComponent<PlayerFx>();
+        root.AddComponent<PlayerSounds>();
+    }
+
+    /// <summary>The effect slots, headlights and the wide pickup trigger; none is named after an explosion or smoke.</summary>
+    static void AddSlots(GameObject root, Vector3 box)
+    {
+        float halfLength = box.Z / 2f;
+        Child(root, "NitroExplosion_pos", new Vector3(0f, 0.5f, -halfLength));
+        Child(root, "FrontNitro_pos", new Vector3(0f, 0.6f, halfLength));
+        Child(root, "FrontDraft_pos", new Vector3(0f, 0.6f, halfLength));
+        Child(root, "SlipStream_pos", new Vector3(0f, 0.5f, -halfLength));
+        GameObject shield = Child(root, "Shield_pos", new Vector3(0f, box.Y / 2f, 0f));
+        Child(shield, "ShieldObj", Vector3.Zero);
+        Child(root, "SlipAnchor1", new Vector3(0f, 0.45f, -halfLength));
+        Child(root, "SlipAnchor2", new Vector3(0f, box.Y, -halfLength * 0.6f));
+        foreach ((string name, float x) in new[] { ("Headlight_L", -0.6f), ("Headlight_R", 0.6f) })
+            Child(root, name, new Vector3(x, 0.6f, halfLength)).tag = TunnelLightsTag;
+        Child(root, "GarageGlow", Vector3.Zero);
+        GameObject pickup = Child(root, "PickupTrigger", new Vector3(0f, 0f, 0f));
+        pickup.tag = PickupTriggerTag;
+        BoxCollider trigger = pickup.AddComponent<BoxCollider>();
+        trigger.size = PickupBox;
+        trigger.center = new Vector3(0f, PickupBox.Y / 2f, 0f);
+        trigger.isTrigger = true;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        foreach (Transform child in t) SetLayer(child, layer);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.Scenes;
+
+namespace Ashvane;
+
+/// <summary>
+/// Starts a run at once, the way the garage, start and booster pages will: load the map, open the in-game page,
+/// reset the world, create the chosen car, then race with the ready-go. A developer entry point (--quick-run).
+/// </summary>
+public sealed class QuickRun : Behaviour
+{
+    /// <summary>The map's environment value (Beach 0, Winter 1, Desert 2, Night 3).</summary>
+    public int map = RunMaps.CityBeach;
+    /// <summary>The garage car, 1..16.</summary>
+    public int car = 1;
+
+    public bool Started { get; private set; }
+
+    protected override void Start() => StartRoutine(Run());
+
+    IEnumerator Run()
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay == null)
+        {
+            Log.Error("--quick-run: the main scene has no run controller");
+            yield break;
+        }
+        gameplay!.SelectEnvironment(map);
+        if (SceneManager.IsRegistered("scene_" + RunMaps.Postfix(map)))
+        {
+            gameplay.LoadNewLevel(false);
+            while (gameplay.IsLoadingLevel) yield return null;
+        }
+        else Log.Info("--quick-run: no environment scene for " + RunMaps.Postfix(map) + " yet; the run uses the main scene's road");
+
+        GUIRoot? ui = GUIRoot.Instance;
+        if (ui != null) ui!.GoToPage(GUIRoot.IngamePage);
+        gameplay.StartInitGameplayTime();
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.Start);
+        GameObject? template = Resources.Load<GameObject>(VehicleTemplates.CarPath(car));
+        if (template != null) gameplay.CreatePlayerCarByRef(template!);
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.ReadyToRace);
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        gameplay.StartReadyGoSequence();
+        Started = true;
+    }
+
+    /// <summary>Adds a quick run to the loaded main scene.</summary>
+    public static QuickRun Begin(int map, int car)
+    {
+        var go = new GameObject("QuickRun");
+        LevelRoot? level = LevelRoot.Instance;
+        if (level != null) go.transform.SetParent(level!.Root, false);
+        QuickRun run = go.AddComponent<QuickRun>();
+        run.map = map;
+        run.car = car;
+        return run;
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Ashvane.Engine.Messaging;
+using Ashvane.Engine.Objects;
+
+namespace Ashvane;
+
+public sealed partial class RyvoGameplay
+{
+    const float ResumeSpeed = 60f;
+    const float SwapJumpDistance = 10f;
+
+    public static bool IsSpecialCar(CarId id) => id >= CarId.Bigfoot_1 && id <= CarId.Bigfoot_5;
+
+    /// <summary>Back from the garage: the player's own car, active.</summary>
+    public void ReactivatePlayer()
+    {
+        specialCarInUse = CarId.None;
+        SetPlayerActive(true);
+    }
+
+    /// <summary>Makes a copy of the chosen car's template the player car.</summary>
+    public void CreatePlayerCarByRef(GameObject template)
+    {
+        carSelectedRef = template;
+        ChangePlayerCar(CopyUnderLevel(template), Vector3.Zero);
+    }
+
+    public void CreatePlayerCar(int index)
+    {
+        if ((uint)index < (uint)carsList.Count) CreatePlayerCarByRef(carsList[index]);
+    }
+
+    GameObject CopyUnderLevel(GameObject template)
+    {
+        LevelRoot? level = LevelRoot.Instance;
+        GameObject copy = Instantiate(template, level == null ? null : level!.Root);
+        copy.tag = GameObject.Untagged;
+        isPlayerSpecialCar = IsSpecialCar(KindOf(copy));
+        return copy;
+    }
+
+    static CarId KindOf(GameObject car)
+    {
+        PlayerKinematics? kinematics = car.GetComponent<PlayerKinematics>();
+        return kinematics == null ? CarId.None : kinematics!.carId;
+    }
+
+    /// <summary>
+    /// A position other than zero asks to become the special vehicle the car's transform truck carries, there;
+    /// zero asks to return to the player's own car. Anything else (special already, or not special) does nothing.
+    /// </summary>
+    public void OnChangeCarEvent(Vector3 fakeCarPosition)
+    {
+        PlayerKinematics? car = PlayerKinematics;
+        int into = car == null ? -1 : car!.TransformInto;
+        OnChangeCarEvent(fakeCarPosition, into < 0 ? TruckBehaviour.TrasformType.Bigfoot_1 : (TruckBehaviour.TrasformType)into);
+    }
+
+    void OnChangeCarEvent(Vector3 fakeCarPosition, TruckBehaviour.TrasformType type)
+    {
+        bool becomeSpecial = fakeCarPosition != Vector3.Zero;
+        if (becomeSpecial == isPlayerSpecialCar) return;
+        isPlayerSpecialCar = becomeSpecial;
+
+        GameObject? template;
+        if (!becomeSpecial)
+        {
+            if (IsSpecialCar(specialCarInUse)) ResumePoliceAndTraffic();
+            resumeEndTimeSound = false; // the ending-time sound resumes here once the sound managers exist
+            if (ingamePage != null) ingamePage!.HideSpecialPowerCaption();
+            specialCarInUse = CarId.None;
+            isMagnetActive = false;
+            template = carSelectedRef != null ? carSelectedRef : defaultCar;
+        }
+        else
+        {
+            HoldPoliceAndTraffic();
+            resumeEndTimeSound = true;
+            if (ingamePage != null) ingamePage!.ShowSpecialPowerCaption(type);
+            specialCarInUse = CarId.Bigfoot_1 + (int)type;
+            int index = (int)type + 1;
+            template = index < carsList.Count ? carsList[index] : null;
+        }
+        if (template == null) return;
+
+        LevelRoot? level = LevelRoot.Instance;
+        GameObject copy = Instantiate(template!, level == null ? null : level!.Root);
+        copy.tag = GameObject.Untagged;
+        ChangePlayerCar(copy, fakeCarPosition);
+        if (becomeSpecial && player != null) player!.CompleteJump(SwapJumpDistance);
+    }
+
+    /// <summary>Replaces the player car with <paramref name="newCar"/>, carrying over its lane, distance, speed and state.</summary>
+    public void ChangePlayerCar(GameObject newCar, Vector3 fakeCarPosition)
+    {
+        PlayerKinematics? old = PlayerKinematics;
+        bool shield = false, dead = false, nitro = false, stopping = false;
+        Vector3 oldVelocity = Vector3.Zero, oldPosition = Vector3.Zero, oldStart = Vector3.Zero;
+        float oldSpeed = 0f;
+        int oldLane = 2;
+        if (old != null)
+        {
+            shield = old!.ShieldOn;
+            dead = old.PlayerIsDead;
+            nitro = old.NitroOn;
+            stopping = old.PlayerIsStopping;
+            oldVelocity = old.PlayerRigidbody == null ? Vector3.Zero : old.PlayerRigidbody!.velocity;
+            oldPosition = old.transform.position;
+            oldSpeed = old.CurrentSpeed;
+            oldStart = old.StartDistance;
+            oldLane = old.CurrentLane;
+            old.gameObject.SetActive(false);
+            old.gameObject.tag = GameObject.Untagged;
+        }
+
+        newCar.tag = "Player";
+        newCar.name = "Player";
+        newCar.SetActive(true);
+        player = newCar.GetComponent<PlayerKinematics>();
+        bool special = IsSpecialCar(KindOf(newCar));
+
+        Vector3 startVelocity;
+        if (fakeCarPosition != Vector3.Zero)
+        {
+            newCar.transform.position = fakeCarPosition;
+            // The special vehicle's duration level comes from saved progress; until that exists every vehicle is at level 0.
+            carChangedTimer = specialCarTime + (startWithSpecialCar ? specialCarBoostTime : 0f);
+            startVelocity = oldVelocity;
+        }
+        else
+        {
+            newCar.transform.position = oldPosition;
+            bool resumes = !dead && !stopping && IsRunPageInFront;
+            startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
+        }
+        if (player != null) player!.Reset(oldSpeed, startVelocity, oldStart, oldLane);
+        if (old != null) Destroy(old!.gameObject);
+
+        LevelRoot? level = LevelRoot.Instance;
+        if (special && level != null) level!.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
+        GameObject? trackObject = GameObject.Find("Track");
+        IRunTrack? track = trackObject == null ? null : trackObject!.GetComponent<IRunTrack>();
+        if (track is not null) track.TakeController(newCar, IsIngamePageInFront);
+        // Without a track nobody else tells the car it runs, so its inputs would stay locked.
+        else if (IsIngamePageInFront) newCar.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+        if (level != null) level!.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
+        GUIRoot? ui = GUIRoot.Instance;
+        if (ui != null) ui!.OnChangePlayerCar();
+
+        if (player == null) return;
+        if (gameplaystarted)
+        {
+            PlayerFx? fx = player!.PKPlayerFx;
+            if (fx != null)
+            {
+                fx!.PlayChangeCarEffect();
+                if (isMagnetActive) fx.ActivateMagnetFx(true);
+            }
+            if (shield) player.OnShieldActive(true);
+            player.StatInNitro = nitro;
+        }
+        else
+        {
+            player!.PlayerIsDead = dead;
+            if (stopping)
+            {
+                player.PlayerOldSpeed = oldVelocity.Z;
+                player.PlayerIsStopping = true;
+            }
+            if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) player.ResumeInStoppingState();
+        }
+    }
+
+    static bool IsIngamePageInFront
+    {
+        get
+        {
+            GUIRoot? ui = GUIRoot.Instance;
+            return ui != null && ui!.CurrentPage == GUIRoot.IngamePage;
+        }
+    }
+
+    static bool IsRunPageInFront
+    {
+        get
+        {
+            GUIRoot? ui = GUIRoot.Instance;
+            return ui != null && (ui!.CurrentPage == GUIRoot.IngamePage || ui.CurrentPage == GUIRoot.RewardPage);
+        }
+    }
+
+    /// <summary>The special vehicle's time is up: back to the player's own car, protected from traffic for a moment.</summary>
+    public void BackToDefaultCar()
+    {
+        StopBlinkSound();
+        // The game sound "BackToCar" plays here once the sound managers exist.
+        bool wasSpecial = isPlayerSpecialCar;
+        carChangedTimer = -1f;
+        OnChangeCarEvent(Vector3.Zero);
+        PlayerKinematics? car = PlayerKinematics;
+        if (car == null) return;
+        if (gameplayTime > 0f)
+        {
+            car!.OnCollisionProtectionActivation(true);
+            return;
+        }
+        if (!wasSpecial) return;
+        PlayerFx? fx = car!.PKPlayerFx;
+        if (fx != null) fx!.PlayChangeCarEffect();
+        Vector3 p = car.transform.position;
+        car.transform.position = new Vector3(p.X, 0f, p.Z);
+    }
+
+    Vector3 StartSpecialCarPlace()
+    {
+        PlayerKinematics? car = PlayerKinematics;
+        Vector3 p = car == null ? Vector3.Zero : car!.transform.position;
+        return p == Vector3.Zero ? new Vector3(0f, 0f, 0.01f) : p;
+    }
+
+    public string GetCarLocalizedStr(CarId id) =>
+        IsSpecialCar(id) ? Localized("bigfoot_" + (id - CarId.Bigfoot_1 + 1)) : string.Empty;
+
+    public string GetCarLocalizedLongDescrStr(CarId id) => IsSpecialCar(id) ? Localized("txt_truck_popup_description") : string.Empty;
+
+    public string GetCarLocalizedDescrStr(TruckBehaviour.TrasformType type) =>
+        type >= TruckBehaviour.TrasformType.Bigfoot_1 && type <= TruckBehaviour.TrasformType.Bigfoot_5
+            ? Localized("txt_truck_popup_description")
+            : string.Empty;
+
+    static string Localized(string key)
+    {
+        RyvoDataLoader? data = RyvoDataLoader.Instance;
+        return data == null ? key : data!.GetLocaleString(key);
+    }
+}

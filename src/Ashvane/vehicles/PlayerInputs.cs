@@ -1,0 +1,86 @@
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Input;
+using Ashvane.Engine.Objects;
+using Orvik.Core;
+
+namespace Ashvane;
+
+/// <summary>The arrow keys steer the car; messages lock and unlock them (pause, death, the end of a run).</summary>
+public sealed class PlayerInputs : Behaviour
+{
+    const float PauseSettleSeconds = 0.1f;
+
+    public PlayerKinematics? playerKinematics;
+    public bool stopInputs;
+    public bool isTimeout, isFinished, wasPaused;
+    public float pauseTimer = -1f;
+
+    protected override void Awake()
+    {
+        playerKinematics = GetComponent<PlayerKinematics>();
+        stopInputs = true;
+    }
+
+    protected override void Update()
+    {
+        if (stopInputs && !RyvoTutorialManager.IsTutorialOnScreen) return;
+        if (playerKinematics != null)
+        {
+            if (Input.GetKeyDown(Key.Left)) playerKinematics!.OnLeftInputDown();
+            if (Input.GetKeyUp(Key.Left))
+            {
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
+                playerKinematics!.OnLeftInputUp();
+            }
+            if (Input.GetKeyDown(Key.Right)) playerKinematics!.OnRightInputDown();
+            if (Input.GetKeyUp(Key.Right))
+            {
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
+                playerKinematics!.OnRightInputUp();
+            }
+        }
+        TimeSource? master = TimeManager.Master;
+        if (wasPaused && pauseTimer > 0f && master is not null && master.TotalTime - pauseTimer > PauseSettleSeconds)
+        {
+            pauseTimer = -1f;
+            wasPaused = false;
+        }
+    }
+
+    public void ReturnFromPause()
+    {
+        wasPaused = true;
+        TimeSource? master = TimeManager.Master;
+        pauseTimer = master is null ? 0f : master.TotalTime;
+    }
+
+    void OnReset() => isFinished = stopInputs = isTimeout = false;
+
+    void OnInitSession() => stopInputs = false;
+
+    void OnStartGameplay() => stopInputs = false;
+
+    void OnStartRunning() => stopInputs = false;
+
+    void OnResume() => stopInputs = false;
+
+    void OnAutoMove() => stopInputs = true;
+
+    void OnDead() => stopInputs = true;
+
+    void OnPause() => stopInputs = true;
+
+    void OnFinished() => Finish();
+
+    void OnTimeout()
+    {
+        Finish();
+        isTimeout = true;
+    }
+
+    void Finish()
+    {
+        stopInputs = isFinished = true;
+        Log.Info("PlayerInputs - OnFinished");
+    }
+}

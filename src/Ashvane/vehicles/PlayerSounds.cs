@@ -1,0 +1,16 @@
+using Ashvane.Engine.Objects;
+
+namespace Ashvane;
+
+/// <summary>The car's own sounds (engine, hits, nitro start); the clips come with the car sound work.</summary>
+public sealed class PlayerSounds : Behaviour
+{
+    public enum PlayerSoundType { Hit = 0, NitroStart = 1 }
+
+    public int hitsPlayed;
+
+    public void PlayPlayerSound(PlayerSoundType type)
+    {
+        if (type == PlayerSoundType.Hit) hitsPlayed++;
+    }
+}
