@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameLayers.Register();
         VehicleTemplates.Register();
+        RoadContent.RegisterTemplates();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
         SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
     }

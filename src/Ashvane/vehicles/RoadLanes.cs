@@ -1,0 +1,39 @@
+namespace Ashvane;
+
+/// <summary>
+/// Where the lanes lie and which lanes each map's traffic pattern allows: the beach runs all traffic forward, winter
+/// has oncoming lanes on the right (trucks keep to lanes 0–2), the night city on the left (trucks 2–4), and the
+/// desert keeps lane 2 for its central mud strip (trucks 3–4).
+/// </summary>
+public static class RoadLanes
+{
+    public const int Count = 5;
+    public const float HalfRoadWidth = 8.75f;
+    public static readonly float[] Lanes = { -0.74f, -0.37f, 0f, 0.37f, 0.74f };
+
+    public static float LaneX(int lane) => Lanes[lane] * HalfRoadWidth;
+
+    /// <summary>Only the all-forward pattern lets traffic change lanes.</summary>
+    public static bool AllForward(int environment) => environment == RunMaps.CityBeach;
+
+    public static bool AvoidsCentralLane(int environment) => environment == RunMaps.CityDesert;
+
+    /// <summary>The lanes a truck may be placed in, first and last.</summary>
+    public static (int First, int Last) TruckLanes(int environment) => environment switch
+    {
+        RunMaps.CityWinter => (0, 2),
+        RunMaps.CityNight => (2, 4),
+        RunMaps.CityDesert => (3, 4),
+        _ => (0, 4),
+    };
+
+    /// <summary>The map the run is on, the beach when no run controller exists.</summary>
+    public static int CurrentEnvironment
+    {
+        get
+        {
+            RyvoGameplay? gameplay = RyvoGameplay.Instance;
+            return gameplay == null ? RunMaps.CityBeach : gameplay!.CurrentEnvironment;
+        }
+    }
+}
