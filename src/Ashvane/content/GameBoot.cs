@@ -31,7 +31,7 @@ public static class GameBoot
             runtime.AddSystem(new TitleOverlay());
             SoundLibrary.Shared.PrepareInBackground();
         }
-        if (options.QuickRun) StartQuickRunOnMainScene(runtime, options);
+        if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(runtime, options);
         runtime.LoadFirstScene(SceneNames.Boot);
     }
 
@@ -42,7 +42,9 @@ public static class GameBoot
         {
             if (scene.name != SceneNames.Main) return;
             SceneManager.sceneLoaded -= OnLoaded;
-            QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
+            // The autopilot starts its own runs, one after another.
+            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar);
+            else QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
         }
         SceneManager.sceneLoaded += OnLoaded;
     }

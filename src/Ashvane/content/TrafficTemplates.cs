@@ -82,6 +82,8 @@ public static class TrafficTemplates
         body.mass = Mass;
         body.drag = 0f;
         body.useGravity = false;
+        // Traffic cruises at a steady speed; the player's car sweeps for both of them.
+        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
         BoxCollider box = root.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);

@@ -151,7 +151,9 @@ public partial class OpponentKinematics
         Rigidbody? carBody = other.attachedRigidbody;
         Vector3 carPosition = carBody == null ? other.transform.position : carBody!.position;
         float carSpeed = carBody == null ? 0f : carBody!.velocity.Z;
-        float away = MathF.Sign(rb!.position.X - carPosition.X);
+        // Dead ahead in the same lane there is no side to be thrown to: pick one.
+        float dx = rb!.position.X - carPosition.X;
+        float away = MathF.Abs(dx) > 0.01f ? MathF.Sign(dx) : GameRandom.Range(0, 2) * 2 - 1;
         rb.velocity = new Vector3(away * GameRandom.Range(12f, 25f), 0f, carSpeed * 0.94f);
         CarExplode((rb.position + carPosition) * 0.5f);
     }

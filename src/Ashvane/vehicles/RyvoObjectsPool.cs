@@ -216,6 +216,8 @@ public sealed partial class RyvoObjectsPool : Behaviour
             poolList.Add(entry);
         }
 
+        // The base kinds are remade below; their old objects go rather than linger outside every pool.
+        DestroyPooledObjects();
         poolsByType.Clear();
         instancesCountersByType.Clear();
         foreach (PoolData entry in poolList)
@@ -257,6 +259,11 @@ public sealed partial class RyvoObjectsPool : Behaviour
             foreach (GameObject obj in additionalObjects) Destroy(obj);
             additionalObjects.Clear();
         }
+        DestroyPooledObjects();
+    }
+
+    void DestroyPooledObjects()
+    {
         foreach (Pool? pool in poolsByType.Values)
         {
             if (pool is null) continue;
