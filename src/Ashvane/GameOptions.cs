@@ -15,13 +15,12 @@ public sealed record GameOptions
     public int WindowHeight { get; init; } = 720;
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
     public bool QuickRun { get; init; }
-    /// <summary>The map's environment value (Beach 0, Winter 1, Desert 2, Night 3).</summary>
-    public int QuickRunMap { get; init; } = RunMaps.CityBeach;
+    public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;
     public int QuickRunCar { get; init; } = 1;
 
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]" +
-        " [--window WxH] [--ui-gallery] [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery]" +
+        " [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
     public static (GameOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -40,7 +39,7 @@ public sealed record GameOptions
                 case "--map":
                     int map = RunMaps.FromPostfix(Next() ?? "");
                     if (map < 0) return (null, "--map needs one of cb, cw, cd, cn");
-                    options = options with { QuickRunMap = map };
+                    options = options with { QuickRunMap = (RyvoEnvironment.Environments)map };
                     break;
                 case "--car":
                     if (!int.TryParse(Next(), out int car) || car < 1 || car > VehicleTemplates.CarCount) return (null, "--car needs a car number from 1 to 16");

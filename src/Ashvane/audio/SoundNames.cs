@@ -14,6 +14,8 @@ public static class SoundNames
     public const string MusicDesert = "music/desert";
     public const string MusicOffgame = "music/offgame";
 
+    static readonly string[] mapMusic = { MusicBeach, MusicNight, MusicWinter, MusicDesert };
+
     // RyvoSounds: in-game sounds.
     public const string MetersOk = "ingame/metersOk";
     public const string BonusNitro = "ingame/bonusNitro";   // group of 3: first, second and third nitro
@@ -53,6 +55,9 @@ public static class SoundNames
     /// <summary>The announcer's categories, named as the in-game sound manager's speech types.</summary>
     public static readonly string[] SpeechCategories =
         { "Initial", "Bigfoot", "Nitro", "Checkpoint", "TruckNitro", "Collision", "TimeEnd", "Hurry", "PoliceEnter" };
+
+    /// <summary>The run music of a map, by map index (Beach 0, Night 1, Winter 2, Desert 3), for its environment to hand over.</summary>
+    public static string MapMusic(int mapIndex) => mapMusic[mapIndex];
 
     /// <summary>The group holding one speech category's lines.</summary>
     public static string Speech(string category) => "speech/" + category;

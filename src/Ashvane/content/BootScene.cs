@@ -17,6 +17,9 @@ public static class BootScene
         loader.gameTextXML = GameAssets.Text(RyvoDataLoader.TextsDocumentName);
         AddManager<TimeManager>(managers, "TimeManager");
         AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
+        // Before anything touches the boosters: they are priced by the economy when first made.
+        AddManager<RyvoEconomy>(managers, "Economy");
+        AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
 
         var preloader = new GameObject("Preloader");
         preloader.AddComponent<ScenePreloader>();

@@ -1,3 +1,4 @@
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
@@ -29,6 +30,7 @@ public static class MainScene
 
         RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
         gameplay.cameraManager = camera;
+        gameplay.player = player.GetComponent<PlayerKinematics>();
 
         DemoRoadScene.Build(level.transform, camera);
 
@@ -60,6 +62,7 @@ public static class MainScene
         var go = new GameObject("MainCamera") { tag = Camera.MainCameraTag };
         go.transform.SetParent(level, false);
         Camera camera = go.AddComponent<Camera>();
+        go.AddComponent<AudioListener>();
         camera.fieldOfView = 55f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 1500f;
@@ -82,6 +85,8 @@ public static class MainScene
         GameObject player = EngineObject.Instantiate(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!, level);
         player.name = "Player";
         player.tag = "Player";
+        // Put away until a run starts: entering Start brings it out, and the first run replaces it.
+        player.SetActive(false);
         return player;
     }
 

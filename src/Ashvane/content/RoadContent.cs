@@ -1,6 +1,7 @@
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Scenes;
 using static Ashvane.RyvoObjectsPool;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;
 
@@ -48,14 +49,14 @@ public static class RoadContent
     }
 
     /// <summary>A map's own kinds: its traffic, its road works and, in the desert, the central guard rail.</summary>
-    public static List<PoolData> MapList(int environment)
+    public static List<PoolData> MapList(Environments environment)
     {
         var list = new List<PoolData>
         {
             new(ObjectType.TrafficVehicle, TrafficCopiesPerTemplate, TrafficTemplates.ForMap(environment)),
             new(ObjectType.RoadWork, 4, Load(RoadObjectTemplates.PathOf(ObjectType.RoadWork))),
         };
-        if (environment == RunMaps.CityDesert)
+        if (environment == Environments.CityDesert)
             foreach ((ObjectType kind, int quantity) in DesertRails) list.Add(new PoolData(kind, quantity, Load(RoadObjectTemplates.PathOf(kind))));
         return list;
     }

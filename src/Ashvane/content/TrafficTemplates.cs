@@ -5,6 +5,7 @@ using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using Kind = Ashvane.TrafficCarModel.Kind;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;
 
@@ -45,19 +46,19 @@ public static class TrafficTemplates
         },
     };
 
-    public static string PathOf(int environment, Kind kind, int paint) =>
+    public static string PathOf(Environments environment, Kind kind, int paint) =>
         Folder + RunMaps.Postfix(environment) + "/" + kind + "_" + (paint + 1);
 
     public static void Register()
     {
-        for (int environment = 0; environment < RunMaps.Count; environment++)
+        foreach (Environments environment in Enum.GetValues<Environments>())
         {
             for (int k = 0; k < TrafficCarModel.KindCount; k++)
             {
                 for (int paint = 0; paint < PaintsPerKind; paint++)
                 {
                     var kind = (Kind)k;
-                    Color colour = MapPaints[environment][paint * TrafficCarModel.KindCount + k];
+                    Color colour = MapPaints[(int)environment][paint * TrafficCarModel.KindCount + k];
                     Resources.RegisterTemplate(PathOf(environment, kind, paint), root => Build(root, kind, colour, OpponentKinematics.OpponentId.TrafficGeneric));
                 }
             }
@@ -65,7 +66,7 @@ public static class TrafficTemplates
     }
 
     /// <summary>Every traffic template of a map, for its pool list.</summary>
-    public static GameObject[] ForMap(int environment)
+    public static GameObject[] ForMap(Environments environment)
     {
         var templates = new GameObject[TrafficCarModel.KindCount * PaintsPerKind];
         for (int k = 0; k < TrafficCarModel.KindCount; k++)

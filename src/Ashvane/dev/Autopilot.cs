@@ -1,6 +1,7 @@
 using Ashvane.Engine.Input;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Timing;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;
 
@@ -21,7 +22,7 @@ public sealed class Autopilot : Behaviour
     const int HoldFrames = 3;
     const float EndedSeconds = 1.5f;
 
-    public int map = RunMaps.CityBeach;
+    public Environments map = Environments.CityBeach;
     public int car = 1;
 
     readonly float[] timeToHit = new float[RoadLanes.Count];
@@ -41,7 +42,7 @@ public sealed class Autopilot : Behaviour
     public int LaneChanges { get; private set; }
 
     /// <summary>Starts the autopilot, which starts the first run.</summary>
-    public static Autopilot Begin(int map, int car)
+    public static Autopilot Begin(Environments map, int car)
     {
         var go = new GameObject("Autopilot");
         LevelRoot? level = LevelRoot.Instance;

@@ -11,8 +11,7 @@ namespace Ashvane;
 /// </summary>
 public sealed class QuickRun : Behaviour
 {
-    /// <summary>The map's environment value (Beach 0, Winter 1, Desert 2, Night 3).</summary>
-    public int map = RunMaps.CityBeach;
+    public RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach;
     /// <summary>The garage car, 1..16.</summary>
     public int car = 1;
 
@@ -50,7 +49,7 @@ public sealed class QuickRun : Behaviour
     }
 
     /// <summary>Adds a quick run to the loaded main scene.</summary>
-    public static QuickRun Begin(int map, int car)
+    public static QuickRun Begin(RyvoEnvironment.Environments map, int car)
     {
         var go = new GameObject("QuickRun");
         LevelRoot? level = LevelRoot.Instance;

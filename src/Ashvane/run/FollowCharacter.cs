@@ -106,10 +106,10 @@ public sealed partial class FollowCharacter : Behaviour
 
     void NoFirstFrame() { }
 
-    /// <summary>One follow tick: place the camera behind the car and look ahead of it.</summary>
+    /// <summary>One follow tick: place the camera behind the car and look ahead of it; a car put away (garage, menus) leaves the camera alone.</summary>
     void OnFollowCharaExec(float time)
     {
-        if (player == null) return;
+        if (player == null || !player!.activeInHierarchy) return;
         float dt = Time.fixedDeltaTime;
         var pivot = new Vector3(0f, 0f, player!.transform.position.Z);
         Rigidbody? body = kinematics == null ? null : kinematics!.PlayerRigidbody;

@@ -66,7 +66,9 @@ public sealed partial class RyvoGameplay
         if (!becomeSpecial)
         {
             if (IsSpecialCar(specialCarInUse)) ResumePoliceAndTraffic();
-            resumeEndTimeSound = false; // the ending-time sound resumes here once the sound managers exist
+            RyvoInterfaceSounds? menus = InterfaceSounds;
+            if (resumeEndTimeSound && menus != null) menus!.PauseEndingTimeSound(false);
+            resumeEndTimeSound = false;
             if (ingamePage != null) ingamePage!.HideSpecialPowerCaption();
             specialCarInUse = CarId.None;
             isMagnetActive = false;
@@ -75,9 +77,12 @@ public sealed partial class RyvoGameplay
         else
         {
             HoldPoliceAndTraffic();
+            RyvoInterfaceSounds? menus = InterfaceSounds;
+            if (menus != null) menus!.PauseEndingTimeSound(true);
             resumeEndTimeSound = true;
             if (ingamePage != null) ingamePage!.ShowSpecialPowerCaption(type);
             specialCarInUse = CarId.Bigfoot_1 + (int)type;
+            Speak(RyvoSounds.Speech.Bigfoot);
             int index = (int)type + 1;
             template = index < carsList.Count ? carsList[index] : null;
         }
@@ -123,8 +128,9 @@ public sealed partial class RyvoGameplay
         if (fakeCarPosition != Vector3.Zero)
         {
             newCar.transform.position = fakeCarPosition;
-            // The special vehicle's duration level comes from saved progress; until that exists every vehicle is at level 0.
-            carChangedTimer = specialCarTime + (startWithSpecialCar ? specialCarBoostTime : 0f);
+            UnlockingManager.SpecialCarData? record = UnlockingManager.Instance.GetSpecialCarData(KindOf(newCar));
+            int vehicleLevel = record == null ? 0 : record.level;
+            carChangedTimer = specialCarTime + specialCarDeltaTime * vehicleLevel + (startWithSpecialCar ? specialCarBoostTime : 0f);
             startVelocity = oldVelocity;
         }
         else
@@ -193,7 +199,8 @@ public sealed partial class RyvoGameplay
     public void BackToDefaultCar()
     {
         StopBlinkSound();
-        // The game sound "BackToCar" plays here once the sound managers exist.
+        RyvoSounds? sounds = RyvoSounds.Instance;
+        if (sounds != null) sounds!.PlayGeneralGameSound(RyvoSounds.GeneralGameSounds.BackToCar);
         bool wasSpecial = isPlayerSpecialCar;
         carChangedTimer = -1f;
         OnChangeCarEvent(Vector3.Zero);

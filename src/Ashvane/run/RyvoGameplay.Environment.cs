@@ -19,7 +19,7 @@ public sealed partial class RyvoGameplay
     /// <summary>Loads the chosen map's environment scene additively, unless it is the one already loaded.</summary>
     public void LoadNewLevel(bool preload)
     {
-        int environment = CurrentEnvironment;
+        RyvoEnvironment.Environments environment = CurrentEnvironment;
         string previous = envPostfixLoaded;
         if (RunMaps.IsKnown(environment))
         {
@@ -80,10 +80,6 @@ public sealed partial class RyvoGameplay
         }
         else LevelLoaded?.Invoke();
     }
-
-    public static int EnvironmentIdx(int environment) => RunMaps.MapIndex(environment);
-
-    public static int EnvironmentFromIdx(int idx) => RunMaps.FromMapIndex(idx);
 
     /// <summary>Whether the lane runs against the traffic on the current map.</summary>
     public bool IsInWrongDirection(int currentLane) => RunMaps.IsInWrongDirection(CurrentEnvironment, currentLane);

@@ -16,12 +16,15 @@ public sealed partial class RyvoGameplay
     {
         PlayerKinematics? car = PlayerKinematics;
         if (car != null && car!.PlayerIsDead) return;
+        RyvoSounds? sounds = RyvoSounds.Instance;
         switch (bonusData.type)
         {
             case ObjectType.BonusNitro:
+                Speak(RyvoSounds.Speech.Nitro);
                 nitroCounter++;
                 if (nitroCounter > NitroPickupsForNitro) return;
                 if (ingamePage != null) ingamePage!.OnNitroCollected(nitroCounter);
+                if (sounds != null) sounds!.PlayNitroBonusCollected(nitroCounter);
                 if (nitroCounter < NitroPickupsForNitro) return;
                 nitroCounter = 0;
                 HoldPoliceAndTraffic();
@@ -30,14 +33,22 @@ public sealed partial class RyvoGameplay
             case ObjectType.BonusMoney:
             case ObjectType.BonusMoneyBig:
                 CoinsCollected += moneyMultiplier * bonusData.coinsToGain;
+                RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+                if (missions != null)
+                    missions!.OnGenericMissionEvent(bonusData.type == ObjectType.BonusMoney
+                        ? RyvoSingleRunMissions.MissionType.CollectCoins
+                        : RyvoSingleRunMissions.MissionType.CollectBigCoins);
+                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
                 break;
             case ObjectType.BonusMagnet:
                 magnetBonusTimer = MagnetSeconds;
                 isMagnetActive = true;
                 PlayerFx? fx = PlayerFxOfCar;
                 if (fx != null) fx!.ActivateMagnetFx(true);
+                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
                 break;
             case ObjectType.BonusShield:
+                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
                 if (car != null) car!.OnShieldActive(true);
                 break;
         }

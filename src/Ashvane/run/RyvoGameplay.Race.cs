@@ -23,11 +23,12 @@ public sealed partial class RyvoGameplay
             if (tutorial != null) tutorial!.StartTutorialRun();
             return;
         }
-        // The interface sound "Ready" plays here once the sound managers exist.
+        RyvoInterfaceSounds? menus = InterfaceSounds;
+        if (menus != null) menus!.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Ready);
         if (ingamePage != null) ingamePage!.ShowCheckpointBar();
         GUIRoot? ui = GUIRoot.Instance;
         if (ui != null) ui!.LaunchReadyFlyer();
-        // The equipped boosters ("OnEquipBooster") are activated here once saved progress exists.
+        RyvoBooster.Instance.ActivateEquippedBoosters();
         if (spawnManager != null) spawnManager!.SpawnTrafficRandomly(0, 4, 28);
     }
 
@@ -108,7 +109,13 @@ public sealed partial class RyvoGameplay
             enemiesManager!.policeMultiplier = 1f;
             enemiesManager.forcePoliceSpawn = false;
         }
-        // The current map mission asks for more special vehicles or forced police here once missions exist.
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        DriverMission? mission = missions == null ? null : missions!.CurrentMapMission;
+        if (mission != null && !mission.Done)
+        {
+            if (spawnManager != null) spawnManager!.MoreSpecialVehiclesActivated(mission.SpecialVehicleNeeded);
+            if (mission.category == RyvoSingleRunMissions.MissionCategory.DestroyPolice && enemiesManager != null) enemiesManager!.ForcePoliceSpawn();
+        }
     }
 
     /// <summary>Grants a checkpoint's time (or, with <paramref name="justStarted"/>, the start's) and restarts the grace period.</summary>
@@ -167,9 +174,15 @@ public sealed partial class RyvoGameplay
         if (gameplayTime < HurrySeconds && !endingTimeSpeechPlayed && spawnManager != null
             && spawnManager!.NextCheckpointPosition - PlayerZ > HurryDistance)
         {
-            endingTimeSpeechPlayed = true; // the speech "Hurry" plays here once the sound managers exist
+            endingTimeSpeechPlayed = true;
+            Speak(RyvoSounds.Speech.Hurry);
         }
-        if (gameplayTime < EndingSeconds && !endingTimePlayed) endingTimePlayed = true; // and the ending-time sound
+        if (gameplayTime < EndingSeconds && !endingTimePlayed)
+        {
+            endingTimePlayed = true;
+            RyvoInterfaceSounds? menus = InterfaceSounds;
+            if (menus != null) menus!.PlayEndingTimeSound();
+        }
         if (gameplayTime <= 0f && wasgameplaystarted && (car == null || !car!.NitroOn))
         {
             gameplaystarted = false;
@@ -304,7 +317,8 @@ public sealed partial class RyvoGameplay
         nitroCounter = 0;
         truckNitroRatio = -1f;
         gameplaystarted = false;
-        // The ending-time sound stops here once the sound managers exist.
+        RyvoInterfaceSounds? menus = InterfaceSounds;
+        if (menus != null) menus!.StopEndingTimeSound();
     }
 
     void OnNitroEnd() => nitroRatio = -1f;

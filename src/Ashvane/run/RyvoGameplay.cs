@@ -46,6 +46,7 @@ public sealed partial class RyvoGameplay : Behaviour
     public GameObject? carSelectedRef;
     public RyvoSpawnManager? spawnManager;
     public RyvoEnemiesManager? enemiesManager;
+    public RyvoInterfaceSounds? interfaceSounds;
     public GameObject? cameraManager;
     public GUISharedData? uiSharedData;
     public GUIIngamePage? ingamePage;
@@ -55,7 +56,7 @@ public sealed partial class RyvoGameplay : Behaviour
     public AudioSource? blinkCarSource;
     public bool logIsEnabled;
     /// <summary>The map to load when no environment manager sits beside this component (no track in the scene).</summary>
-    public int selectedEnvironment = RunMaps.CityBeach;
+    public RyvoEnvironment.Environments selectedEnvironment = RyvoEnvironment.Environments.CityBeach;
 
     // Run state.
     public GameplayStates gameState = GameplayStates.Offgame;
@@ -165,11 +166,11 @@ public sealed partial class RyvoGameplay : Behaviour
         }
     }
 
-    /// <summary>The environment value of the map being played (Beach 0, Winter 1, Desert 2, Night 3).</summary>
-    public int CurrentEnvironment => environmentManager is null ? selectedEnvironment : environmentManager.CurrentEnvironment;
+    /// <summary>The map being played.</summary>
+    public RyvoEnvironment.Environments CurrentEnvironment => environmentManager is null ? selectedEnvironment : environmentManager.CurrentEnvironment;
 
     /// <summary>Picks the map the next <see cref="LoadNewLevel"/> loads.</summary>
-    public void SelectEnvironment(int environment)
+    public void SelectEnvironment(RyvoEnvironment.Environments environment)
     {
         selectedEnvironment = environment;
         if (environmentManager is not null) environmentManager.CurrentEnvironment = environment;
@@ -179,7 +180,6 @@ public sealed partial class RyvoGameplay : Behaviour
     {
         instance = this;
         ReadConfiguration();
-        player = null;
         Asserts.Assert(PlayerKinematics != null, "no object tagged \"Player\" with a PlayerKinematics");
         gameObject.AddComponent<InterpolatedTimeEffects>();
         initboosters = new bool[(int)RyvoBooster.BoosterType.Count];
@@ -261,10 +261,17 @@ public sealed partial class RyvoGameplay : Behaviour
                 RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
                 if (tutorial != null) tutorial!.CheckTutorialEnd();
                 carChangedTimer = carNitroTimer = -1f;
-                // The speech stops and the music turns to the off-game theme here once the sound managers exist.
+                RyvoSounds? sounds = RyvoSounds.Instance;
+                if (sounds != null)
+                {
+                    sounds!.StopSpeech();
+                    sounds.ResetIngameMusic();
+                }
                 StopBlinkSound();
                 specialCarInUse = CarId.None;
                 isPlayerSpecialCar = false;
+                RyvoInterfaceSounds? menus = InterfaceSounds;
+                if (menus != null) menus!.PlayOffGameMusic();
                 BroadcastToWorld(Messages.OnGameover);
                 SetPlayerActive(false);
                 break;
@@ -323,6 +330,21 @@ public sealed partial class RyvoGameplay : Behaviour
     void StopBlinkSound()
     {
         if (blinkCarSource != null) blinkCarSource!.Stop();
+    }
+
+    RyvoInterfaceSounds? InterfaceSounds
+    {
+        get
+        {
+            if (interfaceSounds == null) interfaceSounds = RyvoInterfaceSounds.Instance;
+            return interfaceSounds;
+        }
+    }
+
+    static void Speak(RyvoSounds.Speech line)
+    {
+        RyvoSounds? sounds = RyvoSounds.Instance;
+        if (sounds != null) sounds!.PlaySpeech(line);
     }
 
     /// <summary>Whether the blink warning loop is sounding.</summary>

@@ -165,7 +165,7 @@ public partial class OpponentKinematics
         rb!.constraints = RigidbodyConstraints.None;
         rb.AddExplosionForce(GameRandom.Range(25f, 30f), explosionPosition, 2f, 3f, ForceMode.VelocityChange);
         rb.AddForce(Vector3.UnitZ * GameRandom.Range(50f, 60f), ForceMode.VelocityChange);
-        ActivateShadow(false);
+        ShowShadow(false);
         exploded = true;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool != null) pool!.RequestEffect(transform, Vector3.UnitY, RyvoObjectsPool.ObjectType.CarExplosion, true);
@@ -178,7 +178,7 @@ public partial class OpponentKinematics
         if (rb == null) return;
         PayCoins(SpecialCarActive ? coinsForCrashSpecial : coinsForCrashNormal);
         exploded = true;
-        ActivateShadow(false);
+        ShowShadow(false);
         rb!.constraints = RigidbodyConstraints.None;
         Vector3 kick = Vector3.Transform(new Vector3(0f, 60f, 90f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f));
         rb.AddForceAtPosition(kick, rb.position, ForceMode.VelocityChange);

@@ -4,6 +4,7 @@ using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Orvik.Core;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;
 
@@ -174,7 +175,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         minPlayerDistance = float.MaxValue;
         PlanLaneChange();
         Freeze();
-        ActivateShadow(true);
+        ShowShadow(true);
         SetupLights();
     }
 
@@ -201,7 +202,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (rb != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     }
 
-    void ActivateShadow(bool on)
+    void ShowShadow(bool on)
     {
         if (playerShadow != null) playerShadow!.ActivateShadow(on);
         else gameObject.BroadcastMessage(Messages.ActivateShadow, on, SendMessageOptions.DontRequireReceiver);
@@ -210,7 +211,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     public void SetupLights()
     {
         OnActivateLights(false);
-        if (RoadLanes.CurrentEnvironment == RunMaps.CityNight) OnActivateLights(true);
+        if (RoadLanes.CurrentEnvironment == Environments.CityNight) OnActivateLights(true);
     }
 
     public void OnActivateLights(bool on)

@@ -10,6 +10,7 @@ public sealed class PlayerFx : Behaviour
 {
     public bool nitroFx, slipstreamFx, dirtDust, shieldFx, magnetFx, blinkOn;
     public int landings, carChanges;
+    public bool wrecked;
 
     public void ActivateNitroFx(bool active) => nitroFx = active;
 
@@ -27,4 +28,8 @@ public sealed class PlayerFx : Behaviour
     public void OnPlayerLand() => landings++;
 
     public void PlayChangeCarEffect() => carChanges++;
+
+    void PlayerIsDead() => wrecked = true;
+
+    void PlayerIsResurrected() => wrecked = false;
 }

@@ -12,6 +12,7 @@ public sealed partial class PlayerKinematics
     const float SideNormal = 0.9f;
     const float HitImpulse = 2500f;
     const float MudSpeedShare = 0.8f;
+    const float CollisionSpeechChance = 70f;
     static readonly FollowCharacter.ShakeData MudShake = new(10f, 0.3f, 0f);
 
     static float MasterNow
@@ -54,7 +55,7 @@ public sealed partial class PlayerKinematics
         }
         else
         {
-            // Above the chance, the speech "Collision" plays here once the sound managers exist.
+            if (GameRandom.Range(0f, 100f) > CollisionSpeechChance) Speak(RyvoSounds.Speech.Collision);
             if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.FrontCollision, transform, Vector3.UnitZ * 1.5f + Vector3.UnitY);
             collisionPosition = distance;
         }

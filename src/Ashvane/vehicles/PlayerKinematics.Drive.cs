@@ -145,11 +145,15 @@ public sealed partial class PlayerKinematics
     {
         bool draftBoost = !(nitroOn || slipstreamOn) || nitroRatio < MinNitroShare;
         if (draftOn && draftBoost && mainCamera != null) mainCamera!.position += mainCamera.forward * (CameraDraftPush * dt);
+        // A stopping car brakes whatever its speed: above its target it would otherwise coast on for ever.
+        if (forwardAcc < 0f && !(nitroOn || slipstreamOn)) return dt * forwardAcc;
         float target = TargetSpeed;
         if (vz <= target)
         {
-            // Drafting raises only the target speed unless the saved alternative slipstream mode is on (saved progress).
-            float acc = nitroOn || slipstreamOn ? forwardAccNitro : forwardAcc;
+            float acc;
+            if (PlayerPersistentData.Instance.alternativeSlipstreamModeActive)
+                acc = nitroOn ? forwardAccNitro : draftOn && !isStopping && playerDraft != null ? playerDraft!.CurrentAccelerationAdvanced : forwardAcc;
+            else acc = nitroOn || slipstreamOn ? forwardAccNitro : forwardAcc; // drafting then raises only the target speed
             return dt * acc;
         }
         return vz >= target + CoastBand ? dt * backwardAcc : 0f;
@@ -175,7 +179,7 @@ public sealed partial class PlayerKinematics
     void DesertDraft(RyvoGameplay? gameplay, float dt)
     {
         if (gameplay == null || playerDraft == null) return;
-        bool desert = gameplay!.CurrentEnvironment == RunMaps.CityDesert;
+        bool desert = gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
         bool eligible = gameplay.Gameplaystarted && !isStopping && gameplay.CurrentSpecialCar == RyvoGameplay.CarId.None;
         if (eligible && currentLane == CentralLane && desert)
         {

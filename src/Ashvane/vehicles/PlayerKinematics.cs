@@ -198,10 +198,7 @@ public sealed partial class PlayerKinematics : Behaviour
         limitMaxSpeed = p.limitMaxSpeed;
     }
 
-    /// <summary>
-    /// The car's statistics at its upgrade levels. The levels are the saved ones once saved progress exists; until
-    /// then every car is at the lowest level its configuration row allows, as on a fresh save.
-    /// </summary>
+    /// <summary>The car's statistics at its saved upgrade levels, each first raised to the lowest level the car allows.</summary>
     void ApplyUpgrades()
     {
         PlayerGameData? gameData = GetComponent<PlayerGameData>();
@@ -213,10 +210,15 @@ public sealed partial class PlayerKinematics : Behaviour
             resistanceLevel = 0;
             return;
         }
-        forwardAcc = Upgrade(forwardAccMin, forwardAccMax, gameData!.MinimumLevel(PlayerDataType.Acceleration));
-        initialMaxSpeed = Upgrade(maxSpeedMin, maxSpeedMax, gameData.MinimumLevel(PlayerDataType.MaxSpeed));
-        nitroSpeed = Upgrade(nitroSpeedMin, nitroSpeedMax, gameData.MinimumLevel(PlayerDataType.NitroSpeed));
-        resistanceLevel = gameData.MinimumLevel(PlayerDataType.Resistance);
+        PlayerData saved = PlayerPersistentData.Instance.GetPlayerData(carId);
+        saved.acceleration = Math.Max(saved.acceleration, gameData!.minAcceleration);
+        saved.maxSpeed = Math.Max(saved.maxSpeed, gameData.minMaxSpeed);
+        saved.resistance = Math.Max(saved.resistance, gameData.minResistance);
+        saved.nitroSpeed = Math.Max(saved.nitroSpeed, gameData.minNitroSpeed);
+        forwardAcc = Upgrade(forwardAccMin, forwardAccMax, saved.acceleration);
+        initialMaxSpeed = Upgrade(maxSpeedMin, maxSpeedMax, saved.maxSpeed);
+        nitroSpeed = Upgrade(nitroSpeedMin, nitroSpeedMax, saved.nitroSpeed);
+        resistanceLevel = saved.resistance;
     }
 
     /// <summary>A statistic at upgrade level <paramref name="level"/> (0..10) between its {min, max} pair.</summary>
@@ -377,7 +379,7 @@ public sealed partial class PlayerKinematics : Behaviour
     /// <summary>The car stopped with the time up: the run is over for it.</summary>
     void FinalTimeOut()
     {
-        // The speech "TimeEnd" plays here once the sound managers exist.
+        Speak(RyvoSounds.Speech.TimeEnd);
         isStopping = false;
         forwardAcc = MathF.Abs(forwardAcc);
         rb!.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
@@ -392,9 +394,21 @@ public sealed partial class PlayerKinematics : Behaviour
         if (followCharacter != null) followCharacter!.StopShakeCamera();
         RyvoGameplay? gameplay = GameplayManager;
         if (gameplay != null) gameplay!.CurrentRunScore = (int)distance;
-        // The best distance ((int)(distance × ToRyvoMeters)) is saved here once saved progress exists.
+        PlayerPersistentData.Instance.SetBestMeters((int)(distance * RyvoUtils.ToRyvoMeters));
         isDead = true;
         if (gameplay != null) gameplay!.BackToDefaultCar();
+    }
+
+    static void Speak(RyvoSounds.Speech line)
+    {
+        RyvoSounds? sounds = RyvoSounds.Instance;
+        if (sounds != null) sounds!.PlaySpeech(line);
+    }
+
+    static void PlayGameSound(RyvoSounds.GeneralGameSounds sound)
+    {
+        RyvoSounds? sounds = RyvoSounds.Instance;
+        if (sounds != null) sounds!.PlayGeneralGameSound(sound);
     }
 
     void OnEquipBooster(RyvoBooster.BoosterType booster)

@@ -1,3 +1,5 @@
+using Environments = Ashvane.RyvoEnvironment.Environments;
+
 namespace Ashvane;
 
 /// <summary>
@@ -14,26 +16,26 @@ public static class RoadLanes
     public static float LaneX(int lane) => Lanes[lane] * HalfRoadWidth;
 
     /// <summary>Only the all-forward pattern lets traffic change lanes.</summary>
-    public static bool AllForward(int environment) => environment == RunMaps.CityBeach;
+    public static bool AllForward(Environments environment) => environment == Environments.CityBeach;
 
-    public static bool AvoidsCentralLane(int environment) => environment == RunMaps.CityDesert;
+    public static bool AvoidsCentralLane(Environments environment) => environment == Environments.CityDesert;
 
     /// <summary>The lanes a truck may be placed in, first and last.</summary>
-    public static (int First, int Last) TruckLanes(int environment) => environment switch
+    public static (int First, int Last) TruckLanes(Environments environment) => environment switch
     {
-        RunMaps.CityWinter => (0, 2),
-        RunMaps.CityNight => (2, 4),
-        RunMaps.CityDesert => (3, 4),
+        Environments.CityWinter => (0, 2),
+        Environments.CityNight => (2, 4),
+        Environments.CityDesert => (3, 4),
         _ => (0, 4),
     };
 
     /// <summary>The map the run is on, the beach when no run controller exists.</summary>
-    public static int CurrentEnvironment
+    public static Environments CurrentEnvironment
     {
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay == null ? RunMaps.CityBeach : gameplay!.CurrentEnvironment;
+            return gameplay == null ? Environments.CityBeach : gameplay!.CurrentEnvironment;
         }
     }
 }

@@ -3,6 +3,7 @@ using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using static Ashvane.RyvoObjectsPool;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;
 
@@ -176,7 +177,7 @@ public sealed partial class RyvoSpawnManager
     /// <summary>A random free lane, never the car's own for police, never a truck's coming lane for others; −1 when none.</summary>
     public int ChooseFreeLane(bool isBadGuy, bool isTruck)
     {
-        int environment = RoadLanes.CurrentEnvironment;
+        Environments environment = RoadLanes.CurrentEnvironment;
         (int first, int last) = isTruck ? RoadLanes.TruckLanes(environment) : (0, 4);
         PlayerKinematics? car = Player;
         int count = 0;

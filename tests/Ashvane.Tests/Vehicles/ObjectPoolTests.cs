@@ -3,6 +3,7 @@ using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Scenes;
 using static Ashvane.RyvoObjectsPool;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
@@ -51,12 +52,12 @@ public class ObjectPoolTests : RoadFixture
     public void Loading_another_map_replaces_the_previous_maps_extra_objects_and_remakes_the_base_ones()
     {
         BootToMainScene();
-        ObjectPool.AddNewItems(RoadContent.MapList(RunMaps.CityDesert));
+        ObjectPool.AddNewItems(RoadContent.MapList(Environments.CityDesert));
         GameObject desertCar = PooledObjects(ObjectType.TrafficVehicle)[0];
         GameObject baseSmoke = PooledObjects(ObjectType.Smoke)[0];
         Assert.NotNull(ObjectPool.PoolOf(ObjectType.CentralGuardRail));
 
-        ObjectPool.AddNewItems(RoadContent.MapList(RunMaps.CityBeach));
+        ObjectPool.AddNewItems(RoadContent.MapList(Environments.CityBeach));
         Host.Step();
 
         Assert.True(desertCar == null, "the desert's traffic is destroyed");
@@ -80,7 +81,7 @@ public class ObjectPoolTests : RoadFixture
     public void Effects_are_raised_by_kind_play_and_come_back_after_their_duration(ObjectType type, float raise)
     {
         BootToMainScene();
-        ObjectPool.AddNewItems(RoadContent.MapList(RunMaps.CityBeach));
+        ObjectPool.AddNewItems(RoadContent.MapList(Environments.CityBeach));
         var anchor = new GameObject("anchor");
         anchor.transform.position = new Vector3(3f, 0f, 40f);
 
@@ -98,7 +99,7 @@ public class ObjectPoolTests : RoadFixture
     [Fact]
     public void Returning_a_vehicle_frees_the_explosions_on_it_and_a_truck_tells_the_spawner()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         SpawnableObjectClass trucks = Spawner.objectsToSpawn.First(e => e.type == ObjectType.TruckNormal);
         OpponentKinematics vehicle = Spawner.SpawnObject(trucks, 1, 0f, 1, Vector3.Zero)!;
         GameObject truck = vehicle.gameObject;

@@ -1,6 +1,7 @@
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Scenes;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
@@ -13,9 +14,9 @@ public abstract class RoadFixture : GameFixture
     protected RoadFixture()
     {
         GameRandom.InitState(1234);
-        for (int environment = 0; environment < RunMaps.Count; environment++)
+        foreach (Environments environment in Enum.GetValues<Environments>())
         {
-            int env = environment;
+            Environments env = environment;
             string postfix = RunMaps.Postfix(env);
             if (SceneManager.IsRegistered("scene_" + postfix)) continue;
             SceneManager.RegisterScene("scene_" + postfix, _ =>
@@ -34,7 +35,7 @@ public abstract class RoadFixture : GameFixture
     protected PlayerKinematics Car => Gameplay.PlayerKinematics!;
 
     /// <summary>Boots, starts a run on <paramref name="environment"/> and waits until the car is racing.</summary>
-    protected void StartRun(int environment)
+    protected void StartRun(Environments environment)
     {
         BootToMainScene();
         QuickRun run = QuickRun.Begin(environment, 1);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using static Ashvane.RyvoObjectsPool;
+using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
@@ -8,7 +9,7 @@ namespace Ashvane.Tests.Vehicles;
 public class TrafficScenarioTests : RoadFixture
 {
     /// <summary>Every placement seen during <paramref name="seconds"/> of autopilot driving: kind, lane, forward or oncoming.</summary>
-    List<(ObjectType Kind, int Lane, int Direction, float Ahead)> Watch(int environment, double seconds)
+    List<(ObjectType Kind, int Lane, int Direction, float Ahead)> Watch(Environments environment, double seconds)
     {
         StartRun(environment);
         Autopilot.Begin(environment, 1);
@@ -31,20 +32,20 @@ public class TrafficScenarioTests : RoadFixture
     }
 
     [Theory]
-    [InlineData(RunMaps.CityBeach)]
-    [InlineData(RunMaps.CityWinter)]
-    [InlineData(RunMaps.CityNight)]
-    [InlineData(RunMaps.CityDesert)]
-    public void Traffic_drives_against_the_car_only_in_the_maps_oncoming_lanes_and_trucks_keep_to_their_lanes(int environment)
+    [InlineData(Environments.CityBeach)]
+    [InlineData(Environments.CityWinter)]
+    [InlineData(Environments.CityNight)]
+    [InlineData(Environments.CityDesert)]
+    public void Traffic_drives_against_the_car_only_in_the_maps_oncoming_lanes_and_trucks_keep_to_their_lanes(Environments environment)
     {
         var placed = Watch(environment, 50);
 
         var traffic = placed.Where(p => p.Kind == ObjectType.TrafficVehicle).ToList();
         Assert.True(traffic.Count > 20, $"only {traffic.Count} cars in 50 s");
         Assert.All(traffic, p => Assert.Equal(RunMaps.IsInWrongDirection(environment, p.Lane) ? -1 : 1, p.Direction));
-        Assert.True(traffic.Select(p => p.Lane).Distinct().Count() >= (environment == RunMaps.CityDesert ? 4 : 5), "traffic uses every open lane");
-        if (environment == RunMaps.CityDesert) Assert.DoesNotContain(traffic, p => p.Lane == 2);
-        if (environment != RunMaps.CityBeach) Assert.Contains(traffic, p => p.Direction < 0);
+        Assert.True(traffic.Select(p => p.Lane).Distinct().Count() >= (environment == Environments.CityDesert ? 4 : 5), "traffic uses every open lane");
+        if (environment == Environments.CityDesert) Assert.DoesNotContain(traffic, p => p.Lane == 2);
+        if (environment != Environments.CityBeach) Assert.Contains(traffic, p => p.Direction < 0);
 
         (int first, int last) = RoadLanes.TruckLanes(environment);
         var trucks = placed.Where(p => IsATruck(p.Kind)).ToList();
@@ -56,7 +57,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void Traffic_is_placed_200_m_ahead_in_free_lanes_at_the_configured_spacing_and_never_on_top_of_another()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
         Assert.Equal(48f, traffic.Spacing);
         float previousDue = traffic.NextSpawnObjectDistance;
@@ -88,7 +89,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void A_lane_change_is_announced_by_the_indicator_of_its_side_blinking_first()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         Car.forceOnLane = 2;
         OpponentKinematics? changer = null;
         int blinksSeen = 0, laneBefore = -1;
@@ -133,7 +134,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void A_front_hit_in_lane_0_sends_the_car_one_lane_right_and_bumps_the_traffic_car_aside()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         Car.OnLeftInputDown();
         Host.AdvanceSeconds(0.2);
         Car.OnLeftInputUp();
@@ -157,7 +158,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void In_nitro_the_car_drives_through_traffic_and_throws_it_aside_with_a_car_explosion()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         Gameplay.ActivateNitro();
         Host.AdvanceSeconds(0.3);
         Assert.True(Car.NitroOn);
@@ -178,7 +179,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void A_side_hit_pushes_a_car_one_lane_over_but_wrecks_it_on_an_edge_lane()
     {
-        StartRun(RunMaps.CityBeach);
+        StartRun(Environments.CityBeach);
         OpponentKinematics middle = PlaceAhead(1, 60f), edge = PlaceAhead(4, 90f);
         Host.AdvanceSeconds(0.1);
         // Another car hits each from its left side: the contact normal points right, into the hit car.
@@ -219,7 +220,7 @@ public class TrafficScenarioTests : RoadFixture
     public void After_20_autopilot_runs_every_pooled_object_is_back_and_no_pool_has_grown()
     {
         BootToMainScene();
-        Autopilot pilot = Autopilot.Begin(RunMaps.CityWinter, 1);
+        Autopilot pilot = Autopilot.Begin(Environments.CityWinter, 1);
         Assert.True(Host.RunUntil(() => ObjectPool.PoolOf(ObjectType.TrafficVehicle) is not null, 600));
         var sizes = Enumerable.Range(0, (int)ObjectType.Count).Select(t => ObjectPool.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
 
