@@ -19,6 +19,7 @@ public static class GameBoot
     public static void Start(EngineRuntime runtime, GameOptions options)
     {
         RegisterContent();
+        StandInMapScenes.Register();
         UIFont.Default = GameFonts.Regular;
         if (options.UiGallery)
         {

@@ -1,32 +1,19 @@
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Scenes;
 using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
 /// <summary>
-/// The main scene with map scenes that carry only their extra pool lists, and a quick run started on one of them:
-/// the run controller loads the map, fills the pool and races as the pages would have it.
+/// The main scene and a quick run started on a map: the run controller loads the map's scene, fills the pool with
+/// its traffic and races as the pages would have it. Random draws are seeded, so each test sees the same road.
 /// </summary>
 public abstract class RoadFixture : GameFixture
 {
     protected RoadFixture()
     {
         GameRandom.InitState(1234);
-        foreach (Environments environment in Enum.GetValues<Environments>())
-        {
-            Environments env = environment;
-            string postfix = RunMaps.Postfix(env);
-            if (SceneManager.IsRegistered("scene_" + postfix)) continue;
-            SceneManager.RegisterScene("scene_" + postfix, _ =>
-            {
-                var root = new GameObject("Root_" + postfix);
-                var items = new GameObject("AdditionalItems");
-                items.transform.SetParent(root.transform, false);
-                items.AddComponent<AdditionalPoolElements>().additionalPoolList = RoadContent.MapList(env);
-            });
-        }
+        StandInMapScenes.Register();
     }
 
     protected RyvoGameplay Gameplay => RyvoGameplay.Instance!;
