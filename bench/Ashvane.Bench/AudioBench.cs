@@ -7,9 +7,10 @@ using Ashvane.Engine.Objects;
 namespace Ashvane.Bench;
 
 /// <summary>
-/// Audio work per frame in a run's worth of sound: music, the engine with a pitch that follows a changing speed,
-/// the mud loop, two spatial sirens, the time warning, and pickups, hits, explosions and speech fired as a run
-/// fires them. The mix goes to a capture paced like a device; the baseline keeps the same state silently.
+/// Audio work per frame in a run's worth of sound: the map's music with ducking, the engine with a pitch that
+/// follows a changing speed, the mud loop, two spatial sirens, the time warning, and pickups, hits, explosions and
+/// speech fired through the sound managers as a run fires them. The mix goes to a capture paced like a device;
+/// the baseline keeps the same state silently.
 /// </summary>
 public sealed class AudioBench : IBenchSuite
 {
@@ -37,24 +38,32 @@ public sealed class AudioBench : IBenchSuite
         using var host = new HeadlessHost();
         AudioSystem system = AudioSystem.Current;
         system.UseOutput(mix ? new AudioCapture(0) : null);
+        var level = new GameObject("LevelRoot");
+        level.AddComponent<LevelRoot>();
+        var managers = new GameObject("ManagersRoot");
+        managers.transform.SetParent(level.transform, false);
+        managers.AddComponent<TimeManager>();
+        var audio = new GameObject("Audio");
+        audio.transform.SetParent(managers.transform, false);
+        AudioContent.AddTo(audio.AddComponent<RyvoSoundsManager>(), library);
         var camera = new GameObject("Main Camera");
+        camera.transform.SetParent(level.transform, false);
         camera.AddComponent<AudioListener>();
 
-        AudioSource Source(string name, string clip, bool loop, float volume = 1f)
+        AudioSource Source(string name, string clip)
         {
             var s = new GameObject(name).AddComponent<AudioSource>();
+            s.transform.SetParent(level.transform, false);
             s.playOnAwake = false;
             s.clip = library.Get(clip);
-            s.loop = loop;
-            s.volume = volume;
+            s.loop = true;
             return s;
         }
 
-        var music = Source("Music", SoundNames.MusicNight, loop: true, volume: 0.8f);
-        var engine = Source("Engine", SoundNames.Engine, loop: true);
-        var dirt = Source("Dirt", SoundNames.DirtLoop, loop: true);
-        var warning = Source("Warning", SoundNames.EndingTime, loop: true);
-        var sirens = new[] { Source("Siren_0", SoundNames.PoliceSiren, loop: true), Source("Siren_1", SoundNames.PoliceSiren, loop: true) };
+        // The loops other components own: the car's engine and mud, two police sirens.
+        var engine = Source("Engine", SoundNames.Engine);
+        var dirt = Source("Dirt", SoundNames.DirtLoop);
+        var sirens = new[] { Source("Siren_0", SoundNames.PoliceSiren), Source("Siren_1", SoundNames.PoliceSiren) };
         foreach (var siren in sirens)
         {
             siren.spatialBlend = 1f;
@@ -62,36 +71,44 @@ public sealed class AudioBench : IBenchSuite
             siren.minDistance = 25f;
             siren.maxDistance = 150f;
         }
-        var pool = new AudioSource[10];
-        for (int i = 0; i < pool.Length; i++) pool[i] = Source("Game_" + i, SoundNames.BonusMoney, loop: false);
-        var speech = Source("Speech", SoundNames.Speech("Nitro") + "/0", loop: false);
         AudioClip[] hits = library.Group(SoundNames.Hits);
-        AudioClip[] explosions = library.Group(SoundNames.Explosions);
-        AudioClip coin = library.Get(SoundNames.BonusMoney);
 
-        music.Play(); engine.Play(); dirt.Play(); warning.Play();
-        foreach (var siren in sirens) siren.Play();
+        host.Step(); // the menus start their music
+        RyvoSounds sounds = RyvoSounds.Instance!;
+        RyvoInterfaceSounds menus = RyvoInterfaceSounds.Instance!;
+        RyvoEffectsSounds effects = RyvoEffectsSounds.Instance!;
+        RyvoSoundsManager manager = RyvoSoundsManager.Instance!;
+        sounds.ingameMusic = library.Get(SoundNames.MusicNight);
+        sounds.PlayInGameMusic();
+        menus.PlayEndingTimeSound();
+        manager.PlaySource(engine, false);
+        manager.PlaySource(dirt, false);
+        foreach (var siren in sirens) manager.PlaySource(siren, false);
 
         var samples = new List<double>(Frames);
         long allocated = 0;
         var watch = new Stopwatch();
         for (int frame = 0; frame < Warmup + Frames; frame++)
         {
-            // What a run does to its sources each frame.
-            float speed = 120f + 100f * MathF.Sin(frame * 0.01f);
-            engine.pitch = EnginePitch.ForSpeed(speed, 0.5f);
-            camera.transform.position = new Vector3(0f, 3f, frame * 0.5f);
-            sirens[0].transform.position = new Vector3(-4f, 0f, frame * 0.5f - 40f);
-            sirens[1].transform.position = new Vector3(4f, 0f, frame * 0.5f + 90f);
-            if (frame % 10 == 0) Free(pool)?.PlayOneShot(coin);
-            if (frame % 45 == 0) engine.PlayOneShot(hits[frame / 45 % hits.Length]);
-            if (frame % 60 == 0) AudioSource.PlayClipAtPoint(explosions[frame / 60 % explosions.Length], camera.transform.position + new Vector3(0, 0, 30));
-            if (frame % 120 == 0) { speech.Stop(); speech.Play(); }
-
             bool measured = frame >= Warmup;
             long before = measured ? GC.GetAllocatedBytesForCurrentThread() : 0;
             watch.Restart();
+
+            // What a run does to its sounds each frame, through the sound managers as the game calls them.
+            float speed = 120f + 100f * MathF.Sin(frame * 0.01f);
+            engine.pitch = EnginePitch.ForSpeed(speed, 0.5f);
+            camera.transform.position = new Vector3(0f, 3f, frame * 0.5f);
+            engine.transform.position = camera.transform.position;
+            sirens[0].transform.position = new Vector3(-4f, 0f, frame * 0.5f - 40f);
+            sirens[1].transform.position = new Vector3(4f, 0f, frame * 0.5f + 90f);
+            if (frame % 10 == 0) sounds.PlayBonusCollected(RyvoObjectsPool.ObjectType.BonusMoney);
+            if (frame % 45 == 0) engine.PlayOneShot(hits[SoundChoice.Index(hits.Length)]);
+            if (frame % 60 == 0) effects.PlayFxSoundInPosition(camera.transform.position + new Vector3(0, 0, 30), RyvoObjectsPool.ObjectType.Explosion);
+            if (frame % 90 == 0) sounds.PlayNitroBonusCollected(frame / 90 % 3 + 1);
+            if (frame % 120 == 0) sounds.PlaySpeech(RyvoSounds.Speech.Nitro);
+            if (frame % 300 == 0) sounds.BGVolumeControl(frame % 600 == 0);
             host.Step();
+
             watch.Stop();
             if (!measured) continue;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -99,11 +116,5 @@ public sealed class AudioBench : IBenchSuite
         }
         var (mean, p99) = BenchReport.Summarise(samples);
         return (mean, p99, (double)allocated / Frames);
-    }
-
-    static AudioSource? Free(AudioSource[] pool)
-    {
-        foreach (AudioSource s in pool) if (!s.isPlaying) return s;
-        return null;
     }
 }

@@ -6,8 +6,9 @@ using Ashvane.Engine.Hosting;
 namespace Ashvane.Bench;
 
 /// <summary>
-/// The UI gallery: layout, pointer routing, tweens and animations per frame without a window, then layout and drawing
-/// per frame in a real window (the render passes only, not the wait for the display), with managed bytes per frame.
+/// The UI gallery: layout, pointer routing, tweens and animations per frame without a window, the same with the UI
+/// manager's second page, two popups and a growing banner, then layout and drawing per frame in a real window (the
+/// render passes only, not the wait for the display), with managed bytes per frame.
 /// </summary>
 public sealed class UiBench : IBenchSuite
 {
@@ -48,6 +49,43 @@ public sealed class UiBench : IBenchSuite
         report.Figure("ui", "layout_mean", mean, "ms");
         report.Figure("ui", "layout_p99", p99, "ms");
         report.Figure("ui", "layout_alloc_per_frame", (double)bytes / MeasuredFrames, "B");
+        MeasureScreens(host, report);
+    }
+
+    /// <summary>
+    /// Frames with the popups open over the second page while a banner grows and fades: each banner is measured
+    /// from just after its growth began (the frame that makes its tweens is left out) to just before it ends.
+    /// </summary>
+    static void MeasureScreens(HeadlessHost host, BenchReport report)
+    {
+        const int Banners = 15, HoldFrames = 20, GrowingFrames = 40;
+        UIManager ui = UIManager.Instance!;
+        ui.GoToPage(UiGalleryScreensScene.ScreensPage);
+        ui.PushPopup(UiGalleryScreensScene.PausePopup, true);
+        ui.PushPopup(UiGalleryScreensScene.ConfirmPopup, false);
+        // The popups paused the game and the banner grows on game time: run the clock under them while measuring.
+        Orvik.Core.TimeSource master = TimeManager.Master!;
+        int pauses = master.pauseCounter;
+        for (int i = 0; i < pauses; i++) master.Resume();
+        var samples = new List<double>(Banners * GrowingFrames);
+        long bytes = 0;
+        for (int banner = 0; banner < Banners; banner++)
+        {
+            UiGallery.PlayBanner("CHECKPOINT!", Vector2.Zero);
+            host.Step(HoldFrames);
+            for (int frame = 0; frame < GrowingFrames; frame++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        }
+        for (int i = 0; i < pauses; i++) master.Pause();
+        ui.ClearPopups();
+        report.Figure("ui", "screens_mean", BenchReport.Summarise(samples).Mean, "ms");
+        report.Figure("ui", "screens_alloc_per_frame", (double)bytes / samples.Count, "B");
     }
 
     static void MeasureWindowed(BenchReport report)

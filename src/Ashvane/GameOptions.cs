@@ -11,6 +11,8 @@ public sealed record GameOptions
     public string? ScreenshotPath { get; init; }
     public int ScreenshotFrame { get; init; } = 120;
     public bool UiGallery { get; init; }
+    public bool CarGallery { get; init; }
+    public bool RoadGallery { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
@@ -19,7 +21,7 @@ public sealed record GameOptions
     public int QuickRunCar { get; init; } = 1;
 
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery]" +
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery] [--car-gallery] [--road-gallery]" +
         " [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
@@ -35,6 +37,8 @@ public sealed record GameOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--ui-gallery": options = options with { UiGallery = true }; break;
+                case "--car-gallery": options = options with { CarGallery = true }; break;
+                case "--road-gallery": options = options with { RoadGallery = true }; break;
                 case "--quick-run": options = options with { QuickRun = true }; break;
                 case "--map":
                     int map = RunMaps.FromPostfix(Next() ?? "");

@@ -11,6 +11,11 @@ internal sealed class RaylibInputBackend : IInputBackend
     public void Poll(InputState state)
     {
         foreach (Key key in keys) state.keys[(int)key] = Raylib.IsKeyDown((KeyboardKey)(int)key);
+        // A tap shorter than a frame is released again before we look; raylib still queues its press.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k > 0 && k < InputState.KeyCount) state.keys[k] = true;
+        }
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft)) state.keys[(int)Key.Escape] = true;
         for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
         state.mousePosition = Raylib.GetMousePosition();

@@ -37,6 +37,7 @@ public sealed class RyvoInterfaceSounds : Behaviour
         for (int i = 0; i < interfaceSources.Length; i++) interfaceSources[i] = AddSource(loop: false);
         musicSource = AddSource(loop: true);
         endingTimeSource = AddSource(loop: true);
+        endingTimeSource.clip = endingTime;
     }
 
     protected override void Start() => PlayOffGameMusic();
@@ -91,7 +92,6 @@ public sealed class RyvoInterfaceSounds : Behaviour
 
     public void PlayEndingTimeSound()
     {
-        endingTimeSource.clip = endingTime;
         endingTimeTime = -1f;
         Manager.PlaySource(endingTimeSource, false);
     }

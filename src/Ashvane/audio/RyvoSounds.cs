@@ -172,7 +172,7 @@ public sealed class RyvoSounds : Behaviour
     public void PlaySpeech(Speech type)
     {
         if (speechSource.isPlaying) return;
-        AudioClip[] lines = SpeechLines(type);
+        AudioClip[] lines = LinesOf(type);
         if (lines.Length == 0) return;
         int index = speechIndexes[type];
         if (index < 0)
@@ -253,7 +253,7 @@ public sealed class RyvoSounds : Behaviour
         return null;
     }
 
-    AudioClip[] SpeechLines(Speech type) => type switch
+    AudioClip[] LinesOf(Speech type) => type switch
     {
         Speech.Initial => speechInitial,
         Speech.Bigfoot => speechBigfoot,

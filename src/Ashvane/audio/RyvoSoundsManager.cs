@@ -31,12 +31,6 @@ public class RyvoSoundsManager : Behaviour
     public float lastMusicTime;
     public readonly Dictionary<AudioSource, float> m_kTimes = new();
 
-    /// <summary>
-    /// Answers whether the tutorial runs in game; while it does, stops and pauses leave sources alone so the tutorial's
-    /// slowed world keeps its sound. The tutorial manager installs its answer; without one the tutorial never holds sound.
-    /// </summary>
-    public Func<bool>? tutorialActiveInGame;
-
     readonly List<AudioSource> found = new();
 
     public static RyvoSoundsManager? Instance => instance;
@@ -65,7 +59,8 @@ public class RyvoSoundsManager : Behaviour
 
     bool GamePaused => TimeManager.Master is { IsPaused: true };
 
-    bool TutorialActiveInGame => tutorialActiveInGame is not null && tutorialActiveInGame();
+    // While the tutorial runs in game, stops and pauses leave sources alone, so its slowed world keeps its sound.
+    static bool TutorialActiveInGame => RyvoTutorialManager.TutorialActiveAndIngame;
 
     protected override void Awake()
     {

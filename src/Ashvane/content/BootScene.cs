@@ -19,6 +19,8 @@ public static class BootScene
         AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
         // Before anything touches the boosters: they are priced by the economy when first made.
         AddManager<RyvoEconomy>(managers, "Economy");
+        // The UI space at the reference height of 640 with 320 pixels per unit (its defaults), kept across loads.
+        AddManager<UIManager>(managers, "UIManager").dontDestroyOnLoad = true;
         AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
 
         var preloader = new GameObject("Preloader");

@@ -27,6 +27,18 @@ public static class GameBoot
             runtime.LoadFirstScene(UiGalleryScene.Name);
             return;
         }
+        if (options.CarGallery)
+        {
+            SceneManager.RegisterScene(CarGalleryScene.Name, CarGalleryScene.Build);
+            runtime.LoadFirstScene(CarGalleryScene.Name);
+            return;
+        }
+        if (options.RoadGallery)
+        {
+            SceneManager.RegisterScene(RoadGalleryScene.Name, RoadGalleryScene.Build);
+            runtime.LoadFirstScene(RoadGalleryScene.Name);
+            return;
+        }
         if (!options.Headless)
         {
             runtime.AddSystem(new TitleOverlay());

@@ -53,6 +53,7 @@ public static class MainScene
         gameplay.spawnManager.objectsToSpawn = RoadContent.SpawnList();
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
         go.AddComponent<RyvoObjectsPool>().poolList = RoadContent.BaseList();
+        go.AddComponent<TrackObstaclesManager>();
         go.AddComponent<RyvoTutorialManager>();
         return go;
     }

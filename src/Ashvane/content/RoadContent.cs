@@ -43,7 +43,7 @@ public static class RoadContent
     public static List<PoolData> BaseList()
     {
         var list = new List<PoolData>();
-        foreach ((ObjectType kind, int quantity) in BaseRoadObjects) list.Add(new PoolData(kind, quantity, Load(RoadObjectTemplates.PathOf(kind))));
+        foreach ((ObjectType kind, int quantity) in BaseRoadObjects) list.Add(new PoolData(kind, quantity, Load(RoadObjectTemplates.Path(kind))));
         foreach ((ObjectType kind, int quantity) in BaseEffects) list.Add(new PoolData(kind, quantity, Load(EffectTemplates.PathOf(kind))));
         return list;
     }
@@ -54,10 +54,10 @@ public static class RoadContent
         var list = new List<PoolData>
         {
             new(ObjectType.TrafficVehicle, TrafficCopiesPerTemplate, TrafficTemplates.ForMap(environment)),
-            new(ObjectType.RoadWork, 4, Load(RoadObjectTemplates.PathOf(ObjectType.RoadWork))),
+            new(ObjectType.RoadWork, 4, Load(RoadObjectTemplates.RoadWorkPath(environment))),
         };
         if (environment == Environments.CityDesert)
-            foreach ((ObjectType kind, int quantity) in DesertRails) list.Add(new PoolData(kind, quantity, Load(RoadObjectTemplates.PathOf(kind))));
+            foreach ((ObjectType kind, int quantity) in DesertRails) list.Add(new PoolData(kind, quantity, Load(RoadObjectTemplates.Path(kind))));
         return list;
     }
 

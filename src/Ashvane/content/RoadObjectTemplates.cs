@@ -1,164 +1,276 @@
 using System.Numerics;
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
-using static Ashvane.RyvoObjectsPool;
+using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane;
 
 /// <summary>
-/// First templates of the road objects whose behaviour is built with the pickups, trucks and police ("Road/BonusNitro",
-/// "Road/TruckNormal" ...): each has its pool kind's collider, layer and tag and a plain recognisable shape, so the
-/// pool and the spawner can place them. The pickup, truck and police work replaces them with their finished forms.
+/// The road objects as templates ("RoadObjects/" + kind): the six bonuses, the checkpoint gate, a road-works
+/// barrier per map, the three mud-rail pieces, the three transporter trucks, the police car, the road-block car,
+/// and the five mesh-only special vehicles the transform truck carries. Each carries its colliders, layer and tag.
 /// </summary>
 public static class RoadObjectTemplates
 {
-    public const string Folder = "Road/";
-    const int IgnoreRaycastLayer = 2;
+    public const string Folder = "RoadObjects/";
+    public const string BonusTag = "Bonus";
+    public const string PoliceTag = "Police";
+    const int IgnoreRaycast = 2;
+    /// <summary>Pickups bob this fast (a little under one bob a second); coins only spin.</summary>
+    const float PickupBobbing = 3f;
+    static readonly Vector3 BonusTrigger = new(2.4f, 2.4f, 2.4f);
+    /// <summary>Vehicles stay on the road and upright until something throws them.</summary>
+    const RigidbodyConstraints VehicleConstraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+    static readonly Vector3 DeckPlace = new(0f, TruckModel.DeckHeight, 3f);
 
-    static readonly (ObjectType Kind, Color Colour, int Coins)[] Bonuses =
+    /// <summary>Road-works stripes by map (Beach, Winter, Desert, Night).</summary>
+    static readonly Color[] BarrierStripes =
     {
-        (ObjectType.BonusNitro, new Color(0.2f, 0.45f, 1f), 0),
-        (ObjectType.BonusTime, new Color(0.3f, 0.9f, 0.4f), 0),
-        (ObjectType.BonusMoney, new Color(1f, 0.8f, 0.15f), 5),
-        (ObjectType.BonusMoneyBig, new Color(1f, 0.7f, 0.05f), 25),
-        (ObjectType.BonusMagnet, new Color(0.9f, 0.15f, 0.15f), 0),
-        (ObjectType.BonusShield, new Color(0.2f, 0.9f, 1f), 0),
+        new(0.9f, 0.1f, 0.08f), new(0.1f, 0.35f, 0.85f), new(1f, 0.5f, 0.05f), new(1f, 0.85f, 0.1f),
     };
 
-    static readonly (ObjectType Kind, TruckBehaviour.TruckType Type, Color Paint)[] Trucks =
-    {
-        (ObjectType.TruckNormal, TruckBehaviour.TruckType.Normal, new Color(0.2f, 0.35f, 0.7f)),
-        (ObjectType.TruckNitro, TruckBehaviour.TruckType.Nitro, new Color(0.95f, 0.45f, 0.05f)),
-        (ObjectType.TruckTransform, TruckBehaviour.TruckType.Transform, new Color(0.95f, 0.8f, 0.1f)),
-    };
+    public static string Path(ObjectType kind) => Folder + kind;
 
-    static readonly Material Plain = new("Road object") { specular = 0.3f };
-    static readonly Material Glow = new("Road object glow") { specular = 0.3f };
+    /// <summary>The road-works barrier themed for a map (its environment value).</summary>
+    public static string RoadWorkPath(RyvoEnvironment.Environments environment) => Folder + ObjectType.RoadWork + "_" + RunMaps.Postfix(environment);
 
-    public static string PathOf(ObjectType kind) => Folder + kind;
+    public static string DisplayModelPath(int index) => Folder + "BigfootDisplay_" + (index + 1);
 
     public static void Register()
     {
-        foreach ((ObjectType kind, Color colour, int coins) in Bonuses)
+        RegisterBonus(ObjectType.BonusNitro, PickupModel.Nitro, PickupModel.Material, 1.5f, 0, PickupBobbing);
+        RegisterBonus(ObjectType.BonusTime, PickupModel.Time, PickupModel.Material, 1.5f, 0, PickupBobbing);
+        RegisterBonus(ObjectType.BonusMoney, CoinModel.Coin, CoinModel.Material, 3f, 5, 0f);
+        RegisterBonus(ObjectType.BonusMoneyBig, CoinModel.BigCoin, CoinModel.Material, 2f, 25, 0f);
+        RegisterBonus(ObjectType.BonusMagnet, PickupModel.Magnet, PickupModel.Material, 1.5f, 0, PickupBobbing);
+        RegisterBonus(ObjectType.BonusShield, PickupModel.Shield, PickupModel.Material, 1.5f, 0, PickupBobbing);
+        Resources.RegisterTemplate(Path(ObjectType.Checkpoint), BuildCheckpoint);
+        for (int map = 0; map < BarrierStripes.Length; map++)
         {
-            (ObjectType k, Color c, int n) = (kind, colour, coins);
-            Resources.RegisterTemplate(PathOf(k), root => BuildBonus(root, k, c, n));
+            Color stripe = BarrierStripes[map];
+            Resources.RegisterTemplate(RoadWorkPath((RyvoEnvironment.Environments)map), root => BuildRoadWork(root, stripe));
         }
-        foreach ((ObjectType kind, TruckBehaviour.TruckType type, Color paint) in Trucks)
+        Resources.RegisterTemplate(Path(ObjectType.RoadWork), root => BuildRoadWork(root, BarrierStripes[0]));
+        RegisterMudRail(ObjectType.StartGuardRail, MudRailModel.Start, MudRailModel.StartLength, forward: true);
+        RegisterMudRail(ObjectType.CentralGuardRail, MudRailModel.Middle, MudRailModel.MiddleLength, forward: false);
+        RegisterMudRail(ObjectType.EndGuardRail, MudRailModel.End, MudRailModel.EndLength, forward: false);
+        for (int i = 0; i < MonsterTruckModel.Count; i++)
         {
-            (ObjectType k, TruckBehaviour.TruckType t, Color p) = (kind, type, paint);
-            Resources.RegisterTemplate(PathOf(k), root => BuildTruck(root, t, p));
+            int index = i;
+            Resources.RegisterTemplate(DisplayModelPath(index), root => BuildDisplayModel(root, index));
         }
-        Resources.RegisterTemplate(PathOf(ObjectType.Police), root => BuildPolice(root, true));
-        Resources.RegisterTemplate(PathOf(ObjectType.RoadBlock), root => BuildPolice(root, false));
-        Resources.RegisterTemplate(PathOf(ObjectType.Checkpoint), BuildCheckpoint);
-        Resources.RegisterTemplate(PathOf(ObjectType.RoadWork), BuildRoadWork);
-        foreach (ObjectType rail in new[] { ObjectType.StartGuardRail, ObjectType.CentralGuardRail, ObjectType.EndGuardRail })
-        {
-            ObjectType k = rail;
-            Resources.RegisterTemplate(PathOf(k), root => BuildGuardRail(root, k));
-        }
+        Resources.RegisterTemplate(Path(ObjectType.TruckNormal), root => BuildTruck(root, TruckBehaviour.TruckType.Normal, TruckModel.Normal));
+        Resources.RegisterTemplate(Path(ObjectType.TruckNitro), root => BuildTruck(root, TruckBehaviour.TruckType.Nitro, TruckModel.Nitro));
+        Resources.RegisterTemplate(Path(ObjectType.TruckTransform), root => BuildTruck(root, TruckBehaviour.TruckType.Transform, TruckModel.Transform));
+        Resources.RegisterTemplate(Path(ObjectType.Police), root => BuildPolice(root, ObjectType.Police));
+        Resources.RegisterTemplate(Path(ObjectType.RoadBlock), root => BuildPolice(root, ObjectType.RoadBlock));
     }
 
-    static void BuildBonus(GameObject root, ObjectType kind, Color colour, int coins)
+    static void RegisterBonus(ObjectType kind, Mesh mesh, Material material, float spin, int coins, float bobbing) =>
+        Resources.RegisterTemplate(Path(kind), root => BuildBonus(root, kind, mesh, material, spin, coins, bobbing));
+
+    /// <summary>The trigger sits on the root, which cruises; the model child is what bobs.</summary>
+    static void BuildBonus(GameObject root, ObjectType kind, Mesh mesh, Material material, float spin, int coins, float bobbing)
     {
-        root.tag = "Bonus";
-        root.layer = GameLayers.Bonus;
+        root.tag = BonusTag;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
-        body.isKinematic = true;
-        BoxCollider trigger = root.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(2.4f, 2.4f, 2.4f);
-        trigger.center = new Vector3(0f, 1f, 0f);
-        trigger.isTrigger = true;
-        bool coin = kind is ObjectType.BonusMoney or ObjectType.BonusMoneyBig;
-        float radius = kind == ObjectType.BonusMoneyBig ? 0.75f : 0.5f;
-        Mesh mesh = coin
-            ? new MeshBuilder().Cylinder(new Vector3(0f, 1f, 0f), Vector3.UnitZ, radius, 0.12f, 16, colour, -1f, 0.6f).Build("Coin")
-            : new MeshBuilder().BevelBox(new Vector3(0f, 1f, 0f), new Vector3(0.8f, 0.8f, 0.8f), 0.15f, colour, 0.5f).Build(kind.ToString());
-        AddRenderer(root, "Model", mesh, Glow);
+        body.drag = 0f;
+        body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        Trigger(root, BonusTrigger, new Vector3(0f, 1f, 0f));
+        GameObject model = Model(root, "Model", mesh, material);
         BonusBehaviour bonus = root.AddComponent<BonusBehaviour>();
         bonus.bonusType = kind;
+        bonus.bonusSpeed = 125f;
+        bonus.rotationSpeed = spin;
         bonus.coinsGiven = coins;
+        bonus.verticalSpeed = bobbing;
+        bonus.bobbingModel = model.transform;
+        SetLayer(root.transform, GameLayers.Bonus);
     }
 
-    static void BuildTruck(GameObject root, TruckBehaviour.TruckType type, Color paint)
-    {
-        TrafficTemplates.Build(root, TrafficCarModel.Kind.Lorry, paint, OpponentKinematics.OpponentId.TrafficGeneric);
-        root.AddComponent<TruckBehaviour>().truckType = type;
-    }
-
-    static void BuildPolice(GameObject root, bool cruising)
-    {
-        root.tag = "Police";
-        TrafficTemplates.Build(root, TrafficCarModel.Kind.Sedan, new Color(0.1f, 0.1f, 0.12f),
-            cruising ? OpponentKinematics.OpponentId.TrafficPolice : OpponentKinematics.OpponentId.TrafficGeneric);
-        Mesh bar = new MeshBuilder()
-            .Box(new Vector3(-0.3f, 1.5f, -0.2f), new Vector3(0.55f, 0.14f, 0.25f), new Color(1f, 0.1f, 0.1f), 1f)
-            .Box(new Vector3(0.3f, 1.5f, -0.2f), new Vector3(0.55f, 0.14f, 0.25f), new Color(0.1f, 0.3f, 1f), 1f)
-            .Box(new Vector3(0f, 0.6f, 0f), new Vector3(1.87f, 0.22f, 2.2f), new Color(0.95f, 0.95f, 0.95f))
-            .Build("Police bar");
-        AddRenderer(root, "LightBar", bar, Plain);
-    }
-
+    /// <summary>A kinematic body, so the spawner's sweep finds and removes the gate behind the car.</summary>
     static void BuildCheckpoint(GameObject root)
     {
-        root.layer = IgnoreRaycastLayer;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;
-        BoxCollider trigger = root.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(18f, 6f, 2f);
-        trigger.center = new Vector3(0f, 3f, 0f);
-        trigger.isTrigger = true;
-        var b = new MeshBuilder();
-        Color steel = new(0.2f, 0.22f, 0.26f), lamp = new(0.2f, 1f, 0.4f);
-        foreach (float x in new[] { -9.6f, 9.6f }) b.Box(new Vector3(x, 3.5f, 0f), new Vector3(0.6f, 7f, 0.6f), steel);
-        b.Box(new Vector3(0f, 7.2f, 0f), new Vector3(19.8f, 1f, 0.7f), steel);
-        for (int i = 0; i < 12; i++) b.Box(new Vector3(-8.25f + i * 1.5f, 7.2f, -0.37f), new Vector3(0.9f, 0.45f, 0.04f), lamp, 1f);
-        AddRenderer(root, "Arch", b.Build("Checkpoint arch"), Plain);
+        Trigger(root, new Vector3(18f, 6f, 2f), new Vector3(0f, 3f, 0f));
+        root.AddComponent<CheckpointTrigger>();
+        Model(root, "Gate", CheckpointGateModel.Mesh, CheckpointGateModel.Material);
+        SetLayer(root.transform, IgnoreRaycast);
     }
 
-    static void BuildRoadWork(GameObject root)
+    static void BuildRoadWork(GameObject root, Color stripe)
     {
-        root.layer = IgnoreRaycastLayer;
-        BoxCollider trigger = root.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(3f, 1.2f, 1f);
-        trigger.center = new Vector3(0f, 0.6f, 0f);
-        trigger.isTrigger = true;
-        var b = new MeshBuilder();
-        for (int i = 0; i < 5; i++)
-            b.Box(new Vector3(-1.2f + i * 0.6f, 0.85f, 0f), new Vector3(0.6f, 0.3f, 0.08f), i % 2 == 0 ? new Color(0.9f, 0.1f, 0.1f) : Color.White);
-        foreach (float x in new[] { -1.3f, 1.3f }) b.Box(new Vector3(x, 0.45f, 0f), new Vector3(0.08f, 0.9f, 0.5f), new Color(0.3f, 0.3f, 0.3f));
-        b.Sphere(new Vector3(1.3f, 1.15f, 0f), new Vector3(0.1f, 0.1f, 0.1f), 8, 4, new Color(1f, 0.6f, 0.1f), 1f);
-        AddRenderer(root, "Barrier", b.Build("Road-works barrier"), Plain);
+        Trigger(root, new Vector3(3f, 1.2f, 1f), new Vector3(0f, 0.6f, 0f));
+        root.AddComponent<RoadWorkBehaviour>().damageLevel = RoadWorkBehaviour.DamageLevel.Medium;
+        Model(root, "Barrier", RoadWorksModel.Barrier(stripe), RoadWorksModel.Material);
+        Model(root, "Lamp", RoadWorksModel.Lamp, RoadWorksModel.Material).AddComponent<BlinkingLamp>();
+        SetLayer(root.transform, IgnoreRaycast);
     }
 
-    /// <summary>The start piece runs 24 m forward of its pivot; the middle (49 m) and end (25 m) pieces along −z, for their 180° turn.</summary>
-    static void BuildGuardRail(GameObject root, ObjectType kind)
+    static void RegisterMudRail(ObjectType kind, Mesh mesh, float length, bool forward) =>
+        Resources.RegisterTemplate(Path(kind), root =>
+        {
+            // Middle and end pieces are built along −z and placed turned by 180°, so in the world all run forward.
+            Trigger(root, new Vector3(MudRailModel.Width, 2f, length), new Vector3(0f, 1f, forward ? length * 0.5f : -length * 0.5f));
+            GuardRailBehaviour rail = root.AddComponent<GuardRailBehaviour>();
+            rail.guardrailType = kind;
+            rail.length = length;
+            Model(root, "Mud", mesh, MudRailModel.Material);
+            SetLayer(root.transform, IgnoreRaycast);
+        });
+
+    /// <summary>A special vehicle as it sits on a transporter's deck: meshes only.</summary>
+    static void BuildDisplayModel(GameObject root, int index)
     {
-        root.layer = IgnoreRaycastLayer;
-        float length = kind switch { ObjectType.StartGuardRail => 24f, ObjectType.CentralGuardRail => 49f, _ => 25f };
-        float centre = kind == ObjectType.StartGuardRail ? length / 2f : -length / 2f;
-        BoxCollider trigger = root.AddComponent<BoxCollider>();
-        trigger.size = new Vector3(3.2f, 1f, length);
-        trigger.center = new Vector3(0f, 0.5f, centre);
-        trigger.isTrigger = true;
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.03f, centre), new Vector3(3.2f, 0.06f, length), new Color(0.35f, 0.25f, 0.15f));
-        foreach (float x in new[] { -1.55f, 1.55f }) b.Box(new Vector3(x, 0.35f, centre), new Vector3(0.1f, 0.3f, length), new Color(0.75f, 0.75f, 0.78f));
-        AddRenderer(root, "Mud", b.Build(kind.ToString()), Plain);
+        Model(root, "Body", MonsterTruckModel.Body(index), CarModel.BodyMaterial);
+        for (int i = 0; i < MonsterTruckModel.WheelPositions.Length; i++)
+        {
+            Model(root, CarModel.WheelNames[i], MonsterTruckModel.Wheel, CarModel.WheelMaterial).transform.localPosition = MonsterTruckModel.WheelPositions[i];
+        }
     }
 
-    static void AddRenderer(GameObject parent, string name, Mesh mesh, Material material)
+    static void BuildTruck(GameObject root, TruckBehaviour.TruckType type, Mesh mesh)
+    {
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.mass = 100f;
+        body.useGravity = false;
+        body.drag = 0f;
+        body.constraints = VehicleConstraints;
+        float length = TruckModel.FrontEdge - TruckModel.RearEdge;
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.size = new Vector3(TruckModel.Width, 4f, length);
+        box.center = new Vector3(0f, 2f, TruckModel.RearEdge + length * 0.5f);
+        OpponentKinematics vehicle = root.AddComponent<OpponentKinematics>();
+        vehicle.vehicleId = OpponentKinematics.OpponentId.TrafficGeneric;
+        vehicle.IsTruck = true;
+
+        TruckBehaviour truck = root.AddComponent<TruckBehaviour>();
+        truck.truckType = type;
+        truck.truckModel = Model(root, "TruckModel", mesh, TruckModel.Material);
+        truck.lightsStop = Model(root, "BrakeLights", TruckModel.BrakeLights, TruckModel.Material);
+        truck.lightsStop.SetActive(false);
+        truck.shadow = Child(root, "veh_shadow", Vector3.Zero);
+        truck.shadow.AddComponent<MeshRenderer>();
+        BlobShadow shadow = truck.shadow.AddComponent<BlobShadow>();
+        shadow.size = new Vector2(3.2f, length + 1f);
+        truck.shadow.transform.localPosition = new Vector3(0f, 0f, box.center.Z);
+        Child(root, "lights_headlights", new Vector3(0f, 1.3f, TruckModel.FrontEdge));
+        if (type == TruckBehaviour.TruckType.Transform)
+        {
+            Child(root, "Fx_scrape_sparks1", new Vector3(-1f, 0.1f, TruckModel.RearEdge));
+            Child(root, "Fx_scrape_sparks2", new Vector3(1f, 0.1f, TruckModel.RearEdge));
+            truck.carPlaceholder = Child(root, "CarPlaceholder", DeckPlace);
+            GameObject deck = Child(root, "DeckTrigger", Vector3.Zero);
+            Trigger(deck, new Vector3(TruckModel.Width + 0.2f, 4f, TruckModel.DeckEnd - TruckModel.RearEdge), new Vector3(0f, 4f, (TruckModel.RearEdge + TruckModel.DeckEnd) * 0.5f));
+            deck.AddComponent<ChangeCarBehaviour>();
+            deck.layer = IgnoreRaycast;
+            truck.changeCarTrigger = deck;
+            GameObject?[] models = new GameObject?[MonsterTruckModel.Count];
+            for (int i = 0; i < models.Length; i++) models[i] = Resources.Load<GameObject>(DisplayModelPath(i));
+            (truck.bigFootRef_1, truck.bigFootRef_2, truck.bigFootRef_3, truck.bigFootRef_4, truck.bigFootRef_5) = (models[0], models[1], models[2], models[3], models[4]);
+        }
+    }
+
+    static void BuildPolice(GameObject root, ObjectType behaviour)
+    {
+        root.tag = PoliceTag;
+        Rigidbody body = root.AddComponent<Rigidbody>();
+        body.mass = 100f;
+        body.useGravity = false;
+        body.drag = 0f;
+        body.constraints = VehicleConstraints;
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.size = new Vector3(1.95f, 1.5f, PoliceCarModel.Length);
+        box.center = new Vector3(0f, 0.75f, 0f);
+        root.AddComponent<OpponentKinematics>().vehicleId = OpponentKinematics.OpponentId.TrafficPolice;
+
+        Model(root, "PlayerCar", PoliceCarModel.Body, CarModel.BodyMaterial);
+        for (int i = 0; i < PoliceCarModel.WheelPositions.Length; i++)
+        {
+            Model(root, CarModel.WheelNames[i], CarModel.Wheel, CarModel.WheelMaterial).transform.localPosition = PoliceCarModel.WheelPositions[i];
+        }
+        GameObject shadow = Child(root, "Shadow", Vector3.Zero);
+        shadow.AddComponent<MeshRenderer>();
+        shadow.AddComponent<BlobShadow>().size = new Vector2(2.4f, 5.2f);
+        GameObject lights = Model(root, "PoliceLights", PoliceCarModel.LightBar, CarModel.BodyMaterial);
+        AddLightBarParticles(lights);
+
+        AudioSource siren = root.AddComponent<AudioSource>();
+        siren.clip = SoundLibrary.Shared.Get(SoundNames.PoliceSiren);
+        siren.loop = true;
+        siren.playOnAwake = false;
+        siren.spatialBlend = 1f;
+        siren.maxDistance = 120f;
+
+        PoliceBehaviour police = root.AddComponent<PoliceBehaviour>();
+        police.behaviour = behaviour;
+        police.enterStyle = PoliceBehaviour.EnterStyle.FromFront;
+        police.keepDistance = 40f;
+        police.lifeTime = 8f;
+        police.clampSpeedAt = 330f;
+        police.policeLights = lights;
+        police.shadow = shadow;
+        if (behaviour == ObjectType.Police) root.AddComponent<SeekForPlayerBehaviour>();
+    }
+
+    /// <summary>Red flashes over the left lens and, as its child, blue over the right, so playing one plays both.</summary>
+    static void AddLightBarParticles(GameObject lights)
+    {
+        Vector3 leftLens = PoliceCarModel.LightBarPosition + new Vector3(-0.38f, 0.1f, 0f);
+        ParticleSystem red = Flashes(lights, "FlashRed", leftLens, new Color(1f, 0.1f, 0.1f));
+        Flashes(red.gameObject, "FlashBlue", new Vector3(0.76f, 0f, 0f), new Color(0.2f, 0.4f, 1f));
+
+        static ParticleSystem Flashes(GameObject parent, string name, Vector3 localPosition, Color color)
+        {
+            GameObject go = Child(parent, name, localPosition);
+            ParticleSystem flashes = go.AddComponent<ParticleSystem>();
+            flashes.playOnAwake = false;
+            flashes.emissionRate = 14f;
+            flashes.startLifetime = 0.18f;
+            flashes.startSpeed = 0f;
+            flashes.startSize = 0.9f;
+            flashes.endSizeMultiplier = 1.4f;
+            flashes.maxParticles = 8;
+            flashes.colorOverLifetime = new[] { color.WithAlpha(0.9f), color.WithAlpha(0f) };
+            return flashes;
+        }
+    }
+
+    static void Trigger(GameObject go, Vector3 size, Vector3 center)
+    {
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.size = size;
+        trigger.center = center;
+        trigger.isTrigger = true;
+    }
+
+    static GameObject Model(GameObject parent, string name, Mesh mesh, Material material)
+    {
+        GameObject go = Child(parent, name, Vector3.Zero);
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = material;
+        return go;
+    }
+
+    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.mesh = mesh;
-        r.sharedMaterial = material;
+        go.transform.localPosition = localPosition;
+        return go;
+    }
+
+    static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        foreach (Transform child in t) SetLayer(child, layer);
     }
 }

@@ -1,16 +1,22 @@
-using Ashvane.Engine.Mathematics;
+using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Tweening;
 using Ashvane.Engine.UI;
+using Color = Ashvane.Engine.Mathematics.Color;
 
 namespace Ashvane;
 
-/// <summary>The gallery's handlers: the play button counts presses and plays the "GO!" flyer; the page dots follow the scroll view.</summary>
+/// <summary>
+/// The widgets page's handlers: the play button counts presses and plays the "GO!" banner, the page dots follow the
+/// scroll view, and the screens button changes the page.
+/// </summary>
 public sealed class UiGallery : Behaviour
 {
+    public const string BannerName = "SimpleFlyer";
+
     public Label? status;
     public Image? statusPanel;
-    public Label? flyer;
+    public GUIFlyer? banner;
     public PagedScrollView? missions;
     public List<Image> pageDots = new();
     public Slider? timeBar;
@@ -20,8 +26,16 @@ public sealed class UiGallery : Behaviour
 
     protected override void Start()
     {
+        if (banner != null) UIManager.Instance!.RegisterFlyer(banner!, 5);
         if (missions != null) missions!.onPageChanged.AddListener(ShowPage);
         ShowPage(missions!);
+    }
+
+    /// <summary>Plays the gallery's banner with <paramref name="text"/> at a point of the UI space.</summary>
+    public static void PlayBanner(string text, Vector2 position)
+    {
+        GUIFlyer? flyer = UIManager.Instance!.PlayFlyer(BannerName, new Vector3(position, 0f), Quaternion.Identity);
+        if (flyer != null && flyer!.tmProText != null) flyer.tmProText!.text = text;
     }
 
     void Btn_OnPlayRelease()
@@ -29,24 +43,13 @@ public sealed class UiGallery : Behaviour
         presses++;
         if (status != null) status!.text = presses == 1 ? "PLAY pressed once" : $"PLAY pressed {presses} times";
         if (statusPanel != null) Tween.Color(statusPanel!, Color.FromHex("#2F9E44"), 0.2f).SetClock(TweenClock.Unscaled);
-        PlayFlyer();
+        PlayBanner("GO!", new Vector2(0, 40));
     }
+
+    void Btn_OnScreensRelease() => UIManager.Instance!.GoToPage(UiGalleryScreensScene.ScreensPage);
 
     void Btn_OnPreviousPage() => missions!.GoToPage(missions.currentPage - 1);
     void Btn_OnNextPage() => missions!.GoToPage(missions.currentPage + 1);
-
-    /// <summary>The ready-go banner: full opacity for a moment, then it grows to three times its size while fading out.</summary>
-    void PlayFlyer()
-    {
-        if (flyer == null) return;
-        Label text = flyer!;
-        Tween.KillTweensOf(text);
-        text.gameObject.SetActive(true);
-        text.transform.localScale = System.Numerics.Vector3.One;
-        text.color.a = 1f;
-        Tween.Scale(text.transform, 3f, 0.75f).SetDelay(0.25f).SetClock(TweenClock.Unscaled);
-        Tween.Fade(text, 0f, 0.75f).SetDelay(0.25f).SetClock(TweenClock.Unscaled).OnComplete(() => text.gameObject.SetActive(false));
-    }
 
     void ShowPage(PagedScrollView view)
     {

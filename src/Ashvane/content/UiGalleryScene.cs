@@ -9,21 +9,28 @@ using Ashvane.Engine.UI;
 namespace Ashvane;
 
 /// <summary>
-/// Every UI widget on one screen, for screenshots and for trying the toolkit by hand (--ui-gallery): buttons, a toggle,
-/// bars, a paged scroll view of mission cards, the icons, text styles, a bouncing badge, a keyframed clock and a flyer.
+/// Every UI widget, for screenshots and for trying the toolkit by hand (--ui-gallery), run by a UI manager: the
+/// widgets page (buttons, a toggle, bars, a paged scroll view of mission cards, the icons, text styles, a bouncing
+/// badge, a keyframed clock), a second page reached by a page change, a stack of popups that pause the game clock,
+/// and a flyer banner.
 /// </summary>
 public static class UiGalleryScene
 {
     public const string Name = "ui_gallery";
+    public const string WidgetsPage = "WidgetsPage";
 
-    static readonly Color PanelColor = new(0.07f, 0.11f, 0.2f, 0.88f);
-    static readonly Color Muted = new(0.75f, 0.8f, 0.9f);
+    internal static readonly Color PanelColor = new(0.07f, 0.11f, 0.2f, 0.88f);
+    internal static readonly Color Muted = new(0.75f, 0.8f, 0.9f);
 
     public static void Build(Scene scene)
     {
-        Canvas canvas = UIFactory.Canvas("GalleryCanvas");
-        Transform root = canvas.transform;
-        UiGallery gallery = canvas.gameObject.AddComponent<UiGallery>();
+        // Nothing here minimises or loses focus on purpose: the game clock runs until a popup pauses it.
+        new GameObject("TimeManager").AddComponent<TimeManager>().managefocus = false;
+        UIManager manager = new GameObject("UIManager").AddComponent<UIManager>();
+
+        UIPage page = UIShells.Page(manager.transform, WidgetsPage, showOnAwake: true);
+        Transform root = page.transform;
+        UiGallery gallery = page.gameObject.AddComponent<UiGallery>();
 
         Image background = UIFactory.Image(root, "Background", Vector2.Zero, Color.FromHex("#16264A"));
         background.rectTransform.Stretch();
@@ -42,6 +49,8 @@ public static class UiGalleryScene
         BuildMissions(root, gallery);
         BuildIconsPanel(root);
         BuildPlayRow(root, gallery);
+        BuildScreensButton(root, gallery);
+        UiGalleryScreensScene.Build(manager.transform, gallery);
     }
 
     /// <summary>A small picture file for the sprite sample, made on the CPU (no window needed) in the temporary folder.</summary>
@@ -56,14 +65,14 @@ public static class UiGalleryScene
     }
 
     /// <summary>Anchors and pivots a rectangle at the same corner or edge point of its parent, then offsets it.</summary>
-    static void Pin(RectTransform rect, Vector2 anchor, Vector2 offset)
+    internal static void Pin(RectTransform rect, Vector2 anchor, Vector2 offset)
     {
         rect.anchorMin = rect.anchorMax = anchor;
         rect.pivot = anchor;
         rect.anchoredPosition = offset;
     }
 
-    static Image Panel(Transform parent, string name, Vector2 size)
+    internal static Image Panel(Transform parent, string name, Vector2 size)
     {
         Image panel = UIFactory.Image(parent, name, size, PanelColor, 18);
         panel.outlineWidth = 2;
@@ -71,7 +80,7 @@ public static class UiGalleryScene
         return panel;
     }
 
-    static Label Text(Transform parent, string name, string text, float size, float y, TextAnchor alignment = TextAnchor.MiddleLeft, float width = 290)
+    internal static Label Text(Transform parent, string name, string text, float size, float y, TextAnchor alignment = TextAnchor.MiddleLeft, float width = 290)
     {
         Label label = UIFactory.Label(parent, name, text, size, new Vector2(width, size * 1.5f), Color.White, alignment);
         Pin(label.rectTransform, new Vector2(0.5f, 1), new Vector2(0, y));
@@ -269,16 +278,14 @@ public static class UiGalleryScene
         picture.sprite = new Sprite(CheckerPicture());
         Label pictureCaption = UIFactory.Label(spritePanel.transform, "Caption", "sprite", 22, new Vector2(120, 40), Muted, TextAnchor.MiddleLeft);
         Pin(pictureCaption.rectTransform, new Vector2(0, 0.5f), new Vector2(124, 0));
+    }
 
-        Label flyer = UIFactory.Label(root, "GoFlyer", "GO!", 72, new Vector2(300, 110), Color.FromHex("#FAF089"));
-        flyer.rectTransform.anchoredPosition = new Vector2(0, 40);
-        flyer.font = GameFonts.Bold;
-        flyer.effect = TextEffect.Outline;
-        flyer.effectColor = Color.FromHex("#9C4221");
-        flyer.effectDistance = 3;
-        flyer.sortingLayerName = "Flyers";
-        SortingLayers.Set("Flyers", 10);
-        flyer.gameObject.SetActive(false);
-        gallery.flyer = flyer;
+    /// <summary>The way to the second page, under the mission cards' page dots.</summary>
+    static void BuildScreensButton(Transform root, UiGallery gallery)
+    {
+        Button screens = UIFactory.Button(root, "ScreensButton", "PAGES & POPUPS  >", new Vector2(300, 50), Color.FromHex("#6B46C1"), 24);
+        screens.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -178);
+        screens.GetComponentInChildren<Label>(includeInactive: true)!.font = GameFonts.Bold;
+        screens.onClick.AddTarget(gallery.gameObject, "Btn_OnScreensRelease");
     }
 }

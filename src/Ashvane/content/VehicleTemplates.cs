@@ -22,15 +22,6 @@ public static class VehicleTemplates
     public const string PickupTriggerTag = "BonusSpecialTrigger";
     public const string TunnelLightsTag = "TunnelLights";
 
-    /// <summary>Four paint schemes per tier, tier by tier (compact hatches, coupes, supercars, hypercars).</summary>
-    static readonly Color[] Paints =
-    {
-        new(0.86f, 0.07f, 0.05f), new(0.1f, 0.35f, 0.85f), new(0.95f, 0.8f, 0.1f), new(0.93f, 0.93f, 0.9f),
-        new(0.1f, 0.6f, 0.3f), new(0.95f, 0.45f, 0.05f), new(0.45f, 0.15f, 0.65f), new(0.15f, 0.15f, 0.17f),
-        new(0.75f, 0.05f, 0.2f), new(0.05f, 0.7f, 0.8f), new(0.6f, 0.62f, 0.66f), new(0.9f, 0.3f, 0.55f),
-        new(0.85f, 0.65f, 0.2f), new(0.2f, 0.25f, 0.6f), new(0.5f, 0.85f, 0.1f), new(0.95f, 0.95f, 0.95f),
-    };
-
     public static string CarPath(int number) => "Players/Player_" + number;
 
     public static string SpecialPath(int number) => "Players/Bigfoot_" + number;
@@ -54,7 +45,7 @@ public static class VehicleTemplates
         AddBody(root, CarBox, trigger: false, RyvoGameplay.CarId.Car_1 + (number - 1));
         root.AddComponent<PlayerGameData>().carName = "txt_car_name_" + number;
         AddCommonComponents(root);
-        CarModel.Dress(root, CarModel.Body(Paints[number - 1]), CarModel.WheelPositions, CarModel.Wheel, new Vector2(2.3f, 4.9f));
+        CarModel.Dress(root, CarLooks.Body(number), CarModel.WheelPositions, CarLooks.Wheel(number), CarModel.ShadowSize);
         AddSlots(root, CarBox);
         SetLayer(root.transform, GameLayers.Player);
     }
@@ -66,6 +57,7 @@ public static class VehicleTemplates
         AddCommonComponents(root);
         CarModel.Dress(root, MonsterTruckModel.Body(number - 1), MonsterTruckModel.WheelPositions, MonsterTruckModel.Wheel, new Vector2(3.2f, 5.8f));
         AddSlots(root, MonsterBox);
+        root.transform.Find("PlayerCar")!.gameObject.AddComponent<BigfootRotation>().playerRef = root;
         Transform shield = root.transform.Find("Shield_pos/ShieldObj")!;
         shield.localScale = Vector3.Zero;
         SetLayer(root.transform, GameLayers.Player);

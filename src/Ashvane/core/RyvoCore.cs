@@ -1,6 +1,8 @@
+using System.Collections;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Routines;
 using Ashvane.Engine.Storage;
 
 namespace Ashvane;
@@ -38,7 +40,15 @@ public sealed class RyvoCore : Behaviour
         }
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LoadProgress();
-        // After this frame ends, the sound manager re-checks whether the device plays its own music, once it exists.
+        StartRoutine(RecheckDeviceMusic());
+    }
+
+    // Once the frame that brought the game back has ended, the sound manager looks again at the device's own music.
+    static IEnumerator RecheckDeviceMusic()
+    {
+        yield return new WaitForEndOfFrame();
+        RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
+        if (sounds != null) sounds!.UpdateDeviceMusicPlaying();
     }
 
     // A desktop window can close without going to the background first, so quitting saves as pausing does.

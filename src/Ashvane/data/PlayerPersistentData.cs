@@ -115,8 +115,9 @@ public sealed partial class PlayerPersistentData
     public void BuyItem(CurrencyType currency, float cost, bool showPopup, string titleText, string descriptionText,
         GUIBuyFeedbackPopup.ItemBought itemBougth, string itemName)
     {
-        // The interface sounds' purchase sound plays here, and with showPopup the GUI root's purchase feedback
-        // popup opens with the two texts, once the sound managers and the GUI root exist.
+        RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
+        if (sounds != null) sounds!.Buy();
+        // With showPopup the GUI root's purchase feedback popup opens with the two texts, once the GUI root exists.
         if (currency == CurrencyType.FirstCurrency) coins -= cost;
         else if (currency == CurrencyType.SecondCurrency) diamonds -= (int)cost;
     }

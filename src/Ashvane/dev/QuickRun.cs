@@ -48,6 +48,15 @@ public sealed class QuickRun : Behaviour
         Started = true;
     }
 
+    /// <summary>Says where the run got to, so scripts driving the window can check what the keys did.</summary>
+    protected override void OnApplicationQuit()
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        PlayerKinematics? car = gameplay != null ? gameplay!.PlayerKinematics : null;
+        if (car == null) return;
+        Log.Info($"quick-run ended: lane {car!.CurrentLane}, distance {car.Distance:0} m, state {gameplay!.GameState}");
+    }
+
     /// <summary>Adds a quick run to the loaded main scene.</summary>
     public static QuickRun Begin(RyvoEnvironment.Environments map, int car)
     {

@@ -17,6 +17,7 @@ public sealed class GUIIngamePage : Behaviour
     public int scoreMultiplier;
     public int coins;
     public string specialPowerCaption = "";
+    public int policeDestroyed;
     public GUISharedData? sharedData;
 
     /// <summary>The run's shared numbers are brought up to date after everything else moved this frame.</summary>
@@ -45,6 +46,9 @@ public sealed class GUIIngamePage : Behaviour
     public void ShowSpecialPowerCaption(TruckBehaviour.TrasformType type) => specialPowerCaption = type.ToString();
 
     public void HideSpecialPowerCaption() => specialPowerCaption = "";
+
+    /// <summary>A police car was destroyed: the feedback shows on the in-game page.</summary>
+    public void OnPoliceDestroyed() => policeDestroyed++;
 
     public void OnScoreMultiplierChange(int multiplier) => scoreMultiplier = multiplier;
 

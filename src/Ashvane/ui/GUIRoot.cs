@@ -60,6 +60,21 @@ public sealed class GUIRoot : Behaviour
 
     public void OnChangePlayerCar() { }
 
+    /// <summary>
+    /// The car passed a checkpoint gate: the next checkpoint is one checkpoint distance further, the countdown gets
+    /// its extra time, and a stopping car drives on. The banner, the speech and the missions come with the pages.
+    /// </summary>
+    public void OnCheckpointEnter()
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay == null) return;
+        GUISharedData? shared = GetComponent<GUISharedData>();
+        if (shared != null) shared!.MaxCheckpointDistance += shared.BaseCheckPointDistance;
+        gameplay!.OnUpdateGameplayTime(false);
+        PlayerKinematics? car = gameplay.PlayerKinematics;
+        if (car != null) car!.OnCheckpointEnter();
+    }
+
     public static void LaunchTimeOutFlyer()
     {
         if (instance != null) instance!.timeOutFlyers++;

@@ -15,6 +15,9 @@ public partial class OpponentKinematics
     const float SideNormal = 0.9f;
     const float FxCooldown = 0.5f;
 
+    /// <summary>The angle of the last landing shock that hit the vehicle, NaN before any.</summary>
+    public float lastLandingAngle = float.NaN;
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (exploded || collision.contactCount == 0 || rb == null) return;
@@ -175,6 +178,7 @@ public partial class OpponentKinematics
     /// <summary>Hit by the shock of the player car's landing, at <paramref name="angle"/> degrees about the vertical.</summary>
     public void OnPlayerEndJump(float angle)
     {
+        lastLandingAngle = angle;
         if (rb == null) return;
         PayCoins(SpecialCarActive ? coinsForCrashSpecial : coinsForCrashNormal);
         exploded = true;

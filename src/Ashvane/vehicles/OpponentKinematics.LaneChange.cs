@@ -30,6 +30,9 @@ public partial class OpponentKinematics
     float changeLaneTime = -1f;
     int blinkArrowSide;
 
+    /// <summary>How many times the vehicle was told to leave its lane for road works or a truck.</summary>
+    public int forcedLaneChanges;
+
     public bool CanChangeLane => canChangeLane;
     public bool LaneChosen => laneChoosen;
     public int TargetLane => finalTargetLane;
@@ -190,6 +193,7 @@ public partial class OpponentKinematics
     public void ChangeLaneForRoadWorks()
     {
         if (isTruck) return;
+        forcedLaneChanges++;
         canChangeLane = true;
         forceChangeLane = true;
         laneAlreadyChanged = false;

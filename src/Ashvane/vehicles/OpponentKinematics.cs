@@ -38,6 +38,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
 
     Rigidbody? rb;
     BoxCollider? box;
+    PoliceBehaviour? police;
     bool isBadGuy;
     bool isTruck;
     bool isBonus;
@@ -110,8 +111,8 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         startPosition = rb == null ? transform.position : rb!.position;
         backupSideAcc = sideAcc;
         FindArrows();
-        // Police cars say so by their id; their behaviour rides on top and hears the police messages below.
-        isBadGuy = vehicleId == OpponentId.TrafficPolice;
+        police = GetComponent<PoliceBehaviour>();
+        isBadGuy = police != null;
         isBonus = gameObject.CompareTag("Bonus");
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
@@ -182,7 +183,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     /// <summary>Back to the pool: a police car's behaviour is told, then the vehicle is reset and parked where it was made.</summary>
     public void ResetVehicle()
     {
-        if (isBadGuy) SendMessage("ResetBadGuy", SendMessageOptions.DontRequireReceiver);
+        if (police != null) police!.ResetBadGuy();
         OnReset();
         OnStartGame();
     }
@@ -232,7 +233,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
             if (isChangingLane)
             {
                 isChangingLane = false;
-                if (isBadGuy) SendMessage("OnChangeLaneEnd", SendMessageOptions.DontRequireReceiver);
+                if (police != null) police!.OnChangeLaneEnd();
             }
             else isChangingLaneCollision = false;
         }

@@ -18,6 +18,9 @@ public sealed partial class RyvoObjectsPool : Behaviour
 
     public List<PoolData> poolList = new();
 
+    /// <summary>Requests made for each kind since the pool was created, served or not: a count to read, never reset.</summary>
+    public readonly int[] requests = new int[(int)ObjectType.Count];
+
     readonly Dictionary<ObjectType, Pool?> poolsByType = new();
     readonly Dictionary<ObjectType, int> instancesCountersByType = new();
     List<GameObject>? additionalObjects;
@@ -183,6 +186,7 @@ public sealed partial class RyvoObjectsPool : Behaviour
 
     GameObject? GetUnusedObject(ObjectType type)
     {
+        if (type > ObjectType.None && type < ObjectType.Count) requests[(int)type]++;
         Pool? pool = PoolOf(type);
         if (pool is null) return null;
         GameObject? obj = pool.GetFreeObject();

@@ -54,8 +54,13 @@ public sealed partial class RyvoSpawnManager
         Rigidbody? body = obj.GetComponent<Rigidbody>();
         OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
         Vector3 p = obj.transform.position;
-        // A police car stays until it is thrown off the road or its behaviour lets it go.
-        if (vehicle != null && vehicle!.IsBadGuy) return p.Y > ThrownHeight;
+        PoliceBehaviour? police = obj.GetComponent<PoliceBehaviour>();
+        if (police != null)
+        {
+            if (p.Y <= ThrownHeight && !police!.CanBeDestroyed) return false;
+            police!.DectivatePolice();
+            return true;
+        }
         if (type == ObjectType.TrafficVehicle)
         {
             if (carZ - p.Z > TrafficBehind || p.Y > ThrownHeight) return true;

@@ -10,20 +10,20 @@ namespace Ashvane;
 /// </summary>
 public sealed partial class RyvoSpawnManager
 {
-    public const int SpecialVehiclesCount = 5;
-
     readonly List<TrasformType> availableSpecialVehicles = new();
-    TrasformType lastSpecialVehiclesSpawned = (TrasformType)(-1);
-    TrasformType moreSpecialVehicle = (TrasformType)(-1);
-    bool firstSpecialVehicleInSession = true;
+    TrasformType lastSpecialVehiclesSpawned = TrasformType.None;
+    TrasformType moreSpecialVehicle = TrasformType.None;
+    /// <summary>Set at race start; the first transform truck of a run clears it.</summary>
+    public bool firstSpecialVehicleInSession = true;
 
-    public bool FirstSpecialVehicleInSession => firstSpecialVehicleInSession;
-
-    /// <summary>Every special vehicle, shuffled. Unlocking them is the progress store's; until it says otherwise all five are open.</summary>
+    /// <summary>Every unlocked special vehicle, shuffled (the first one when none is).</summary>
     void ResetAvailableSpecialVehicles()
     {
         availableSpecialVehicles.Clear();
-        for (int i = 0; i < SpecialVehiclesCount; i++) availableSpecialVehicles.Add((TrasformType)i);
+        UnlockingManager unlocking = UnlockingManager.Instance;
+        for (int i = 0; i < unlocking.SpecialCarsNumber; i++)
+            if (!unlocking.IsCarLocked((TrasformType)i)) availableSpecialVehicles.Add((TrasformType)i);
+        if (availableSpecialVehicles.Count == 0) availableSpecialVehicles.Add(TrasformType.Bigfoot_1);
         var random = new Random(GameRandom.Range(0, int.MaxValue));
         for (int i = availableSpecialVehicles.Count - 1; i > 0; i--)
         {
@@ -34,7 +34,6 @@ public sealed partial class RyvoSpawnManager
 
     public TrasformType GetNextSpecialVehicles()
     {
-        firstSpecialVehicleInSession = false;
         if (availableSpecialVehicles.Count == 0) ResetAvailableSpecialVehicles();
         if ((int)moreSpecialVehicle >= 0) return FavouredPick();
 
@@ -66,5 +65,5 @@ public sealed partial class RyvoSpawnManager
     /// <summary>A booster favours this special vehicle for the run.</summary>
     public void MoreSpecialVehiclesActivated(TrasformType vehicle) => moreSpecialVehicle = vehicle;
 
-    public void ResetSpecialVehiclesActivated() => moreSpecialVehicle = (TrasformType)(-1);
+    public void ResetSpecialVehiclesActivated() => moreSpecialVehicle = TrasformType.None;
 }

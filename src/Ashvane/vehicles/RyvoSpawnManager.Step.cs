@@ -26,6 +26,12 @@ public sealed partial class RyvoSpawnManager
             vehicle.MyFixedUpdate();
             vehicle = next;
         }
+        for (BonusBehaviour? bonus = __bonuses.Head; bonus != null;)
+        {
+            BonusBehaviour? next = bonus!.Next;
+            bonus.MyFixedUpdate();
+            bonus = next;
+        }
 
         PlayerKinematics? car = Player;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
@@ -155,7 +161,8 @@ public sealed partial class RyvoSpawnManager
             if (IsABonus(type))
             {
                 if (type is ObjectType.BonusMoney or ObjectType.BonusMoneyBig) freeLanes[objectLane] = 2f;
-                obj.SendMessage("ResetBonus", objectLane, SendMessageOptions.DontRequireReceiver);
+                BonusBehaviour? bonus = obj.GetComponent<BonusBehaviour>();
+                if (bonus != null) bonus!.ResetBonus(objectLane);
             }
             if (truck && !tutorial && forceLane < 0)
             {
@@ -196,7 +203,7 @@ public sealed partial class RyvoSpawnManager
         if (lane is < 0 or > 4) return false;
         if (truckIsComing && lane == nextTruckLane) return false;
         if (lane == 2 && RoadLanes.AvoidsCentralLane(RoadLanes.CurrentEnvironment)) return false;
-        return true;
+        return trackObstaclesManager == null || lane != trackObstaclesManager!.RoadWorksLane;
     }
 
     public bool TruckWillSpawnShortly()
@@ -227,7 +234,7 @@ public sealed partial class RyvoSpawnManager
     /// <summary><paramref name="quantity"/> traffic cars, each in a free lane, <paramref name="distanceBetween"/> m apart from 200 + start ahead.</summary>
     public void SpawnTrafficRandomly(float startDistance, int quantity, int distanceBetween)
     {
-        if (vehicleTrafficIndex < 0) return;
+        if (!HasTrafficEntry) return;
         SpawnableObjectClass traffic = objectsToSpawn[vehicleTrafficIndex];
         for (int i = 0; i < quantity; i++)
         {
@@ -238,7 +245,7 @@ public sealed partial class RyvoSpawnManager
     }
 
     /// <summary>A piece of the central guard rail in <paramref name="lane"/>, 200 m plus <paramref name="zOffset"/> ahead.</summary>
-    public void SpawnSingleObstacle(ObjectType type, int lane, float zOffset)
+    void SpawnSingleObstacle(ObjectType type, int lane, float zOffset)
     {
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         PlayerKinematics? car = Player;

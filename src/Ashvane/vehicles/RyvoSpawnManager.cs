@@ -36,6 +36,9 @@ public sealed partial class RyvoSpawnManager : Behaviour
     /// <summary>Every enabled traffic vehicle links itself in here; the physics step drives them all.</summary>
     public readonly IntrusiveList<OpponentKinematics> __opponents = new();
 
+    /// <summary>Every enabled bonus links itself in here, stepped after the traffic.</summary>
+    public readonly IntrusiveList<BonusBehaviour> __bonuses = new();
+
     readonly List<GameObject> opponents = new();
     readonly List<SpawnableObjectClass> wantToSpawn = new();
     SpawnableObjectClass? spawnDelayed;
@@ -61,7 +64,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     public bool IsTruckOnScreen => isTruckOnScreen > 0;
 
     /// <summary>The player distance at which the next checkpoint gate will be placed (the gate stands 200 m further).</summary>
-    public float NextCheckpointPosition => nextCheckpointPosition;
+    public float NextCheckpointPosition { get => nextCheckpointPosition; set => nextCheckpointPosition = value; }
 
     public float NitroTrafficMultiplier { get => nitroTrafficMultiplier; set => nitroTrafficMultiplier = value; }
 
@@ -80,7 +83,14 @@ public sealed partial class RyvoSpawnManager : Behaviour
         UpdateTrafficDataByPlayerLevel();
     }
 
-    protected override void Start() => ResetAvailableSpecialVehicles();
+    TrackObstaclesManager? trackObstaclesManager;
+
+    protected override void Start()
+    {
+        GameObject? managers = GameObject.FindWithTag("GameplayManagers");
+        trackObstaclesManager = managers == null ? null : managers!.GetComponent<TrackObstaclesManager>();
+        ResetAvailableSpecialVehicles();
+    }
 
     protected override void OnDestroy()
     {
@@ -142,7 +152,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     /// <summary>A checkpoint was passed: traffic thickens by the configured step, down to its limit.</summary>
     public void OnChangeVehicleSpawnData()
     {
-        if (vehicleTrafficIndex < 0) return;
+        if (!HasTrafficEntry) return;
         SpawnableObjectClass traffic = objectsToSpawn[vehicleTrafficIndex];
         traffic.startMinSpawnDistance = Math.Clamp(traffic.startMinSpawnDistance - deltaStartMinSpawn, maxStartMinSpawn, min_startMinSpawn);
         traffic.startMaxSpawnDistance = Math.Clamp(traffic.startMaxSpawnDistance - deltaStartMaxSpawn, maxStartMaxSpawn, min_startMaxSpawn);
@@ -150,9 +160,13 @@ public sealed partial class RyvoSpawnManager : Behaviour
         traffic.endMaxSpawnDistance = Math.Clamp(traffic.endMaxSpawnDistance - deltaEndMaxSpawn, maxEndMaxSpawn, min_endMaxSpawn);
     }
 
+    /// <summary>Whether the spawn list still holds the traffic entry found when the spacing was read.</summary>
+    bool HasTrafficEntry => vehicleTrafficIndex >= 0 && vehicleTrafficIndex < objectsToSpawn.Count
+        && objectsToSpawn[vehicleTrafficIndex].type == ObjectType.TrafficVehicle;
+
     void RestoreTrafficValues()
     {
-        if (vehicleTrafficIndex < 0) return;
+        if (!HasTrafficEntry) return;
         SpawnableObjectClass traffic = objectsToSpawn[vehicleTrafficIndex];
         traffic.startMinSpawnDistance = backupTrafficValues[0];
         traffic.startMaxSpawnDistance = backupTrafficValues[1];

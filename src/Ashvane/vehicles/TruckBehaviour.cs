@@ -1,18 +1,56 @@
+using System.Collections;
+using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
+using Ashvane.Engine.Routines;
+using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
 
-/// <summary>A transporter truck with a ramp at the back; the player car reads its kind and speed when it drives on.</summary>
+/// <summary>
+/// A transporter truck, the game's ramp. When the car comes up settled in the truck's lane less than 7 m behind it,
+/// the truck opens its collider and hands the car to its lift-and-jump. A transform truck also carries a special
+/// vehicle on its deck; the car that lands on the deck becomes it (<see cref="ChangeCarBehaviour"/>).
+/// </summary>
 public sealed partial class TruckBehaviour : Behaviour
 {
+    public const float distanceCheck = 7f;
+    const float MaxCarHeight = 10f;
+    const float Mass = 100f;
+    const float TutorialMass = 100000f;
+    const float ClearLaneDelay = 0.5f;
+    const float ClearLaneReach = 90f;
+
     /// <summary>The special vehicle picked on the booster page for a run that starts in one, or -1.</summary>
     public static int randomTruckFromInAppPage = -1;
 
     public TruckType truckType;
-    public TrasformType carOverTruckType;
+    public GameObject? bigFootRef_1, bigFootRef_2, bigFootRef_3, bigFootRef_4, bigFootRef_5;
+    public GameObject? carPlaceholder;
+    public GameObject? changeCarTrigger;
+    public GameObject? truckModel;
+    public GameObject? shadow;
+    public GameObject? lightsStop;
 
-    public TrasformType CarOverTruckType => carOverTruckType;
+    OpponentKinematics? truckKin;
+    GameObject? playerRef;
+    GameObject? fakeCarInstance;
+    TrasformType fakeCarType = TrasformType.None;
+    bool jumpStarted;
+    int ignoreLayers;
+    Collider? truckCollider;
+
+    public TruckType TypeOfTruck => truckType;
+
+    /// <summary>The special vehicle on the deck; the car reads it when it drives on.</summary>
+    public TrasformType CarOverTruckType => fakeCarType;
+
+    public bool JumpStarted => jumpStarted;
+
+    public GameObject? FakeCar => fakeCarInstance;
+
+    /// <summary>Where the carried vehicle sits, or zero without one.</summary>
+    public Vector3 FakeCarPosition => fakeCarInstance == null ? Vector3.Zero : fakeCarInstance!.transform.position;
 
     /// <summary>The truck's forward speed in m/s.</summary>
     public float ForwardSpeed
@@ -23,4 +61,143 @@ public sealed partial class TruckBehaviour : Behaviour
             return body == null ? 0f : body!.velocity.Z;
         }
     }
+
+    protected override void Awake()
+    {
+        truckKin = GetComponent<OpponentKinematics>();
+        truckCollider = GetComponent<Collider>();
+    }
+
+    void OnReset() => InitializeTruck();
+
+    /// <summary>Prepares a truck the spawner has just placed.</summary>
+    public void InitializeTruck()
+    {
+        jumpStarted = false;
+        SetColliderEnabled(true);
+        Rigidbody? body = GetComponent<Rigidbody>();
+        if (body != null) body!.mass = RyvoTutorialManager.TutorialActive ? TutorialMass : Mass;
+        if (truckType == TruckType.Transform)
+        {
+            ArmDeck();
+            fakeCarType = ChooseSpecialVehicle();
+            ShowFakeCar(DisplayModel(fakeCarType), carPlaceholder);
+        }
+        if (!RyvoTutorialManager.TutorialActive) StartRoutine(ClearLaneBehind());
+    }
+
+    static TrasformType ChooseSpecialVehicle()
+    {
+        if (RyvoTutorialManager.TutorialActive) return TrasformType.Bigfoot_1;
+        RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
+        TrasformType type = spawner == null ? TrasformType.Bigfoot_1 : spawner!.GetNextSpecialVehicles();
+        if (spawner == null || !spawner!.firstSpecialVehicleInSession) return type;
+        spawner.firstSpecialVehicleInSession = false;
+        UnlockingManager unlocking = UnlockingManager.Instance;
+        if (!unlocking.ForceSpawnSpecialVehicleCounter()) return type;
+        int bought = unlocking.FromCarIdToTrasformType(unlocking.LastSpecialVehicleUnlocked);
+        return bought >= 0 ? (TrasformType)bought : type;
+    }
+
+    /// <summary>The trucks page shows vehicle <paramref name="index"/> on this truck's deck.</summary>
+    void InitializeTruckForGarage(int index)
+    {
+        jumpStarted = false;
+        ArmDeck();
+        fakeCarType = (TrasformType)index;
+        SetTruckActive(false);
+        if (shadow != null) shadow!.SetActive(true);
+        ShowFakeCar(DisplayModel(fakeCarType), placeholder: null);
+    }
+
+    /// <summary>Lights or darkens the brake lights.</summary>
+    public void SetTruckActive(bool on)
+    {
+        if (lightsStop != null) lightsStop!.SetActive(on);
+    }
+
+    /// <summary>The car took the carried vehicle: its display copy goes.</summary>
+    public void RemoveFakeCar()
+    {
+        if (!jumpStarted || fakeCarInstance == null) return;
+        Destroy(fakeCarInstance!);
+        fakeCarInstance = null;
+    }
+
+    protected override void Update()
+    {
+        if (playerRef == null)
+        {
+            RyvoGameplay? gameplay = RyvoGameplay.Instance;
+            playerRef = gameplay == null ? null : gameplay!.PlayerObject;
+            if (playerRef == null) return;
+        }
+        PlayerKinematics? car = playerRef!.GetComponent<PlayerKinematics>();
+        if (car == null || (truckKin != null && truckKin!.IsExploded) || car!.PlayerIsDead) return;
+        if (playerRef.transform.position.Y > MaxCarHeight || car.PrevLane != car.CurrentLane) return;
+        if (truckKin != null && car.CurrentLane != truckKin!.CurrentLane) return;
+        float dz = transform.position.Z - playerRef.transform.position.Z;
+        if (dz > 0f && dz < distanceCheck && !jumpStarted)
+        {
+            if (!car.IsOnLane) return;
+            RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
+            if (missions != null) missions!.DoMissionEvent(RyvoSingleRunMissions.MissionType.Jump, 1);
+            jumpStarted = true;
+            SetColliderEnabled(false);
+            car.OnTruckEnter(gameObject);
+        }
+        else if (dz < 0f)
+        {
+            jumpStarted = false;
+            SetColliderEnabled(true);
+        }
+    }
+
+    /// <summary>Half a second after placing, the first vehicle close behind moves over so the car can reach the ramp.</summary>
+    IEnumerator ClearLaneBehind()
+    {
+        yield return new WaitForSeconds(ClearLaneDelay);
+        ignoreLayers |= Physics.IgnoreRaycastLayer | (1 << GameLayers.Blocks) | (1 << GameLayers.Bonus) | (1 << GameLayers.Player);
+        Vector3 from = transform.position + Vector3.UnitY;
+        if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) yield break;
+        OpponentKinematics? vehicle = hit.collider.GetComponent<OpponentKinematics>();
+        if (vehicle == null && hit.collider.attachedRigidbody != null) vehicle = hit.collider.attachedRigidbody!.GetComponent<OpponentKinematics>();
+        if (vehicle != null && !vehicle!.IsTruck) vehicle.ChangeLaneForRoadWorks();
+    }
+
+    void ArmDeck()
+    {
+        if (changeCarTrigger == null) return;
+        ChangeCarBehaviour? deck = changeCarTrigger!.GetComponent<ChangeCarBehaviour>();
+        if (deck != null) deck!.TriggerActive = true;
+    }
+
+    GameObject? DisplayModel(TrasformType type) => type switch
+    {
+        TrasformType.Bigfoot_1 => bigFootRef_1,
+        TrasformType.Bigfoot_2 => bigFootRef_2,
+        TrasformType.Bigfoot_3 => bigFootRef_3,
+        TrasformType.Bigfoot_4 => bigFootRef_4,
+        TrasformType.Bigfoot_5 => bigFootRef_5,
+        _ => null,
+    };
+
+    void ShowFakeCar(GameObject? model, GameObject? placeholder)
+    {
+        if (fakeCarInstance != null) Destroy(fakeCarInstance!);
+        fakeCarInstance = null;
+        if (model == null) return;
+        fakeCarInstance = Instantiate(model!, transform);
+        fakeCarInstance.SetActive(true);
+        fakeCarInstance.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder!.transform.localPosition;
+        fakeCarInstance.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder!.transform.localRotation;
+    }
+
+    void SetColliderEnabled(bool on)
+    {
+        if (truckCollider != null) truckCollider!.enabled = on;
+    }
+
+    /// <summary>The car id of a special vehicle: 17 + its value.</summary>
+    public static CarId ToCarId(TrasformType type) => CarId.Bigfoot_1 + (int)type;
 }

@@ -101,20 +101,29 @@ public class PauseSoundsTests : SoundManagersFixture
     [Fact]
     public void The_tutorial_in_game_keeps_its_sounds_through_the_pause_until_the_pause_button_forces_them_off()
     {
-        Manager.tutorialActiveInGame = () => true;
-        Interface.PlayEndingTimeSound();
-        Host.Step();
+        var tutorial = new GameObject("Tutorial").AddComponent<RyvoTutorialManager>();
+        tutorial.tutorialActive = true;
+        try
+        {
+            Interface.PlayEndingTimeSound();
+            Host.Step();
 
-        PauseGame();
-        Assert.True(Interface.endingTimeSource.isPlaying);
-        Assert.True(Interface.musicSource.isPlaying);
+            PauseGame();
+            Assert.True(Interface.endingTimeSource.isPlaying);
+            Assert.True(Interface.musicSource.isPlaying);
 
-        Manager.PauseMusicForced();
-        Assert.False(Interface.endingTimeSource.isPlaying);
-        Assert.False(Interface.musicSource.isPlaying);
-        Manager.ResumeForced();
-        Assert.True(Interface.endingTimeSource.isPlaying);
-        Assert.True(Interface.musicSource.isPlaying);
+            Manager.PauseMusicForced();
+            Assert.False(Interface.endingTimeSource.isPlaying);
+            Assert.False(Interface.musicSource.isPlaying);
+            Manager.ResumeForced();
+            Assert.True(Interface.endingTimeSource.isPlaying);
+            Assert.True(Interface.musicSource.isPlaying);
+        }
+        finally
+        {
+            EngineObject.Destroy(tutorial.gameObject); // the tutorial's registration outlives the test's engine otherwise
+            Host.Step();
+        }
     }
 
     [Fact]

@@ -100,25 +100,4 @@ public class RunMusicTests : SoundManagersFixture
         Assert.True(Sounds.bgSource.isPlaying);
         Assert.Equal(pausedAt, Sounds.bgSource.time, 2);
     }
-
-    [Fact]
-    public void The_time_warning_waits_through_a_special_vehicle_and_goes_on_where_it_was()
-    {
-        Interface.PlayEndingTimeSound();
-        Host.AdvanceSeconds(0.75);
-        Interface.PauseEndingTimeSound(true);
-        float heldAt = Interface.endingTimeTime;
-        Assert.InRange(heldAt, 0.7f, 0.8f);
-        Assert.False(Interface.endingTimeSource.isPlaying);
-
-        Interface.PauseEndingTimeSound(false);
-        Assert.True(Interface.endingTimeSource.isPlaying);
-        Assert.Equal(heldAt, Interface.endingTimeSource.time, 2);
-
-        // A warning that was not sounding when the vehicle came is not started when it goes.
-        Interface.StopEndingTimeSound();
-        Interface.PauseEndingTimeSound(true);
-        Interface.PauseEndingTimeSound(false);
-        Assert.False(Interface.endingTimeSource.isPlaying);
-    }
 }

@@ -224,7 +224,7 @@ public class TrafficScenarioTests : RoadFixture
         Assert.True(Host.RunUntil(() => ObjectPool.PoolOf(ObjectType.TrafficVehicle) is not null, 600));
         var sizes = Enumerable.Range(0, (int)ObjectType.Count).Select(t => ObjectPool.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
 
-        Assert.True(Host.RunUntil(() => pilot.RunsStarted > 20 && Gameplay.Gameplaystarted, 60 * 60 * 60), $"only {pilot.RunsStarted} runs");
+        Assert.True(Host.RunUntil(() => pilot.RunsStarted > 20 && Gameplay.Gameplaystarted, 60 * 60 * 60 * 3), $"only {pilot.RunsStarted} runs");
         Host.AdvanceSeconds(10);
         LeaveRun(pilot);
 

@@ -6,13 +6,15 @@ namespace Orvik.Core;
 /// <summary>
 /// An event made of (object, method name) targets, each messaged in turn when the action is invoked. Targets may be
 /// removed from inside a handler: the removal is deferred, so the running invocation still reaches every target
-/// it started with. Targets added during an invocation are reached from the next one on.
+/// it started with. Targets added during an invocation are reached from the next one on. A copied component gets an
+/// action of its own, its targets remapped into the copy, so pooled copies do not share their listeners.
 /// </summary>
+[Serializable]
 public sealed class OrvikAction
 {
     readonly List<ActionTarget> targets = new();
     readonly List<int> indicesToRemove = new();
-    int invokeDepth;
+    [NonSerialized] int invokeDepth;
 
     OrvikAction(string argType) { this.argType = argType; }
 
