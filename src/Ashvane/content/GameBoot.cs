@@ -11,7 +11,7 @@ public static class GameBoot
     {
         GameLayers.Register();
         VehicleTemplates.Register();
-        RoadObjectTemplates.Register();
+        RoadContent.RegisterTemplates();
         EnvironmentScenes.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);
         SceneManager.RegisterScene(SceneNames.Main, MainScene.Build);
@@ -44,7 +44,7 @@ public static class GameBoot
             runtime.AddSystem(new TitleOverlay());
             SoundLibrary.Shared.PrepareInBackground();
         }
-        if (options.QuickRun) StartQuickRunOnMainScene(runtime, options);
+        if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(runtime, options);
         else StartShowcaseOnMainScene(options);
         runtime.LoadFirstScene(SceneNames.Boot);
     }
@@ -68,7 +68,9 @@ public static class GameBoot
         {
             if (scene.name != SceneNames.Main) return;
             SceneManager.sceneLoaded -= OnLoaded;
-            QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
+            // The autopilot starts its own runs, one after another.
+            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar);
+            else QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
         }
         SceneManager.sceneLoaded += OnLoaded;
     }

@@ -51,9 +51,10 @@ public static class MainScene
         gameplay.defaultCar = gameplay.carsList[0];
         gameplay.blinkCarSound = SoundLibrary.Shared.Get(SoundNames.BlinkCar);
         gameplay.spawnManager = go.AddComponent<RyvoSpawnManager>();
+        gameplay.spawnManager.objectsToSpawn = RoadContent.SpawnList();
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
         go.AddComponent<RyvoEnvironment>();
-        go.AddComponent<RyvoObjectsPool>();
+        go.AddComponent<RyvoObjectsPool>().poolList = RoadContent.BaseList();
         go.AddComponent<TrackObstaclesManager>();
         go.AddComponent<RyvoTutorialManager>();
         return go;

@@ -69,6 +69,9 @@ public static class VehicleTemplates
         body.mass = CarMass;
         body.drag = 0f;
         body.useGravity = false;
+        // Swept contacts gain nothing at road speeds against cars several metres long, and Jitter2's sweep can return
+        // NaN for a car closing on a lorry, which then poisons both bodies.
+        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
         BoxCollider collider = root.AddComponent<BoxCollider>();
         collider.size = box;
         collider.center = new Vector3(0f, box.Y / 2f, 0f);

@@ -6,6 +6,9 @@ namespace Ashvane;
 public static class RunMaps
 {
     static readonly string[] Postfixes = { "cb", "cw", "cd", "cn" };
+
+    /// <summary>The four maps, in the order of the environment enumeration.</summary>
+    public static readonly Environments[] All = { Environments.CityBeach, Environments.CityWinter, Environments.CityDesert, Environments.CityNight };
     static readonly int[] LightingIndices = { 0, 2, 3, 1 };
 
     public static bool IsKnown(Environments environment) => (uint)environment < (uint)Postfixes.Length;

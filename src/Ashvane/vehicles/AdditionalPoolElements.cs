@@ -2,8 +2,8 @@ using Ashvane.Engine.Objects;
 
 namespace Ashvane;
 
-/// <summary>A map's extra pool entries, on the "AdditionalItems" child of its environment root.</summary>
+/// <summary>A map's extra pool entries (its traffic models, themed barriers ...), on the "AdditionalItems" child of its environment root.</summary>
 public sealed class AdditionalPoolElements : Behaviour
 {
-    public List<RyvoObjectsPool.ObjectType> additionalPoolList = new();
+    public List<RyvoObjectsPool.PoolData> additionalPoolList = new();
 }

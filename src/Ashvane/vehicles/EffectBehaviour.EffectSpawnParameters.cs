@@ -3,9 +3,9 @@ using Ashvane.Engine.Objects;
 
 namespace Ashvane;
 
-public partial class EffectBehaviour
+public sealed partial class EffectBehaviour
 {
-    /// <summary>Where an effect goes: on or at an object, at an offset, parented to it or only placed there.</summary>
+    /// <summary>Where a pooled effect goes: on or at an object, at an offset.</summary>
     public struct EffectSpawnParameters
     {
         public Transform? spawnTransform;

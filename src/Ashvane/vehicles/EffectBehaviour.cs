@@ -1,23 +1,27 @@
-using System.Collections;
 using System.Numerics;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
-using Ashvane.Engine.Routines;
+using Ashvane.Engine.Timing;
 
 namespace Ashvane;
 
 /// <summary>
-/// The life of a pooled effect: placed on (or at) what asked for it, played, and handed back to the pool once its
-/// particles have had their time (2 s for an effect without particles), or at once when the run is over.
+/// The life of a pooled effect: placed (attached to an object or at a point), played, and handed back to the pool
+/// once its particles have had their duration and half a second more (two seconds for an effect without particles).
+/// The countdown runs in game time in the frame update rather than in a routine, so a hit allocates nothing.
 /// </summary>
 public sealed partial class EffectBehaviour : Behaviour
 {
-    const float ParticlesTail = 0.5f;
-    const float NoParticlesLife = 2f;
+    const float Tail = 0.5f;
+    const float WithoutParticles = 2f;
 
-    public RyvoObjectsPool.ObjectType effectType;
+    public RyvoObjectsPool.ObjectType effectType = RyvoObjectsPool.ObjectType.None;
     public ParticleSystem? particleSystemEff;
+
+    float releaseTimer = -1f;
+
+    public bool IsPlaying => releaseTimer >= 0f;
 
     protected override void Awake()
     {
@@ -27,7 +31,8 @@ public sealed partial class EffectBehaviour : Behaviour
 
     public void Spawn(EffectSpawnParameters parameters)
     {
-        Transform target = parameters.spawnTransform!;
+        Transform? target = parameters.spawnTransform;
+        if (target == null) return;
         if (parameters.shouldParentToTransform)
         {
             transform.SetParent(target, false);
@@ -36,50 +41,45 @@ public sealed partial class EffectBehaviour : Behaviour
         }
         else
         {
-            transform.position = target.position + parameters.spawnOffset;
+            transform.position = target!.position + parameters.spawnOffset;
             transform.rotation = target.rotation;
         }
         if (!gameObject.activeInHierarchy) return;
-        if (particleSystemEff != null)
+        if (particleSystemEff == null)
         {
-            particleSystemEff!.Clear(true);
-            particleSystemEff.Play(true);
-            StartRoutine(ReleaseAfterParticles());
+            releaseTimer = WithoutParticles;
+            return;
         }
-        else StartRoutine(ReleaseAfter(NoParticlesLife));
+        particleSystemEff!.Clear(true);
+        particleSystemEff.Play(true);
+        releaseTimer = particleSystemEff.duration + Tail;
     }
 
     public void SpawnInPoint(Vector3 point)
     {
         transform.position = point;
         if (particleSystemEff != null) particleSystemEff!.Play(true);
-        StartRoutine(ReleaseAfterParticles());
+        releaseTimer = (particleSystemEff == null ? 0f : particleSystemEff!.duration) + Tail;
     }
 
-    IEnumerator ReleaseAfterParticles()
+    protected override void Update()
     {
-        if (particleSystemEff != null) yield return new WaitForSeconds(particleSystemEff!.duration);
-        yield return new WaitForSeconds(ParticlesTail);
-        if (particleSystemEff != null) particleSystemEff!.Stop(true);
-        HandBack();
-    }
-
-    IEnumerator ReleaseAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        HandBack();
+        if (releaseTimer < 0f) return;
+        releaseTimer -= Time.deltaTime;
+        if (releaseTimer < 0f) Release();
     }
 
     void OnGameover()
     {
         Log.Info("FREEING EFFECTS");
-        HandBack();
+        Release();
     }
 
-    void HandBack()
+    void Release()
     {
+        releaseTimer = -1f;
+        if (particleSystemEff != null) particleSystemEff!.Stop(true);
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool != null) pool!.EffectFinshed(gameObject);
-        else gameObject.SetActive(false);
     }
 }

@@ -104,7 +104,8 @@ public class PoliceScenarioTests : RoadRunFixture
         Assert.Equal(PoliceBehaviour.EnemyState.Approaching, police.State);
         Assert.True(Host.RunUntil(() => police.State == PoliceBehaviour.EnemyState.KeepDistance, 300), "the police car never took its place");
         Assert.True(police.LightsOn);
-        Assert.True(Host.RunUntil(() => police.CanBeDestroyed, 300), "the police car never left the chase");
+        // It holds its place for its whole life time before it drops back.
+        Assert.True(Host.RunUntil(() => police.CanBeDestroyed, (int)((police.lifeTime + 6f) * 60f)), "the police car never left the chase");
         Assert.False(police.LightsOn);
     }
 

@@ -32,7 +32,7 @@ public class RoadObstacleScenarioTests : RoadRunFixture
     public void Breaking_through_road_works_costs_a_tenth_of_the_speed_and_throws_splinters()
     {
         StartRun();
-        GameObject barrier = PlaceTemplate(RoadObjectTemplates.RoadWorkPath(RyvoEnvironment.Environments.CityBeach), Car.CurrentLane, 40f);
+        GameObject barrier = Place(ObjectType.RoadWork, Car.CurrentLane, 40f);
         float speed = Car.Speed;
         Assert.True(Host.RunUntil(() =>
         {

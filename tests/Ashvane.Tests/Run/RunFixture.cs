@@ -9,10 +9,14 @@ public abstract class RunFixture : GameFixture
     protected PlayerKinematics Car => Gameplay.PlayerKinematics!;
     protected GUISharedData Shared => Gameplay.uiSharedData!;
 
-    /// <summary>Boots, starts a run and waits for the "go": the countdown runs and the car is in lane 2.</summary>
-    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach, int car = 1)
+    /// <summary>
+    /// Boots, starts a run and waits for the "go": the countdown runs and the car is in lane 2. The road stays empty
+    /// unless <paramref name="withTraffic"/>, so the car's own driving can be measured.
+    /// </summary>
+    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach, int car = 1, bool withTraffic = false)
     {
         BootToMainScene();
+        if (!withTraffic) RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
         QuickRun.Begin(map, car);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), "the race never started");
     }

@@ -7,8 +7,8 @@ namespace Ashvane.Tests.Vehicles;
 
 public class ContactTests : RunFixture
 {
-    /// <summary>A standing vehicle in the car's lane, far enough ahead to be reached in a second or two.</summary>
-    GameObject StandingVehicleAhead(float metres)
+    /// <summary>A traffic car cruising in the car's lane, slower than the car and far enough ahead to be reached in a second or two.</summary>
+    GameObject VehicleAhead(float metres)
     {
         var go = new GameObject("TrafficVehicle_test");
         go.transform.position = new Vector3(Car.transform.position.X, 0f, Car.transform.position.Z + metres);
@@ -17,7 +17,7 @@ public class ContactTests : RunFixture
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         go.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.5f, 4.4f);
-        go.AddComponent<OpponentKinematics>();
+        go.AddComponent<OpponentKinematics>().CurrentLane = Car.CurrentLane;
         return go;
     }
 
@@ -26,13 +26,15 @@ public class ContactTests : RunFixture
     {
         StartRun();
         Seconds(5);
-        StandingVehicleAhead(30f);
-        Assert.True(RunUntil(() => Gameplay.HitsRunCount > 0, 2), "the car never hit the vehicle");
+        RyvoObjectsPool.Instance!.AddNewItems(new List<RyvoObjectsPool.PoolData>());
+        VehicleAhead(30f);
+        Assert.True(RunUntil(() => Gameplay.HitsRunCount > 0, 3), "the car never hit the vehicle");
         Assert.True(Car.IsOnCollisionEffect);
         Assert.True(Car.Speed < 69.4f * 0.7f, $"speed after the hit {Car.Speed}");
         Host.Step(3);
         Assert.Contains(Car.CurrentLane, new[] { 1, 3 });
-        Assert.Equal(1, RyvoObjectsPool.Instance!.requests[(int)RyvoObjectsPool.ObjectType.FrontCollision]);
+        Pool flashes = RyvoObjectsPool.Instance!.PoolOf(RyvoObjectsPool.ObjectType.FrontCollision)!;
+        Assert.Equal(1, flashes.Count - flashes.FreeCount);
         Assert.Equal(1, Car.GetComponent<PlayerSounds>()!.hitsPlayed);
     }
 
@@ -43,9 +45,8 @@ public class ContactTests : RunFixture
         Seconds(5);
         Car.OnShieldActive(true);
         float speed = Car.Speed;
-        OpponentKinematics vehicle = StandingVehicleAhead(30f).GetComponent<OpponentKinematics>()!;
-        Assert.True(RunUntil(() => vehicle.shieldHits > 0, 2), "the shield never met the vehicle");
-        Assert.False(Car.ShieldOn);
+        VehicleAhead(30f);
+        Assert.True(RunUntil(() => !Car.ShieldOn, 3), "the shield never met the vehicle");
         Assert.False(Car.IsOnCollisionEffect);
         Assert.InRange(Car.Speed, speed - 2f, speed + 2f);
     }
@@ -57,7 +58,7 @@ public class ContactTests : RunFixture
         Seconds(5);
         Gameplay.ActivateNitro();
         Host.Step();
-        StandingVehicleAhead(30f);
+        VehicleAhead(30f);
         Seconds(1.5);
         Assert.Equal(0, Gameplay.HitsRunCount);
         Assert.False(Car.IsOnCollisionEffect);

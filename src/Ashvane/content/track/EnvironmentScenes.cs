@@ -16,14 +16,13 @@ public static class EnvironmentScenes
 {
     public const float MinDistance = 300f;
     public const float DistForDeletion = 30f;
-    static readonly Environments[] Maps = { Environments.CityBeach, Environments.CityWinter, Environments.CityDesert, Environments.CityNight };
 
     public static string SceneName(Environments map) => "scene_" + RunMaps.Postfix(map);
 
     public static void Register()
     {
         TrackBlockTemplates.Register();
-        foreach (Environments map in Maps)
+        foreach (Environments map in RunMaps.All)
         {
             Environments m = map;
             SceneManager.RegisterScene(SceneName(m), _ => Build(m));
@@ -34,7 +33,7 @@ public static class EnvironmentScenes
     {
         string postfix = RunMaps.Postfix(map);
         var root = new GameObject("Root_" + postfix);
-        Child(root, "AdditionalItems").AddComponent<AdditionalPoolElements>();
+        Child(root, "AdditionalItems").AddComponent<AdditionalPoolElements>().additionalPoolList = RoadContent.MapList(map);
 
         GameObject trackObject = Child(root, AmbientController.TrackObjectName);
         NeverendingTrackModified track = trackObject.AddComponent<NeverendingTrackModified>();

@@ -1,0 +1,74 @@
+using System.Numerics;
+using static Ashvane.RyvoObjectsPool;
+
+namespace Ashvane.Tests.Vehicles;
+
+/// <summary>Drafting behind real traffic on a run: links of the chain raise the combo; a hit ends it.</summary>
+public class SlipstreamTests : RoadFixture
+{
+    PlayerDraft Draft => Car.GetComponent<PlayerDraft>()!;
+    int Combo => Gameplay.uiSharedData!.ScoreDistanceMultiplier;
+
+    OpponentKinematics PlaceAhead(int lane, float ahead)
+    {
+        SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
+        OpponentKinematics vehicle = Spawner.SpawnObject(traffic, 1, 0f, lane, new Vector3(0f, 0f, ahead - 200f))!;
+        Host.Step();
+        return vehicle;
+    }
+
+    void ClearRoad()
+    {
+        foreach (OpponentKinematics v in Traffic()) ObjectPool.NotifyDestroyingParent(v.gameObject, ObjectType.TrafficVehicle);
+        Spawner.nitroTrafficMultiplier = 1e6f; // no more traffic of its own while the test lays the road
+        Host.Step();
+    }
+
+    void MoveRight()
+    {
+        Car.OnRightInputDown();
+        Host.Step(3);
+        Car.OnRightInputUp();
+    }
+
+    [Fact]
+    public void A_chain_of_slipstreams_raises_the_combo_link_by_link_and_a_hit_ends_it()
+    {
+        StartRun(RyvoEnvironment.Environments.CityBeach);
+        Host.AdvanceSeconds(3);
+        ClearRoad();
+        int lane = Car.CurrentLane, slipstreams = Gameplay.SlipstreamRunCount;
+        PlaceAhead(lane, 30f);
+        PlaceAhead(lane + 1, 55f);
+
+        Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120), "no draft behind the first car");
+        Assert.Equal(1, Combo);
+        Assert.True(Car.DraftOn);
+        MoveRight();
+        Assert.True(Host.RunUntil(() => Combo == 2, 120), $"the second car did not extend the chain (combo {Combo})");
+        Assert.Equal(slipstreams + 2, Gameplay.SlipstreamRunCount);
+
+        int hits = Gameplay.HitsRunCount;
+        Assert.True(Host.RunUntil(() => Gameplay.HitsRunCount > hits, 240), "the car never ran into the second car");
+        Assert.Equal(0, Combo);
+        Assert.False(Draft.IsInDraft);
+        Assert.False(Car.DraftOn);
+    }
+
+    [Fact]
+    public void Staying_behind_one_car_ends_the_draft_and_the_combo_after_the_grace_time()
+    {
+        StartRun(RyvoEnvironment.Environments.CityBeach);
+        Host.AdvanceSeconds(3);
+        ClearRoad();
+        OpponentKinematics vehicle = PlaceAhead(Car.CurrentLane, 30f);
+        Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120));
+        // Held at the car's speed just ahead of the probe's end, the same car stays in the probe.
+        float speed = Car.Speed;
+        vehicle.SetupBadGuyParameters(50f, speed * 3.6f + 5f);
+        Host.AdvanceSeconds(Draft.draftDuration - 0.2);
+        Assert.True(Draft.IsInDraft, "still in the grace time");
+        Assert.True(Host.RunUntil(() => !Draft.IsInDraft, 30), "the draft outlived its grace time");
+        Assert.Equal(0, Combo);
+    }
+}
