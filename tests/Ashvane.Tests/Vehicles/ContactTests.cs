@@ -35,7 +35,8 @@ public class ContactTests : RunFixture
         Assert.Contains(Car.CurrentLane, new[] { 1, 3 });
         Pool flashes = RyvoObjectsPool.Instance!.PoolOf(RyvoObjectsPool.ObjectType.FrontCollision)!;
         Assert.Equal(1, flashes.Count - flashes.FreeCount);
-        Assert.Equal(1, Car.GetComponent<PlayerSounds>()!.hitsPlayed);
+        PlayerSounds sounds = Car.GetComponent<PlayerSounds>()!;
+        Assert.Single(sounds.playerSources, s => s.isPlaying && Array.IndexOf(sounds.hits, s.clip) >= 0);
     }
 
     [Fact]
