@@ -11,6 +11,7 @@ public static class GameBoot
     {
         GameLayers.Register();
         VehicleTemplates.Register();
+        PlayerEffectTemplates.Register();
         RoadContent.RegisterTemplates();
         EnvironmentScenes.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);

@@ -159,7 +159,7 @@ public sealed partial class RyvoGameplay
             PlayerFx? fx = player!.PKPlayerFx;
             if (fx != null)
             {
-                fx!.PlayChangeCarEffect();
+                fx!.OnChangePlayerEffect();
                 if (isMagnetActive) fx.ActivateMagnetFx(true);
             }
             if (shield) player.OnShieldActive(true);
@@ -213,7 +213,7 @@ public sealed partial class RyvoGameplay
         }
         if (!wasSpecial) return;
         PlayerFx? fx = car!.PKPlayerFx;
-        if (fx != null) fx!.PlayChangeCarEffect();
+        if (fx != null) fx!.OnChangePlayerEffect();
         Vector3 p = car.transform.position;
         car.transform.position = new Vector3(p.X, 0f, p.Z);
     }

@@ -33,6 +33,7 @@ public sealed class PlayerDraft : Behaviour
     bool isInDraft;
     bool isInCityDesertDraft;
     bool particlesActive;
+    PlayerFx? playerFx;
     float endDraftTimer = -1f;
     float waitForDraftTimer = -1f;
     Collider? lastHitCollider;
@@ -63,6 +64,7 @@ public sealed class PlayerDraft : Behaviour
     {
         ignoreLayers |= Physics.IgnoreRaycastLayer | 1 << GameLayers.Blocks | 1 << GameLayers.Bonus | 1 << GameLayers.Player;
         kinematics = GetComponent<PlayerKinematics>();
+        playerFx = GetComponent<PlayerFx>();
     }
 
     protected override void Start()
@@ -119,7 +121,11 @@ public sealed class PlayerDraft : Behaviour
     }
 
     /// <summary>Shows or hides the front draft streaks.</summary>
-    public void ActivateDraftParticles(bool active) => particlesActive = active;
+    public void ActivateDraftParticles(bool active)
+    {
+        particlesActive = active;
+        if (playerFx != null) playerFx!.ActivateDraftFx(active);
+    }
 
     protected override void FixedUpdate()
     {

@@ -1,35 +1,332 @@
+using System.Numerics;
+using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Rendering;
+using Ashvane.Engine.Scenes;
 
 namespace Ashvane;
 
 /// <summary>
-/// The car's visual effects. The car and the run controller switch them; the particles and meshes behind each
-/// switch come with the effects work, so for now the component keeps the switches' states.
+/// The car's attached effects: nitro blast and flames, the truck-nitro stream, the draft streaks, the landing dust,
+/// the shield bubble and its shards, the magnet field, the dirt dust and its loop sound, the warning blink of a
+/// special vehicle about to expire and the night's tunnel lights. Each effect is made once per car and only shown,
+/// played and stopped afterwards.
 /// </summary>
 public sealed class PlayerFx : Behaviour
 {
-    public bool nitroFx, slipstreamFx, dirtDust, shieldFx, magnetFx, blinkOn;
-    public int landings, carChanges;
-    public bool wrecked;
+    const string TunnelLightsTag = "TunnelLights";
+    static readonly Vector3 ShieldOffset = new(0f, 0.1f, 0f);
+    static readonly Vector3 CrackOffset = new(0f, 0.2f, 2f);
 
-    public void ActivateNitroFx(bool active) => nitroFx = active;
+    public GameObject? NitroExplosionRef, FrontNitroBoostRef, FrontDraftRef, SlipStreamRef, LandExplosionRef;
+    public GameObject? ShieldObj, BrokenShieldRef, MagnetFxRef, DirtDustRef, ShieldBubbleRef;
+    public GameObject? shadow;
+    public GameObject[] blinkingParts = Array.Empty<GameObject>();
 
-    public void ActivateSlipstreamFx(bool active) => slipstreamFx = active;
+    public PlayerKinematics? kinematics;
+    public bool trailsActive, lightsActive;
+    public ParticleSystem? nitroExplosion, frontNitroBoost, frontDraft, slipStream, landExplosion, dirtDust;
+    public GameObject? brokenShield, magnetFx;
+    public AudioSource? dirtLoopSound;
+    public readonly List<GameObject> tunnelLights = new();
+    public bool blinkingActive, activeDirtSound;
 
-    public void ActivateDirtDust(bool active) => dirtDust = active;
+    MeshRenderer[] blinkingRenderers = Array.Empty<MeshRenderer>();
+    ParticleSystem? brokenShieldParticles, magnetParticles;
 
-    public void ActivateShield(bool active) => shieldFx = active;
+    public bool DraftFxActive => IsShown(frontDraft);
+    public bool NitroFxActive => IsShown(frontNitroBoost);
+    public bool SlipstreamFxActive => IsShown(slipStream);
+    public bool DirtDustActive => dirtDust != null && dirtDust!.isEmitting;
 
-    public void ActivateMagnetFx(bool active) => magnetFx = active;
+    protected override void Awake()
+    {
+        kinematics = GetComponent<PlayerKinematics>();
+        LoadTemplates();
+        CollectBlinkingParts();
+        if (ShieldObj == null)
+        {
+            Transform? shield = transform.Find("Shield_pos/ShieldObj");
+            if (shield != null) ShieldObj = shield!.gameObject;
+        }
+        if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj!.transform);
+        if (shadow == null)
+        {
+            Transform? s = transform.Find("Shadow");
+            if (s != null) shadow = s!.gameObject;
+        }
 
-    /// <summary>With false, toggles the warning blink; with true, switches it off for good.</summary>
-    public void ActivateBlink(bool reset) => blinkOn = !reset && !blinkOn;
+        nitroExplosion = AttachParticles(NitroExplosionRef, "NitroExplosion_pos");
+        frontNitroBoost = AttachParticles(FrontNitroBoostRef, "FrontNitro_pos");
+        frontDraft = AttachParticles(FrontDraftRef, "FrontDraft_pos");
+        slipStream = AttachParticles(SlipStreamRef, "SlipStream_pos");
+        landExplosion = AttachParticles(LandExplosionRef, "PlayerCar");
+        dirtDust = AttachParticles(DirtDustRef, "SlipStream_pos");
+        brokenShield = AttachObject(BrokenShieldRef, "Shield_pos");
+        magnetFx = AttachObject(MagnetFxRef, "Shield_pos");
+        if (brokenShield != null)
+        {
+            brokenShield!.transform.localScale = BrokenShieldRef!.transform.localScale;
+            brokenShieldParticles = brokenShield.GetComponent<ParticleSystem>();
+        }
+        if (magnetFx != null)
+        {
+            magnetFx!.transform.localScale = MagnetFxRef!.transform.localScale;
+            magnetParticles = magnetFx.GetComponent<ParticleSystem>();
+        }
+        dirtLoopSound = MakeDirtSound();
+    }
 
-    public void OnPlayerLand() => landings++;
+    /// <summary>A car template that sets no effect of its own gets the shared ones.</summary>
+    void LoadTemplates()
+    {
+        NitroExplosionRef = OrShared(NitroExplosionRef, PlayerEffectTemplates.NitroExplosion);
+        FrontNitroBoostRef = OrShared(FrontNitroBoostRef, PlayerEffectTemplates.FrontNitroBoost);
+        FrontDraftRef = OrShared(FrontDraftRef, PlayerEffectTemplates.FrontDraft);
+        SlipStreamRef = OrShared(SlipStreamRef, PlayerEffectTemplates.SlipStream);
+        LandExplosionRef = OrShared(LandExplosionRef, PlayerEffectTemplates.LandExplosion);
+        BrokenShieldRef = OrShared(BrokenShieldRef, PlayerEffectTemplates.BrokenShield);
+        MagnetFxRef = OrShared(MagnetFxRef, PlayerEffectTemplates.MagnetFx);
+        DirtDustRef = OrShared(DirtDustRef, PlayerEffectTemplates.DirtDust);
+        ShieldBubbleRef = OrShared(ShieldBubbleRef, PlayerEffectTemplates.ShieldBubble);
+    }
 
-    public void PlayChangeCarEffect() => carChanges++;
+    static GameObject? OrShared(GameObject? set, string path)
+    {
+        if (set != null) return set;
+        return Resources.Exists(path) ? Resources.Load<GameObject>(path) : null;
+    }
 
-    void PlayerIsDead() => wrecked = true;
+    /// <summary>The body and wheels blink: every direct child with a mesh except the ground shadow.</summary>
+    void CollectBlinkingParts()
+    {
+        if (blinkingParts.Length == 0)
+        {
+            var parts = new List<GameObject>();
+            foreach (Transform child in transform)
+            {
+                if (child.GetComponent<MeshRenderer>() != null && child.GetComponent<BlobShadow>() == null) parts.Add(child.gameObject);
+            }
+            blinkingParts = parts.ToArray();
+        }
+        var renderers = new List<MeshRenderer>();
+        foreach (GameObject part in blinkingParts) renderers.AddRange(part.GetComponentsInChildren<MeshRenderer>(true));
+        blinkingRenderers = renderers.ToArray();
+    }
 
-    void PlayerIsResurrected() => wrecked = false;
+    ParticleSystem? AttachParticles(GameObject? template, string slot)
+    {
+        GameObject? go = AttachObject(template, slot);
+        return go == null ? null : go!.GetComponent<ParticleSystem>();
+    }
+
+    GameObject? AttachObject(GameObject? template, string slot)
+    {
+        if (template == null) return null;
+        Transform? parent = transform.Find(slot);
+        return parent == null ? null : Attach(template!, parent!);
+    }
+
+    /// <summary>
+    /// Reuses the copy the slot already holds (a car copied from a live one brings its effects along); otherwise
+    /// places a new one at the slot's origin. Slots hold several effects, so the copy is found by its name.
+    /// </summary>
+    static GameObject Attach(GameObject template, Transform slot)
+    {
+        foreach (Transform child in slot)
+        {
+            if (child.name == template.name) return child.gameObject;
+        }
+        GameObject copy = EngineObject.Instantiate(template, Vector3.Zero, slot.rotation);
+        copy.transform.SetParent(slot, false);
+        copy.transform.localPosition = Vector3.Zero;
+        copy.transform.localScale = template.transform.localScale;
+        copy.transform.localRotation = template.transform.localRotation;
+        copy.name = template.name;
+        return copy;
+    }
+
+    AudioSource MakeDirtSound()
+    {
+        var go = new GameObject("DirtLoopSound");
+        go.transform.SetParent(transform, false);
+        AudioSource s = go.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        s.loop = true;
+        s.clip = SoundLibrary.Shared.Get(SoundNames.DirtLoop);
+        s.rolloffMode = AudioRolloffMode.Linear;
+        s.minDistance = 5f;
+        s.maxDistance = 60f;
+        return s;
+    }
+
+    protected override void Start()
+    {
+        StopDirtSound();
+        activeDirtSound = false;
+        OnNitroActive(false);
+        ActivateNitroFx(false);
+        ActivateDraftFx(false);
+        OnSlipstreamActive(false);
+        ActivateSlipstreamFx(false);
+        ActivateMagnetFx(false);
+        ActivateDirtDust(false);
+        if (ShieldObj != null) ShieldObj!.SetActive(false);
+        if (brokenShield != null) brokenShield!.SetActive(false);
+
+        foreach (Transform child in transform)
+        {
+            if (child.CompareTag(TunnelLightsTag)) tunnelLights.Add(child.gameObject);
+        }
+        OnActivateLights(false);
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
+        if (gameplay != null && gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityNight && OnDrivingPage() && !special)
+            OnActivateLights(true);
+    }
+
+    static bool OnDrivingPage()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui == null) return false;
+        string page = ui!.ActivePageName;
+        return page == "InAppPage" || page == "IngamePage";
+    }
+
+    protected override void Update()
+    {
+        if (lightsActive && tunnelLights.Count > 0 && !tunnelLights[0].activeInHierarchy) OnActivateLights(true);
+        if (kinematics == null || dirtLoopSound == null) return;
+        bool onDirt = kinematics!.IsOnDirt;
+        if (onDirt && !dirtLoopSound!.isPlaying) PlayDirtSound();
+        else if (!onDirt && dirtLoopSound!.isPlaying) StopDirtSound();
+    }
+
+    void OnStartGame()
+    {
+        if (shadow != null) shadow!.SetActive(true);
+    }
+
+    void PlayerIsDead() { }
+
+    public void ActivateNitroFx(bool on) => Show(frontNitroBoost, on);
+
+    public void ActivateSlipstreamFx(bool on) => Show(slipStream, on);
+
+    public void ActivateDraftFx(bool on) => Show(frontDraft, on);
+
+    /// <summary>The nitro blast and exhaust flames, from the message the run controller sends the car.</summary>
+    void OnNitroActive(bool on) => Run(nitroExplosion, on);
+
+    /// <summary>The truck ramp's nitro stream.</summary>
+    void OnSlipstreamActive(bool on) => Run(slipStream, on);
+
+    /// <summary>The blast that hides a car swap: its bursts play, its exhaust flames only while nitro runs.</summary>
+    public void OnChangePlayerEffect()
+    {
+        if (nitroExplosion == null) return;
+        Run(nitroExplosion, true);
+        if (kinematics == null || !kinematics!.NitroOn) nitroExplosion!.Stop(true, false);
+    }
+
+    public void OnPlayerLand()
+    {
+        ActivateAsphaltCrackFx();
+        Run(landExplosion, true);
+    }
+
+    public void ActivateAsphaltCrackFx()
+    {
+        RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
+        if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.AsphaltCrack, transform, CrackOffset);
+    }
+
+    /// <summary>Off shows the bubble bursting; special vehicles have no bubble, so theirs stays hidden.</summary>
+    public void ActivateShieldFx(bool on)
+    {
+        if (ShieldObj != null) ShieldObj!.SetActive(on);
+        if (brokenShield == null) return;
+        GameObject broken = brokenShield!;
+        broken.transform.localPosition = ShieldOffset;
+        broken.SetActive(!on);
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
+        broken.transform.localScale = special ? Vector3.Zero : Vector3.One;
+        if (brokenShieldParticles == null) return;
+        if (on) brokenShieldParticles!.Stop(true, true);
+        else brokenShieldParticles!.Play(true);
+    }
+
+    public bool BrokenShieldShown => brokenShield != null && brokenShield!.activeSelf && brokenShieldParticles != null && brokenShieldParticles!.isPlaying;
+
+    public void ActivateMagnetFx(bool on)
+    {
+        if (magnetFx == null) return;
+        magnetFx!.transform.localPosition = ShieldOffset;
+        magnetFx.SetActive(on);
+        if (magnetParticles == null) return;
+        if (on) magnetParticles!.Play(true);
+        else magnetParticles!.Stop(true, true);
+    }
+
+    public bool MagnetFxActive => magnetFx != null && magnetFx!.activeSelf;
+
+    /// <summary>False toggles the warning blink; true ends it with the car shown.</summary>
+    public void ActivateBlink(bool reset)
+    {
+        blinkingActive = !reset && !blinkingActive;
+        foreach (MeshRenderer r in blinkingRenderers) r.enabled = !blinkingActive;
+    }
+
+    /// <summary>The dirt loop starts from the top or stops; the dust rises with it.</summary>
+    public void ActivateDirtDust(bool on)
+    {
+        activeDirtSound = on;
+        if (on) PlayDirtSound();
+        else StopDirtSound();
+    }
+
+    public void OnActivateLights(bool on)
+    {
+        lightsActive = on;
+        foreach (GameObject light in tunnelLights) light.SetActive(on);
+    }
+
+    void PlayDirtSound()
+    {
+        RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
+        if (manager != null) manager!.PlaySource(dirtLoopSound, false);
+        else if (dirtLoopSound != null) dirtLoopSound!.Play();
+        if (dirtDust != null && !dirtDust!.isEmitting) dirtDust.Play(true);
+    }
+
+    void StopDirtSound()
+    {
+        RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
+        if (manager != null) manager!.StopSource(dirtLoopSound);
+        else if (dirtLoopSound != null) dirtLoopSound!.Stop();
+        if (dirtDust != null) dirtDust!.Stop(true, false);
+    }
+
+    static bool IsShown(ParticleSystem? fx) => fx != null && fx!.gameObject.activeSelf;
+
+    /// <summary>Shows a looping effect and keeps it running, or hides it with its particles.</summary>
+    static void Show(ParticleSystem? fx, bool on)
+    {
+        if (fx == null) return;
+        ParticleSystem p = fx!;
+        if (on == p.gameObject.activeSelf && on == p.isPlaying) return;
+        p.gameObject.SetActive(on);
+        if (on) p.Play(true);
+        else p.Stop(true, true);
+    }
+
+    /// <summary>Activates and plays an effect from its start, or stops and hides it with its particles.</summary>
+    static void Run(ParticleSystem? fx, bool on)
+    {
+        if (fx == null) return;
+        ParticleSystem p = fx!;
+        p.gameObject.SetActive(on);
+        if (on) p.Play(true);
+        else p.Stop(true, true);
+    }
 }

@@ -107,7 +107,7 @@ public sealed partial class PlayerKinematics
         if (shieldOn)
         {
             shieldOn = false;
-            if (playerFx != null) playerFx!.ActivateShield(false);
+            if (playerFx != null) playerFx!.ActivateShieldFx(false);
         }
         nitroOn = active;
         nitroRatio = active ? 1f : 0f;
@@ -146,11 +146,11 @@ public sealed partial class PlayerKinematics
         if (active && nitroOn)
         {
             backupShieldOn = true;
-            if (playerFx != null) playerFx!.ActivateShield(true);
+            if (playerFx != null) playerFx!.ActivateShieldFx(true);
             return;
         }
         shieldOn = active;
-        if (playerFx != null) playerFx!.ActivateShield(active);
+        if (playerFx != null) playerFx!.ActivateShieldFx(active);
         if (SpecialCarInUse || rb == null) return;
         if (active)
         {
