@@ -26,6 +26,9 @@ public static class PlayerEffectTemplates
     const float Back = 180f;
     const float Up = 90f;
 
+    /// <summary>Looping layers ride with the car: left in the world at road speed they would string out into dots.</summary>
+    const ParticleSimulationSpace Local = ParticleSimulationSpace.Local;
+
     static readonly Color Clear = new(0f, 0f, 0f, 0f);
     static readonly Color[] Fire = { new(1f, 0.95f, 0.7f), new(1f, 0.6f, 0.15f), new(0.8f, 0.2f, 0.05f, 0.5f), Clear };
     static readonly Color[] BlueFlame = { new(0.85f, 0.95f, 1f), new(0.3f, 0.6f, 1f), new(0.2f, 0.2f, 0.9f, 0.4f), Clear };
@@ -42,20 +45,20 @@ public static class PlayerEffectTemplates
         {
             new(28, 0f, 0.4f, 6f, 0.9f, 2.2f, 60f, Fire, Drag: 5f, Radius: 0.3f, Pitch: Back),
             new(10, 0f, 1f, 2f, 1.2f, 3.5f, 180f, Puff, MaterialBlend.Transparent, Gravity: 1.5f, Drag: 2f, Radius: 0.6f),
-            new(0, 90f, 0.22f, 9f, 0.45f, 0.1f, 6f, Fire, Pitch: Back, Loop: true, MaxParticles: 48),
+            new(0, 140f, 0.25f, 9f, 0.8f, 0.3f, 8f, Fire, Radius: 0.15f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local),
         }),
         (FrontNitroBoost, new ParticleLayer[]
         {
-            new(0, 70f, 0.35f, 4f, 0.35f, 1.4f, 20f, Fire, Radius: 0.8f, Pitch: Back, Loop: true, MaxParticles: 48),
+            new(0, 90f, 0.3f, 14f, 0.4f, 1.2f, 10f, Fire, Radius: 0.9f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local),
         }),
         (FrontDraft, new ParticleLayer[]
         {
-            new(0, 40f, 0.3f, 6f, 0.15f, 2.5f, 12f, Wind, Radius: 1f, Pitch: Back, Loop: true, MaxParticles: 24),
+            new(0, 40f, 0.3f, 16f, 0.15f, 2.5f, 6f, Wind, Radius: 1f, Pitch: Back, Loop: true, MaxParticles: 24, Space: Local),
         }),
         (SlipStream, new ParticleLayer[]
         {
-            new(0, 110f, 0.3f, 10f, 0.5f, 0.15f, 8f, BlueFlame, Radius: 0.2f, Pitch: Back, Loop: true, MaxParticles: 64),
-            new(0, 30f, 0.5f, 3f, 0.3f, 1.8f, 30f, Wind, Radius: 0.9f, Pitch: Back, Loop: true, MaxParticles: 24),
+            new(0, 140f, 0.3f, 11f, 0.8f, 0.2f, 8f, BlueFlame, Radius: 0.2f, Pitch: Back, Loop: true, MaxParticles: 64, Space: Local),
+            new(0, 30f, 0.5f, 8f, 0.3f, 1.8f, 15f, Wind, Radius: 0.9f, Pitch: Back, Loop: true, MaxParticles: 24, Space: Local),
         }),
         (LandExplosion, new ParticleLayer[]
         {
@@ -64,15 +67,15 @@ public static class PlayerEffectTemplates
         (BrokenShield, new ParticleLayer[]
         {
             new(40, 0f, 0.6f, 8f, 0.3f, 0.1f, 180f, Shards, Gravity: -6f, Drag: 2f, Radius: 1.6f),
-            new(1, 0f, 0.3f, 0f, 5f, 1.6f, 0f, Shards, Space: ParticleSimulationSpace.Local),
+            new(1, 0f, 0.3f, 0f, 5f, 1.6f, 0f, Shards, Space: Local),
         }),
         (MagnetFx, new ParticleLayer[]
         {
-            new(0, 24f, 0.7f, -4f, 0.35f, 0.1f, 180f, MagnetRed, Radius: 3f, Loop: true, MaxParticles: 24, Space: ParticleSimulationSpace.Local),
+            new(0, 40f, 0.7f, -4f, 0.5f, 0.1f, 180f, MagnetRed, Radius: 3f, Loop: true, MaxParticles: 32, Space: Local),
         }),
         (DirtDust, new ParticleLayer[]
         {
-            new(0, 45f, 0.9f, 3f, 0.6f, 3f, 35f, Dust, MaterialBlend.Transparent, Gravity: 1f, Drag: 1.5f, Radius: 0.9f, Pitch: Back - 20f, Loop: true),
+            new(0, 45f, 0.9f, 6f, 0.6f, 3f, 35f, Dust, MaterialBlend.Transparent, Gravity: 1f, Drag: 1.5f, Radius: 0.9f, Pitch: Back - 20f, Loop: true, Space: Local),
         }),
     };
 
