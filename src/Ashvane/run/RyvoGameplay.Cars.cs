@@ -140,7 +140,12 @@ public sealed partial class RyvoGameplay
             startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
         }
         if (player != null) player!.Reset(oldSpeed, startVelocity, oldStart, oldLane);
-        if (old != null) Destroy(old!.gameObject);
+        if (old != null)
+        {
+            RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
+            if (pool != null) pool!.ReclaimEffects(old!.gameObject);
+            Destroy(old!.gameObject);
+        }
 
         LevelRoot? level = LevelRoot.Instance;
         if (special && level != null) level!.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);

@@ -58,6 +58,9 @@ public sealed partial class Pool
         entry.isFree = true;
     }
 
+    /// <summary>Whether the object is one of this pool's instances.</summary>
+    public bool Holds(GameObject obj) => Find(obj) is not null;
+
     public void SetUsedObject(GameObject obj)
     {
         PoolObject? entry = Find(obj);

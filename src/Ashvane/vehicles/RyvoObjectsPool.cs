@@ -105,6 +105,23 @@ public sealed partial class RyvoObjectsPool : Behaviour
         if (effect != null) effect!.SpawnInPoint(point);
     }
 
+    /// <summary>
+    /// Takes back every pooled effect riding on an object about to be destroyed (the player car on a swap), so the
+    /// pool does not lose them with it.
+    /// </summary>
+    public void ReclaimEffects(GameObject parent)
+    {
+        parent.GetComponentsInChildren(effectScratch, includeInactive: true);
+        foreach (EffectBehaviour effect in effectScratch)
+        {
+            Pool? pool = PoolOf(effect.effectType);
+            if (pool is not null && pool.Holds(effect.gameObject)) NotifyDestroyingParent(effect.gameObject, effect.effectType);
+        }
+        effectScratch.Clear();
+    }
+
+    readonly List<EffectBehaviour> effectScratch = new();
+
     /// <summary>Takes back an effect that has finished, under the kind it carries.</summary>
     public void EffectFinshed(GameObject effect)
     {
