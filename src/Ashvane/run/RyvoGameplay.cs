@@ -184,7 +184,12 @@ public sealed partial class RyvoGameplay : Behaviour
         gameObject.AddComponent<InterpolatedTimeEffects>();
         initboosters = new bool[(int)RyvoBooster.BoosterType.Count];
         environmentManager = GetComponent<IRunEnvironment>();
+        // Records and missions are kept per map: the one this run controller plays.
+        PlayedMap.SetSource(PlayedEnvironment);
     }
+
+    static RyvoEnvironment.Environments PlayedEnvironment() =>
+        instance == null ? RyvoEnvironment.Environments.CityBeach : instance!.CurrentEnvironment;
 
     void ReadConfiguration()
     {
