@@ -259,8 +259,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         return isActive && !TutorialActive;
     }
 
-    // The tutorial manager's TutorialActive joins here once the tutorial exists: missions do not count during it.
-    static bool TutorialActive => false;
+    // Missions do not count during the tutorial.
+    static bool TutorialActive => RyvoTutorialManager.TutorialActive;
 
     void CheckPassed(DriverMission mission)
     {
