@@ -5,7 +5,7 @@ namespace Ashvane;
 /// <summary>
 /// What a finished run paid the player, and the storing of it: the run's coins, the experience for its distance and
 /// for the map's mission, the mission's diamonds, the map's records, saved at once. The reward page calls
-/// <see cref="Store"/> once when it first shows a run and animates what it returns.
+/// <see cref="Store"/> when it shows a run and animates what it returns.
 /// </summary>
 public sealed class RunResults
 {
@@ -23,9 +23,13 @@ public sealed class RunResults
     /// <summary>The map mission the run counted for, or none.</summary>
     public DriverMission? Mission { get; private init; }
 
-    /// <summary>Credits and saves the results of the run just ended on the map being played.</summary>
+    /// <summary>
+    /// Credits and saves the results of the run just ended on the map being played. A run is paid once: storing it
+    /// again (the player back on the reward page from the shop) returns what it paid and credits nothing.
+    /// </summary>
     public static RunResults Store(RyvoGameplay gameplay, GUISharedData shared)
     {
+        if (gameplay.storedResults is not null) return gameplay.storedResults;
         PlayerPersistentData player = PlayerPersistentData.Instance;
         int meters = shared.InterfaceDistance;
         int previousBest = player.GetBestMeters();
@@ -66,7 +70,7 @@ public sealed class RunResults
             player.Save(true);
         }
 
-        return new RunResults
+        return gameplay.storedResults = new RunResults
         {
             Meters = meters,
             Coins = coins,

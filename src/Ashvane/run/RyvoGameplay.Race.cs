@@ -45,6 +45,7 @@ public sealed partial class RyvoGameplay
             saveMeCounter = 0;
         }
         scoreForSession = 0;
+        storedResults = null;
         StartRoutine(ClearSaveMeRestart());
 
         PlayerKinematics? car = PlayerKinematics;

@@ -90,6 +90,8 @@ public sealed partial class RyvoGameplay : Behaviour
     public bool startWithNitro, startWithSpecialCar, wasStartWithSpecialCar;
     public int moneyMultiplier = 1, expMultiplier = 1;
     public int boosterMoreCheckpointTimeSeconds = 1;
+    /// <summary>What the ended run paid once its results were stored; none while a run is under way.</summary>
+    public RunResults? storedResults;
 
     // Save-me.
     public bool restartFromSaveMe;

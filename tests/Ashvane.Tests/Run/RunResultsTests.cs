@@ -82,7 +82,7 @@ public class RunResultsTests : RunFixture
     }
 
     [Fact]
-    public void A_finished_runs_coins_experience_and_records_are_stored_and_survive_a_reload()
+    public void A_finished_runs_coins_experience_and_records_are_stored_once_and_survive_a_reload()
     {
         RunWithMission("mission_runfor");
         float coinsBefore = Player.Coins;
@@ -94,6 +94,7 @@ public class RunResultsTests : RunFixture
         Assert.True(meters > 0);
 
         RunResults results = RunResults.Store(Gameplay, Shared);
+        Assert.Same(results, RunResults.Store(Gameplay, Shared));
 
         Assert.Equal(60, results.Coins);
         Assert.True(results.NewRecord);
