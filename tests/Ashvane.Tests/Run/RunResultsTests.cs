@@ -132,6 +132,25 @@ public class RunResultsTests : RunFixture
         Assert.NotEqual("mission_collect_coins", EncryptedPlayerPrefs.GetString("actm_id_0", ""));
     }
 
+    [Fact]
+    public void A_run_the_autopilot_ends_on_time_out_is_stored_before_the_next_begins()
+    {
+        BootToMainScene();
+        Autopilot pilot = Autopilot.Begin(Environments.CityBeach, 1);
+        Assert.True(RunUntil(() => Gameplay.Gameplaystarted, 10), "the run never started");
+        Seconds(3);
+        Gameplay.GameplayTime = 0.1f;
+        Assert.True(RunUntil(() => pilot.RunsStarted == 2, 60), "the timed-out run never ended");
+        int meters = Player.GetBestMeters(Environments.CityBeach);
+        Assert.True(meters > 0);
+
+        PlayerPrefs.Reload();
+        ForgetProgress();
+        Player.Load();
+        Assert.Equal(meters, Player.GetBestMeters(Environments.CityBeach));
+        Assert.True(Player.Experience > 0);
+    }
+
     public override void Dispose()
     {
         base.Dispose();
