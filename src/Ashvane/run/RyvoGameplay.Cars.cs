@@ -140,7 +140,12 @@ public sealed partial class RyvoGameplay
             startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
         }
         if (player != null) player!.Reset(oldSpeed, startVelocity, oldStart, oldLane);
-        if (old != null) Destroy(old!.gameObject);
+        if (old != null)
+        {
+            // Effects still playing on the old car belong to the pool: they must not go down with it.
+            foreach (EffectBehaviour effect in old!.GetComponentsInChildren<EffectBehaviour>(true)) effect.Release();
+            Destroy(old.gameObject);
+        }
 
         LevelRoot? level = LevelRoot.Instance;
         if (special && level != null) level!.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);

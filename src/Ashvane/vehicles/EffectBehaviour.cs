@@ -75,7 +75,8 @@ public sealed partial class EffectBehaviour : Behaviour
         Release();
     }
 
-    void Release()
+    /// <summary>Stops the effect and hands it back to the pool now.</summary>
+    public void Release()
     {
         releaseTimer = -1f;
         if (particleSystemEff != null) particleSystemEff!.Stop(true);
