@@ -16,6 +16,7 @@ public sealed class RunDebugOverlay : IRenderSystem, IDisposable
     Font font;
     bool loaded;
     float nextRefresh;
+    float widestLine;
 
     public int DrawOrder => RenderOrder.Overlay;
 
@@ -27,14 +28,16 @@ public sealed class RunDebugOverlay : IRenderSystem, IDisposable
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             loaded = true;
         }
+        float size = MathF.Max(14f, Raylib.GetScreenHeight() * 0.028f);
         if (Time.unscaledTime >= nextRefresh)
         {
             nextRefresh = Time.unscaledTime + RefreshSeconds;
             Refresh();
+            widestLine = 0f;
+            foreach (string line in lines) widestLine = MathF.Max(widestLine, Raylib.MeasureTextEx(font, line, size, 1f).X);
         }
-        float size = MathF.Max(14f, Raylib.GetScreenHeight() * 0.028f);
         float x = size * 0.6f, y = Raylib.GetScreenHeight() * 0.12f;
-        Raylib.DrawRectangle((int)(x * 0.5f), (int)(y - size * 0.3f), (int)(size * 11f), (int)(size * 1.25f * lines.Length + size * 0.5f), new Raylib_cs.Color(0, 0, 0, 120));
+        Raylib.DrawRectangle((int)(x * 0.5f), (int)(y - size * 0.3f), (int)(widestLine + x), (int)(size * 1.25f * lines.Length + size * 0.5f), new Raylib_cs.Color(0, 0, 0, 120));
         for (int i = 0; i < lines.Length; i++)
             Raylib.DrawTextEx(font, lines[i], new Vector2(x, y + i * size * 1.25f), size, 1f, Raylib_cs.Color.RayWhite);
     }
