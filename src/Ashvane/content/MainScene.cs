@@ -57,6 +57,7 @@ public static class MainScene
         go.AddComponent<RyvoObjectsPool>().poolList = RoadContent.BaseList();
         go.AddComponent<TrackObstaclesManager>();
         go.AddComponent<RyvoTutorialManager>();
+        go.AddComponent<RyvoSingleRunMissions>();
         return go;
     }
 

@@ -87,9 +87,12 @@ public sealed partial class PlayerPersistentData
     }
 
     /// <summary>Whether the points, times the run's experience multiplier, would reach the threshold.</summary>
-    public bool WillRankUpAfterUpdate(int points) =>
-        // The run controller's experience multiplier (2 with the experience booster) joins here once runs pay out.
-        playerExperiencePoints + points * 1 >= nextLevelExperienceThreshold;
+    public bool WillRankUpAfterUpdate(int points)
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        int multiplier = gameplay == null ? 1 : gameplay!.ExperienceMultiplier;
+        return playerExperiencePoints + points * multiplier >= nextLevelExperienceThreshold;
+    }
 
     // --- Currencies ------------------------------------------------------------------------------------------------
 

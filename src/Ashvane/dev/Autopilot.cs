@@ -8,7 +8,7 @@ namespace Ashvane;
 /// <summary>
 /// Plays runs by itself through the arrow keys, as a player would: it keeps out of lanes where it would run into a
 /// vehicle within about a second, steers behind forward traffic to chain slipstreams, keeps off oncoming lanes unless
-/// cornered, and starts the next run on the same map when one ends. Demos (--autoplay), soak tests and the run
+/// cornered, and when a run ends stores its results and starts the next run on the same map. Demos (--autoplay), soak tests and the run
 /// benchmark drive the game with it.
 /// </summary>
 public sealed class Autopilot : Behaviour
@@ -86,6 +86,8 @@ public sealed class Autopilot : Behaviour
         {
             endedTimer += Time.unscaledDeltaTime;
             if (endedTimer < EndedSeconds) return;
+            // Where the reward page would pay the run.
+            if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData!);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.GameOver);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
             StartNextRun();

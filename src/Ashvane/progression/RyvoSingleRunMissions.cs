@@ -35,6 +35,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     public List<MissionCategory> activeMissionsType = new();
     public List<Environments> forceSpecificMapFlags = new();
     public List<CarId> forceSpecificSpecialVehicleFlags = new();
+    PlayerKinematics? playerKinematics;
+    PlayerDraft? playerDraft;
     /// <summary>The in-game missions panel, set by the scene.</summary>
     public GameObject? missionsPanel;
 
@@ -227,6 +229,28 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
 
     void PlayerIsDead() => isActive = false;
     void PlayerIsResurrected() => isActive = true;
+    void OnChangePlayerCar() => FindPlayer();
+    void OnEndSession() { }
+
+    // The distance missions count from the car the run controller drives now.
+    void FindPlayer()
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        playerKinematics = gameplay == null ? null : gameplay!.PlayerKinematics;
+        playerDraft = playerKinematics == null ? null : playerKinematics!.GetComponent<PlayerDraft>();
+    }
+
+    protected override void Update()
+    {
+        if (!CountsNow()) return;
+        if (playerKinematics == null) FindPlayer();
+        if (playerKinematics == null) return;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        bool running = gameplay != null && gameplay!.Gameplaystarted;
+        if (!running && !playerKinematics!.PlayerIsStopping) return;
+        bool desertDraft = playerDraft != null && playerDraft!.DraftCityDesertActive;
+        UpdateRunDistance(playerKinematics!.Distance * RyvoUtils.ToRyvoMeters, playerKinematics.CurrentLane, desertDraft);
+    }
 
     bool CountsNow()
     {
@@ -235,8 +259,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         return isActive && !TutorialActive;
     }
 
-    // The tutorial manager's TutorialActive joins here once the tutorial exists: missions do not count during it.
-    static bool TutorialActive => false;
+    // Missions do not count during the tutorial.
+    static bool TutorialActive => RyvoTutorialManager.TutorialActive;
 
     void CheckPassed(DriverMission mission)
     {

@@ -35,6 +35,9 @@ public sealed partial class RyvoGameplay
     /// <summary>The in-game page opened: the run's timer, coins and score start over (coins stay after a save-me).</summary>
     public void StartInitGameplayTime()
     {
+        // The map's mission counts this run from 0 too, unless the run goes on after a save-me.
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        if (missions != null) missions!.StartInitGameplayTime(restartFromSaveMe);
         if (restartFromSaveMe) saveMeCounter++;
         else
         {
@@ -42,6 +45,7 @@ public sealed partial class RyvoGameplay
             saveMeCounter = 0;
         }
         scoreForSession = 0;
+        storedResults = null;
         StartRoutine(ClearSaveMeRestart());
 
         PlayerKinematics? car = PlayerKinematics;

@@ -90,6 +90,8 @@ public sealed partial class RyvoGameplay : Behaviour
     public bool startWithNitro, startWithSpecialCar, wasStartWithSpecialCar;
     public int moneyMultiplier = 1, expMultiplier = 1;
     public int boosterMoreCheckpointTimeSeconds = 1;
+    /// <summary>What the ended run paid once its results were stored; none while a run is under way.</summary>
+    public RunResults? storedResults;
 
     // Save-me.
     public bool restartFromSaveMe;
@@ -184,7 +186,12 @@ public sealed partial class RyvoGameplay : Behaviour
         gameObject.AddComponent<InterpolatedTimeEffects>();
         initboosters = new bool[(int)RyvoBooster.BoosterType.Count];
         environmentManager = GetComponent<IRunEnvironment>();
+        // Records and missions are kept per map: the one this run controller plays.
+        PlayedMap.SetSource(PlayedEnvironment);
     }
+
+    static RyvoEnvironment.Environments PlayedEnvironment() =>
+        instance == null ? RyvoEnvironment.Environments.CityBeach : instance!.CurrentEnvironment;
 
     void ReadConfiguration()
     {

@@ -62,7 +62,7 @@ public sealed class GUIRoot : Behaviour
 
     /// <summary>
     /// The car passed a checkpoint gate: the next checkpoint is one checkpoint distance further, the countdown gets
-    /// its extra time, and a stopping car drives on. The banner, the speech and the missions come with the pages.
+    /// its extra time, and a stopping car drives on. The banner and the speech come with the pages.
     /// </summary>
     public void OnCheckpointEnter()
     {
@@ -73,6 +73,8 @@ public sealed class GUIRoot : Behaviour
         gameplay!.OnUpdateGameplayTime(false);
         PlayerKinematics? car = gameplay.PlayerKinematics;
         if (car != null) car!.OnCheckpointEnter();
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        if (missions != null) missions!.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
     }
 
     public static void LaunchTimeOutFlyer()

@@ -52,6 +52,7 @@ public partial class OpponentKinematics
         bool edge = currentLane is 0 or 4;
         if (now - lastLateralCollisionTime < 0.1f && backCollisionTime > 0f && edge) return;
         bool oncoming = IsInWrongDirection(currentLane);
+        if (!side && oncoming && car != null && !car!.PlayerIsDead) CountMission(RyvoSingleRunMissions.MissionType.DestroyTraffic);
         if (!isBadGuy && !isTruck && otherIsPolice)
         {
             CarExplode(rb!.position + transform.forward);
@@ -74,6 +75,7 @@ public partial class OpponentKinematics
                 {
                     if (edge)
                     {
+                        if (isPlayer) ReportDestroyed();
                         PayCoins(coinsForCrashNormal);
                         CarExplode(rb!.position + transform.forward);
                     }
@@ -147,6 +149,13 @@ public partial class OpponentKinematics
     {
         if (GetComponent<BonusBehaviour>() != null || !other.CompareTag("Player") || rb == null) return;
         PlayerKinematics? car = other.GetComponent<PlayerKinematics>();
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        if (gameplay != null && gameplay!.IsNitroActive && missions != null)
+        {
+            missions!.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.DestroyTrafficInNitro);
+            missions.OnDestroyCarsNitroWrongLane(RyvoSingleRunMissions.MissionType.DestroyTrafficWithNitroInWrongLane, currentLane);
+        }
         PayCoins(SpecialCarActive ? coinsForCrashSpecial : coinsForCrashNormal);
         if (isTruck && car != null && (car!.IsLifting || car.IsJumping)) return;
         if (lastCollisionTime != -1f) return;
@@ -158,6 +167,7 @@ public partial class OpponentKinematics
         float dx = rb!.position.X - carPosition.X;
         float away = MathF.Abs(dx) > 0.01f ? MathF.Sign(dx) : GameRandom.Range(0, 2) * 2 - 1;
         rb.velocity = new Vector3(away * GameRandom.Range(12f, 25f), 0f, carSpeed * 0.94f);
+        ReportDestroyed();
         CarExplode((rb.position + carPosition) * 0.5f);
     }
 
@@ -186,11 +196,27 @@ public partial class OpponentKinematics
         rb!.constraints = RigidbodyConstraints.None;
         Vector3 kick = Vector3.Transform(new Vector3(0f, 60f, 90f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f));
         rb.AddForceAtPosition(kick, rb.position, ForceMode.VelocityChange);
+        ReportDestroyed();
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool == null) return;
         pool!.RequestEffectInPoint(rb.position, Vector3.Zero, RyvoObjectsPool.ObjectType.Sparks);
         pool.RequestEffect(transform, Vector3.Zero, RyvoObjectsPool.ObjectType.Explosion, true);
         pool.RequestEffect(transform, Vector3.Zero, RyvoObjectsPool.ObjectType.Smoke, true);
+    }
+
+    /// <summary>The player destroyed this vehicle: it counts as its own kind and as traffic.</summary>
+    void ReportDestroyed()
+    {
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        if (missions == null) return;
+        missions!.DestroySpecificCar(vehicleId);
+        missions.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.DestroyTraffic);
+    }
+
+    static void CountMission(RyvoSingleRunMissions.MissionType type)
+    {
+        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
+        if (missions != null) missions!.OnGenericMissionEvent(type);
     }
 
     void PayCoins(int coins)

@@ -11,12 +11,15 @@ public abstract class RunFixture : GameFixture
 
     /// <summary>
     /// Boots, starts a run and waits for the "go": the countdown runs and the car is in lane 2. The road stays empty
-    /// unless <paramref name="withTraffic"/>, so the car's own driving can be measured.
+    /// unless <paramref name="withTraffic"/>, so the car's own driving can be measured. <paramref name="beforeRun"/> sets
+    /// the booted game up before the run begins.
     /// </summary>
-    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach, int car = 1, bool withTraffic = false)
+    protected void StartRun(RyvoEnvironment.Environments map = RyvoEnvironment.Environments.CityBeach, int car = 1, bool withTraffic = false,
+        Action? beforeRun = null)
     {
         BootToMainScene();
         if (!withTraffic) RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
+        beforeRun?.Invoke();
         QuickRun.Begin(map, car);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), "the race never started");
     }
