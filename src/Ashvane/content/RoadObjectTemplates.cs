@@ -138,15 +138,9 @@ public static class RoadObjectTemplates
 
     static void BuildTruck(GameObject root, TruckBehaviour.TruckType type, Mesh mesh)
     {
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.mass = 100f;
-        body.useGravity = false;
-        body.drag = 0f;
-        body.constraints = VehicleConstraints;
         float length = TruckModel.FrontEdge - TruckModel.RearEdge;
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.size = new Vector3(TruckModel.Width, 4f, length);
-        box.center = new Vector3(0f, 2f, TruckModel.RearEdge + length * 0.5f);
+        BoxCollider box = VehicleBody.Add(root, 100f, new Vector3(TruckModel.Width, 4f, length),
+            new Vector3(0f, 2f, TruckModel.RearEdge + length * 0.5f), VehicleConstraints);
         OpponentKinematics vehicle = root.AddComponent<OpponentKinematics>();
         vehicle.vehicleId = OpponentKinematics.OpponentId.TrafficGeneric;
         vehicle.IsTruck = true;
@@ -181,14 +175,7 @@ public static class RoadObjectTemplates
     static void BuildPolice(GameObject root, ObjectType behaviour)
     {
         root.tag = PoliceTag;
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.mass = 100f;
-        body.useGravity = false;
-        body.drag = 0f;
-        body.constraints = VehicleConstraints;
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.95f, 1.5f, PoliceCarModel.Length);
-        box.center = new Vector3(0f, 0.75f, 0f);
+        VehicleBody.Add(root, 100f, new Vector3(1.95f, 1.5f, PoliceCarModel.Length), new Vector3(0f, 0.75f, 0f), VehicleConstraints);
         root.AddComponent<OpponentKinematics>().vehicleId = OpponentKinematics.OpponentId.TrafficPolice;
 
         Model(root, "PlayerCar", PoliceCarModel.Body, CarModel.BodyMaterial);

@@ -79,15 +79,8 @@ public static class TrafficTemplates
     public static OpponentKinematics Build(GameObject root, Kind kind, Color paint, OpponentKinematics.OpponentId id)
     {
         Vector3 size = TrafficCarModel.Size(kind);
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.mass = Mass;
-        body.drag = 0f;
-        body.useGravity = false;
         // Traffic cruises at a steady speed; the player's car sweeps for both of them.
-        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
+        VehicleBody.Add(root, Mass, size, new Vector3(0f, size.Y / 2f, 0f), detection: CollisionDetectionMode.Discrete);
 
         AddRenderer(root, "Body", TrafficCarModel.Body(kind, paint), TrafficCarModel.BodyMaterial);
         foreach ((string name, int side) in new[] { ("arrow_left", -1), ("arrow_right", 1) })

@@ -65,17 +65,9 @@ public static class VehicleTemplates
 
     static void AddBody(GameObject root, Vector3 box, bool trigger, RyvoGameplay.CarId id)
     {
-        Rigidbody body = root.AddComponent<Rigidbody>();
-        body.mass = CarMass;
-        body.drag = 0f;
-        body.useGravity = false;
         // Swept contacts gain nothing at road speeds against cars several metres long, and Jitter2's sweep can return
         // NaN for a car closing on a lorry, which then poisons both bodies.
-        body.collisionDetectionMode = CollisionDetectionMode.Discrete;
-        BoxCollider collider = root.AddComponent<BoxCollider>();
-        collider.size = box;
-        collider.center = new Vector3(0f, box.Y / 2f, 0f);
-        collider.isTrigger = trigger;
+        VehicleBody.Add(root, CarMass, box, new Vector3(0f, box.Y / 2f, 0f), detection: CollisionDetectionMode.Discrete).isTrigger = trigger;
         root.AddComponent<PlayerKinematics>().carId = id;
     }
 
