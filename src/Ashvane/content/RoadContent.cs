@@ -23,7 +23,7 @@ public static class RoadContent
     static readonly (ObjectType Kind, int Quantity)[] BaseEffects =
     {
         (ObjectType.Explosion, 8), (ObjectType.Smoke, 8), (ObjectType.Sparks, 8), (ObjectType.FrontCollision, 3),
-        (ObjectType.SideCollision, 3), (ObjectType.PickupCoins, 6), (ObjectType.PickupMagnet, 2), (ObjectType.PickupShield, 2),
+        (ObjectType.SideCollision, 3), (ObjectType.PickupCoins, 12), (ObjectType.PickupMagnet, 2), (ObjectType.PickupShield, 2),
         (ObjectType.PickupNitro, 3), (ObjectType.AsphaltCrack, 2), (ObjectType.WoodHitFx, 3), (ObjectType.CarExplosion, 6),
     };
 
