@@ -90,7 +90,7 @@ public class TrafficScenarioTests : RoadFixture
     }
 
     [Fact(Skip = "Intermittent since traffic runs on the real track: the chosen car sometimes has not finished its lane change 5 s later; open in the traffic work")]
-        public void A_lane_change_is_announced_by_the_indicator_of_its_side_blinking_first()
+    public void A_lane_change_is_announced_by_the_indicator_of_its_side_blinking_first()
     {
         StartRun(Environments.CityBeach);
         Car.forceOnLane = 2;
