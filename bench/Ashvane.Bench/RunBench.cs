@@ -7,14 +7,20 @@ namespace Ashvane.Bench;
 /// <summary>
 /// 60 s of the autopilot racing on the beach through the real boot, main and map scenes, headless, with a fixed
 /// seed: traffic, coins and trucks come and go through the pool and a checkpoint comes whenever the clock runs low.
-/// Frame time covers logic and physics; active objects are the road objects placed at once, on average.
+/// A minute of the same racing goes first, unmeasured, so the JIT has finished tiering the racing code and the pool
+/// has grown to the traffic: the measured minute is the steady state of a long session. Traffic is topped up to
+/// 60 road objects out at once. Frame time covers logic and physics;
+/// active objects are the road objects placed at once, on average; simulated speed is over the measured minute.
 /// </summary>
 public sealed class RunBench : IBenchSuite
 {
     const double FrameSeconds = 1.0 / 60.0;
-    const int WarmUpFrames = 600;
+    const int WarmUpFrames = 60 * 60;
     const int MeasuredFrames = 60 * 60;
     const int Seed = 20261223;
+    // The configured spacing keeps about 26 objects out; the rest are topped up through the spawner's own free-lane
+    // placement, as a run's opening traffic is.
+    const int RoadObjects = 60;
 
     public string Name => "run";
 
@@ -35,12 +41,13 @@ public sealed class RunBench : IBenchSuite
         RyvoSpawnManager spawner = RyvoSpawnManager.Instance!;
 
         var times = new List<double>(MeasuredFrames);
-        long bytes = 0, objects = 0;
-        long wallStart = Stopwatch.GetTimestamp();
+        long bytes = 0, objects = 0, wallStart = 0;
         for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
         {
-            // The clock never runs out, so the minute is all racing.
+            // The clock never runs out, so both minutes are all racing.
             if (gameplay.GameplayTime < 8f && gameplay.Gameplaystarted) gameplay.OnUpdateGameplayTime(false);
+            if (spawner.ActiveOpponents.Count < RoadObjects) spawner.SpawnTrafficRandomly(0f, 1, 0);
+            if (frame == WarmUpFrames) wallStart = Stopwatch.GetTimestamp();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
@@ -57,7 +64,7 @@ public sealed class RunBench : IBenchSuite
         report.Figure(Name, "frame_p99", p99, "ms");
         report.Figure(Name, "frame_max", times.Max(), "ms");
         report.Figure(Name, "alloc_per_frame", bytes / (double)MeasuredFrames, "B");
-        report.Figure(Name, "sim_speed", (WarmUpFrames + MeasuredFrames) * FrameSeconds / wall, "x");
+        report.Figure(Name, "sim_speed", MeasuredFrames * FrameSeconds / wall, "x");
         report.Figure(Name, "active_objects", objects / (double)MeasuredFrames, "x");
         if (host.Errors.Count > 0) Console.Error.WriteLine("run bench errors: " + string.Join(" | ", host.Errors.Take(3)));
     }

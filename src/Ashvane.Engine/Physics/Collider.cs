@@ -15,7 +15,9 @@ public abstract class Collider : Behaviour
 
     // The physics world's bookkeeping; never copied by Instantiate.
     internal ColliderShape? shape;
+    internal ColliderShape? keptShape;
     internal Jitter2.Dynamics.RigidBody? host;
+    internal Jitter2.Dynamics.RigidBody? staticHost;
     internal Rigidbody? attached;
     internal long poseStamp;
     internal int listIndex = -1;
@@ -79,6 +81,12 @@ public abstract class Collider : Behaviour
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
 
     protected override void OnDisable() => PhysicsWorld.Existing?.RemoveCollider(this);
+
+    internal override void OnComponentDestroyed()
+    {
+        base.OnComponentDestroyed();
+        PhysicsWorld.Existing?.ReleaseCollider(this);
+    }
 
     /// <summary>Size or centre changed: the world reshapes the collider in place.</summary>
     private protected void OnShapeChanged()

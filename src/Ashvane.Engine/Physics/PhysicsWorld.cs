@@ -55,9 +55,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     {
         if (c.shape is not null) return;
         Rigidbody? owner = FindBody(c.transform);
-        Transform frame = owner is null ? c.transform : owner.transform;
-        Geometry(c, frame, out JVector size, out JVector translation, out JMatrix rotation);
-        var shape = new ColliderShape(c, new BoxShape(size), translation, rotation);
+        ColliderShape shape = ShapeOf(c, owner is null ? c.transform : owner.transform);
         c.shape = shape;
         if (owner is not null)
         {
@@ -74,9 +72,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else
         {
-            RigidBody body = world.CreateRigidBody();
+            RigidBody body = c.staticHost ??= CreateStaticHost();
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.MotionType = MotionType.Static;
             body.Position = c.transform.position;
             body.Orientation = c.transform.rotation;
             c.host = body;
@@ -86,16 +83,40 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         if (c.isTrigger) triggers.Add(c);
     }
 
+    /// <summary>
+    /// The collider's Jitter2 shape, made once and kept while the collider is out of the world, so a pooled object
+    /// coming back onto the road allocates nothing.
+    /// </summary>
+    static ColliderShape ShapeOf(Collider c, Transform frame)
+    {
+        Geometry(c, frame, out JVector size, out JVector translation, out JMatrix rotation);
+        if (c.keptShape is not ColliderShape shape)
+            return c.keptShape = new ColliderShape(c, new BoxShape(size), translation, rotation);
+        shape.Box.Size = size;
+        shape.Translation = translation;
+        shape.Transformation = rotation;
+        shape.IsTrigger = c.isTrigger;
+        return shape;
+    }
+
+    RigidBody CreateStaticHost()
+    {
+        RigidBody body = world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        return body;
+    }
+
     /// <summary>Takes a collider out of the world; its contacts and overlaps end without callbacks.</summary>
     internal void RemoveCollider(Collider c)
     {
         if (c.shape is null) return;
         ForgetContacts(c);
         ForgetOverlaps(c);
+        // A static host stays in the world without its shape, ready for the collider's return.
+        c.host!.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         Rigidbody? owner = c.attached;
         if (owner is not null)
         {
-            owner.body?.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             owner.colliders.Remove(c);
             childColliders.Remove(c);
             c.attached = null;
@@ -103,7 +124,6 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         }
         else
         {
-            world.Remove(c.host!);
             staticColliders.Remove(c);
         }
         triggers.Remove(c);
@@ -114,16 +134,13 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
     internal void AddBody(Rigidbody rb)
     {
         if (rb.body is not null) return;
-        RigidBody body = world.CreateRigidBody();
-        body.Damping = (0f, 0f);
+        RigidBody body = rb.parkedBody ?? CreateBody(rb);
+        rb.parkedBody = null;
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
         body.EnableCcd = rb.collisionDetectionMode == CollisionDetectionMode.Continuous;
         body.Position = rb.transform.position;
         body.Orientation = rb.transform.rotation;
-        body.Tag = rb;
-        body.BeginCollide += onBeginCollide;
-        body.EndCollide += onEndCollide;
         rb.body = body;
         rb.poseStamp = PoseStamp(rb.transform, null);
         bodies.Add(rb);
@@ -154,7 +171,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         rehomed.Clear();
         rehomed.AddRange(rb.colliders);
         foreach (Collider c in rehomed) RemoveCollider(c);
-        world.Remove(body);
+        // Parked rather than removed: Jitter2 cannot take a removed body back, and a new one allocates.
+        body.MotionType = MotionType.Static;
+        rb.parkedBody = body;
         bodies.Remove(rb);
         rb.body = null;
         // Colliders that stay in the world without this body fall back to an ancestor's body or stand static.
@@ -162,6 +181,33 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         {
             if (c.isActiveAndEnabled) AddCollider(c);
         }
+    }
+
+    /// <summary>The rigid body is destroyed: its body leaves the world for good.</summary>
+    internal void ReleaseBody(Rigidbody rb)
+    {
+        RemoveBody(rb);
+        if (rb.parkedBody is not null) world.Remove(rb.parkedBody);
+        rb.parkedBody = null;
+    }
+
+    /// <summary>The collider is destroyed: its static host leaves the world for good.</summary>
+    internal void ReleaseCollider(Collider c)
+    {
+        RemoveCollider(c);
+        if (c.staticHost is not null) world.Remove(c.staticHost);
+        c.staticHost = null;
+        c.keptShape = null;
+    }
+
+    RigidBody CreateBody(Rigidbody rb)
+    {
+        RigidBody body = world.CreateRigidBody();
+        body.Damping = (0f, 0f);
+        body.Tag = rb;
+        body.BeginCollide += onBeginCollide;
+        body.EndCollide += onEndCollide;
+        return body;
     }
 
     internal void OnTriggerFlagChanged(Collider c)

@@ -23,6 +23,7 @@ public sealed class Rigidbody : Component
 
     // The physics world's bookkeeping; never copied by Instantiate.
     internal RigidBody? body;
+    internal RigidBody? parkedBody;
     internal readonly List<Collider> colliders = new();
     internal long poseStamp;
     internal int listIndex = -1;
@@ -271,10 +272,7 @@ public sealed class Rigidbody : Component
 
     internal override void OnOwnerDeactivated() => PhysicsWorld.Existing?.RemoveBody(this);
 
-    internal override void OnComponentDestroyed()
-    {
-        if (body is not null) PhysicsWorld.Existing?.RemoveBody(this);
-    }
+    internal override void OnComponentDestroyed() => PhysicsWorld.Existing?.ReleaseBody(this);
 
     /// <summary>Keeps the velocities a body had when it leaves the world, for when it comes back.</summary>
     internal void StoreVelocities(Vector3 linear, Vector3 angular)

@@ -35,6 +35,8 @@ public sealed partial class TruckBehaviour : Behaviour
     OpponentKinematics? truckKin;
     GameObject? playerRef;
     GameObject? fakeCarInstance;
+    // One display copy per special vehicle, made the first time this pooled truck carries it and reused after.
+    readonly GameObject?[] fakeCarCopies = new GameObject?[(int)TrasformType.Count];
     TrasformType fakeCarType = TrasformType.None;
     bool jumpStarted;
     int ignoreLayers;
@@ -81,7 +83,7 @@ public sealed partial class TruckBehaviour : Behaviour
         {
             ArmDeck();
             fakeCarType = ChooseSpecialVehicle();
-            ShowFakeCar(DisplayModel(fakeCarType), carPlaceholder);
+            ShowFakeCar(fakeCarType, carPlaceholder);
         }
         if (!RyvoTutorialManager.TutorialActive) StartRoutine(ClearLaneBehind());
     }
@@ -107,7 +109,7 @@ public sealed partial class TruckBehaviour : Behaviour
         fakeCarType = (TrasformType)index;
         SetTruckActive(false);
         if (shadow != null) shadow!.SetActive(true);
-        ShowFakeCar(DisplayModel(fakeCarType), placeholder: null);
+        ShowFakeCar(fakeCarType, placeholder: null);
     }
 
     /// <summary>Lights or darkens the brake lights.</summary>
@@ -120,7 +122,7 @@ public sealed partial class TruckBehaviour : Behaviour
     public void RemoveFakeCar()
     {
         if (!jumpStarted || fakeCarInstance == null) return;
-        Destroy(fakeCarInstance!);
+        fakeCarInstance!.SetActive(false);
         fakeCarInstance = null;
     }
 
@@ -182,15 +184,22 @@ public sealed partial class TruckBehaviour : Behaviour
         _ => null,
     };
 
-    void ShowFakeCar(GameObject? model, GameObject? placeholder)
+    void ShowFakeCar(TrasformType type, GameObject? placeholder)
     {
-        if (fakeCarInstance != null) Destroy(fakeCarInstance!);
+        if (fakeCarInstance != null) fakeCarInstance!.SetActive(false);
         fakeCarInstance = null;
-        if (model == null) return;
-        fakeCarInstance = Instantiate(model!, transform);
-        fakeCarInstance.SetActive(true);
+        int index = (int)type;
+        if (index < 0 || index >= fakeCarCopies.Length) return;
+        if (fakeCarCopies[index] == null)
+        {
+            GameObject? model = DisplayModel(type);
+            if (model == null) return;
+            fakeCarCopies[index] = Instantiate(model!, transform);
+        }
+        fakeCarInstance = fakeCarCopies[index]!;
         fakeCarInstance.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder!.transform.localPosition;
         fakeCarInstance.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder!.transform.localRotation;
+        fakeCarInstance.SetActive(true);
     }
 
     void SetColliderEnabled(bool on)

@@ -89,6 +89,35 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_deactivated_object_leaves_nothing_where_it_stood_and_returns_where_it_was_moved_meanwhile()
+    {
+        using var scene = new PhysicsScene();
+        GameObject wall = scene.Static("wall", new Vector3(0f, 0f, 10f), new Vector3(5f, 3f, 1f));
+        Rigidbody parked = scene.Body("parked", new Vector3(0f, 0f, 20f), new Vector3(2f, 1.5f, 4f));
+        Rigidbody car = scene.Body("car", new Vector3(0f, 0f, 0f), new Vector3(2f, 1.5f, 4f));
+        var log = car.gameObject.AddComponent<PhysicsLog>();
+        scene.Step();
+
+        wall.SetActive(false);
+        parked.gameObject.SetActive(false);
+        car.velocity = new Vector3(0f, 0f, 20f);
+        scene.Step(75);
+        Assert.Empty(log.Calls);
+        Assert.True(car.position.Z > 25f, $"the car drove through both empty places: {car.position}");
+
+        // Back on the road ahead of the car, as a pooled object would be.
+        wall.transform.position = car.position + new Vector3(0f, 0f, 8f);
+        parked.transform.position = car.position + new Vector3(0f, 0f, 20f);
+        wall.SetActive(true);
+        parked.gameObject.SetActive(true);
+        scene.Step(30);
+
+        Assert.Equal("collision enter wall", log.Calls[0]);
+        Assert.True(car.position.Z < wall.transform.position.Z, $"the wall stopped the car: {car.position}");
+        Assert.Equal(wall.transform.position.Z + 20f - 8f, parked.position.Z, 3);
+    }
+
+    [Fact]
     public void A_handler_that_removes_a_collider_stops_further_deliveries_of_that_step()
     {
         using var scene = new PhysicsScene();
