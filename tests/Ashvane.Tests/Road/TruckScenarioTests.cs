@@ -31,6 +31,12 @@ public class TruckScenarioTests : RoadRunFixture
         }, 60 * 20), "the special vehicle never ran out");
         Assert.True(blinked, "no blink warned that the special vehicle was ending");
         Assert.Equal(RyvoGameplay.CarId.Car_1, Car.carId);
+
+        // The car that comes back keeps to the road whatever vertical speed the swap left it with.
+        Car.PlayerRigidbody!.velocity += new System.Numerics.Vector3(0f, -1.3f, 0f);
+        float height = Car.transform.position.Y;
+        Host.Step(120);
+        Assert.Equal(height, Car.transform.position.Y, 3);
     }
 
     [Fact]
