@@ -17,7 +17,7 @@ if (options.Seed is int seed) GameRandom.InitState(seed);
 
 if (options.Headless)
 {
-    using var host = new HeadlessHost();
+    using var host = new HeadlessHost(options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
     GameBoot.Start(host.Runtime, options);
     host.Step(options.Frames > 0 ? options.Frames : 1);
     host.Quit();
@@ -30,7 +30,7 @@ var window = new WindowedHost(new WindowOptions
     Width = options.WindowWidth,
     Height = options.WindowHeight,
     MaxFrames = options.Frames,
-    ScreenshotPath = options.ScreenshotPath,
-    ScreenshotFrame = options.ScreenshotFrame,
+    Screenshots = options.Screenshots,
+    FixedFrameTime = options.FrameTime,
 });
 return window.Run(runtime => GameBoot.Start(runtime, options));
