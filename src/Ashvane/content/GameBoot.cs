@@ -72,6 +72,7 @@ public static class GameBoot
             // The autopilot starts its own runs, one after another.
             if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar);
             else QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
+            if (options.Screenshots.Count > 0) RoadViewLog.Begin(options.Screenshots.Select(s => s.Frame));
         }
         SceneManager.sceneLoaded += OnLoaded;
     }
