@@ -3,6 +3,7 @@ using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Timing;
 
 var (options, error) = GameOptions.Parse(args);
 if (options is null)
@@ -33,4 +34,10 @@ var window = new WindowedHost(new WindowOptions
     ScreenshotPath = options.ScreenshotPath,
     ScreenshotFrame = options.ScreenshotFrame,
 });
-return window.Run(runtime => GameBoot.Start(runtime, options));
+return window.Run(runtime =>
+{
+    // A screenshot names a frame: stepping each frame by a fixed 1/60 s makes that frame the same moment of play
+    // however fast the machine draws.
+    if (options.ScreenshotPath is not null) Time.captureFramerate = 60;
+    GameBoot.Start(runtime, options);
+});

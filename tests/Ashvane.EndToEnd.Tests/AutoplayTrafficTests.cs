@@ -45,6 +45,6 @@ public class AutoplayTrafficTests
     [DisplayFact]
     public void On_the_beach_traffic_fills_several_lanes_ahead() => Assert.True(VehicleGroups(AutoplayShot("cb")) >= 2);
 
-    [DisplayFact(Skip = "Intermittent on the real winter track: bridge trusses and snow can hide or blend the traffic in the one fixed frame; open in the traffic work")]
+    [DisplayFact]
     public void In_winter_traffic_fills_several_lanes_ahead() => Assert.True(VehicleGroups(AutoplayShot("cw")) >= 2);
 }

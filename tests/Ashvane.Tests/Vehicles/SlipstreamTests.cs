@@ -17,13 +17,6 @@ public class SlipstreamTests : RoadFixture
         return vehicle;
     }
 
-    void ClearRoad()
-    {
-        foreach (OpponentKinematics v in Traffic()) ObjectPool.NotifyDestroyingParent(v.gameObject, ObjectType.TrafficVehicle);
-        Spawner.nitroTrafficMultiplier = 1e6f; // no more traffic of its own while the test lays the road
-        Host.Step();
-    }
-
     void MoveRight()
     {
         Car.OnRightInputDown();
