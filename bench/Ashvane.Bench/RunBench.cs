@@ -7,15 +7,16 @@ namespace Ashvane.Bench;
 /// <summary>
 /// 60 s of the autopilot racing on the beach through the real boot, main and map scenes, headless, with a fixed
 /// seed: traffic, coins and trucks come and go through the pool and a checkpoint comes whenever the clock runs low.
-/// A minute of the same racing goes first, unmeasured, so the JIT has finished tiering the racing code and the pool
-/// has grown to the traffic: the measured minute is the steady state of a long session. Traffic is topped up to
-/// 60 road objects out at once. Frame time covers logic and physics;
-/// active objects are the road objects placed at once, on average; simulated speed is over the measured minute.
+/// Four minutes of the same racing go first, unmeasured, so the JIT has finished tiering the racing code and the
+/// pool, the track's block copies and the trucks' display vehicles have grown to what the road needs: the measured
+/// minute is the steady state of a long session. Traffic is topped up to 60 road objects out at once. Frame time
+/// covers logic and physics; active objects are the road objects placed at once, on average; simulated speed is over
+/// the measured minute.
 /// </summary>
 public sealed class RunBench : IBenchSuite
 {
     const double FrameSeconds = 1.0 / 60.0;
-    const int WarmUpFrames = 60 * 60;
+    const int WarmUpFrames = 60 * 60 * 4;
     const int MeasuredFrames = 60 * 60;
     const int Seed = 20261223;
     // The configured spacing keeps about 26 objects out; the rest are topped up through the spawner's own free-lane
@@ -44,7 +45,7 @@ public sealed class RunBench : IBenchSuite
         long bytes = 0, objects = 0, wallStart = 0;
         for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
         {
-            // The clock never runs out, so both minutes are all racing.
+            // The clock never runs out, so it is all racing.
             if (gameplay.GameplayTime < 8f && gameplay.Gameplaystarted) gameplay.OnUpdateGameplayTime(false);
             if (spawner.ActiveOpponents.Count < RoadObjects) spawner.SpawnTrafficRandomly(0f, 1, 0);
             if (frame == WarmUpFrames) wallStart = Stopwatch.GetTimestamp();

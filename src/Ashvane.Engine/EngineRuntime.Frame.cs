@@ -42,7 +42,7 @@ public sealed partial class EngineRuntime
     void AdvanceClocks(double realDeltaSeconds)
     {
         var t = TimeState;
-        double real = t.captureFramerate > 0 ? 1.0 / t.captureFramerate : Math.Max(0.0, realDeltaSeconds);
+        double real = Math.Max(0.0, realDeltaSeconds);
         t.frameCount++;
         t.realtime += real;
         t.unscaledDeltaTime = (float)real;

@@ -1,6 +1,8 @@
+using Ashvane.Engine.Hosting;
+
 namespace Ashvane;
 
-/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N, --quick-run [--map M] [--car N].</summary>
+/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N (repeatable), --frame-time S, --quick-run [--map M] [--car N].</summary>
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
@@ -8,8 +10,10 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Autoplay { get; init; }
-    public string? ScreenshotPath { get; init; }
-    public int ScreenshotFrame { get; init; } = 120;
+    /// <summary>Each --screenshot FILE with the --at-frame N that follows it (frame 120 without one).</summary>
+    public IReadOnlyList<Screenshot> Screenshots { get; init; } = Array.Empty<Screenshot>();
+    /// <summary>Seconds of game time per frame in the window instead of the wall clock (0 = the wall clock).</summary>
+    public double FrameTime { get; init; }
     public bool UiGallery { get; init; }
     public bool CarGallery { get; init; }
     public bool RoadGallery { get; init; }
@@ -20,8 +24,10 @@ public sealed record GameOptions
     public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;
     public int QuickRunCar { get; init; } = 1;
 
+    const int DefaultScreenshotFrame = 120;
+
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]] [--window WxH] [--ui-gallery] [--car-gallery] [--road-gallery]" +
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]... [--frame-time S] [--window WxH] [--ui-gallery] [--car-gallery] [--road-gallery]" +
         " [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
@@ -55,7 +61,13 @@ public sealed record GameOptions
                     break;
                 case "--at-frame":
                     if (!TryCount(Next(), out int at) || at < 1) return (null, "--at-frame needs a frame number of 1 or more");
-                    options = options with { ScreenshotFrame = at };
+                    if (options.Screenshots.Count == 0) return (null, "--at-frame goes after the --screenshot it times");
+                    options = options with { Screenshots = options.Screenshots.Take(options.Screenshots.Count - 1).Append(options.Screenshots[^1] with { Frame = at }).ToArray() };
+                    break;
+                case "--frame-time":
+                    if (!double.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double step) || step <= 0 || step > 0.1)
+                        return (null, "--frame-time needs seconds per frame, above 0 and at most 0.1");
+                    options = options with { FrameTime = step };
                     break;
                 case "--window":
                     if (!TryWindowSize(Next(), out int width, out int height)) return (null, "--window needs a size such as 1920x1080 (at least 640x360)");
@@ -73,7 +85,7 @@ public sealed record GameOptions
                 case "--screenshot":
                     string? file = Next();
                     if (string.IsNullOrWhiteSpace(file)) return (null, "--screenshot needs a file name");
-                    options = options with { ScreenshotPath = Path.GetFullPath(file) };
+                    options = options with { Screenshots = options.Screenshots.Append(new Screenshot(DefaultScreenshotFrame, Path.GetFullPath(file))).ToArray() };
                     break;
                 case "--help" or "-h":
                     return (null, Usage);

@@ -3,7 +3,6 @@ using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
-using Ashvane.Engine.Timing;
 
 var (options, error) = GameOptions.Parse(args);
 if (options is null)
@@ -18,7 +17,7 @@ if (options.Seed is int seed) GameRandom.InitState(seed);
 
 if (options.Headless)
 {
-    using var host = new HeadlessHost();
+    using var host = new HeadlessHost(options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
     GameBoot.Start(host.Runtime, options);
     host.Step(options.Frames > 0 ? options.Frames : 1);
     host.Quit();
@@ -31,13 +30,7 @@ var window = new WindowedHost(new WindowOptions
     Width = options.WindowWidth,
     Height = options.WindowHeight,
     MaxFrames = options.Frames,
-    ScreenshotPath = options.ScreenshotPath,
-    ScreenshotFrame = options.ScreenshotFrame,
+    Screenshots = options.Screenshots,
+    FixedFrameTime = options.FrameTime,
 });
-return window.Run(runtime =>
-{
-    // A screenshot names a frame: stepping each frame by a fixed 1/60 s makes that frame the same moment of play
-    // however fast the machine draws.
-    if (options.ScreenshotPath is not null) Time.captureFramerate = 60;
-    GameBoot.Start(runtime, options);
-});
+return window.Run(runtime => GameBoot.Start(runtime, options));

@@ -14,7 +14,12 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames (0 = run until closed).</summary>
     public int MaxFrames { get; init; }
 
-    /// <summary>Save a PNG of this frame to <see cref="ScreenshotPath"/>.</summary>
-    public int ScreenshotFrame { get; init; }
-    public string? ScreenshotPath { get; init; }
+    /// <summary>PNGs to save: each at the end of drawing its frame (counted from 1), at its full path.</summary>
+    public IReadOnlyList<Screenshot> Screenshots { get; init; } = Array.Empty<Screenshot>();
+
+    /// <summary>
+    /// Seconds of game time each frame advances, whatever the wall clock did (0 = the wall clock). With a seed this
+    /// makes a windowed run repeat frame for frame, however fast the machine draws.
+    /// </summary>
+    public double FixedFrameTime { get; init; }
 }

@@ -78,13 +78,16 @@ public sealed class WindowedHost
 
                 Input.Input.BeginFrame();
                 double now = clock.Elapsed.TotalSeconds;
-                double delta = now - last;
+                double delta = options.FixedFrameTime > 0 ? options.FixedFrameTime : now - last;
                 last = now;
 
                 frame++;
                 Raylib.BeginDrawing();
                 runtime.RunFrame(delta);
-                if (options.ScreenshotPath is not null && frame == options.ScreenshotFrame) SaveScreenshot(options.ScreenshotPath);
+                for (int i = 0; i < options.Screenshots.Count; i++)
+                {
+                    if (options.Screenshots[i].Frame == frame) SaveScreenshot(options.Screenshots[i].Path);
+                }
                 Raylib.EndDrawing();
 
                 if (runtime.QuitRequested) runtime.RunQuit();

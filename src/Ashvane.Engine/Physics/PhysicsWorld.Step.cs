@@ -81,7 +81,8 @@ public sealed partial class PhysicsWorld
             RigidBody body = rb.body!;
             if (rb.pendingRotation is Quaternion turn)
             {
-                body.Orientation = turn;
+                // Turning a body re-boxes its shapes in the broad phase; most scripted turns hold the same heading.
+                if (turn != (Quaternion)body.Orientation) body.Orientation = turn;
                 rb.pendingRotation = null;
             }
             if (rb.pendingPosition is Vector3 target)

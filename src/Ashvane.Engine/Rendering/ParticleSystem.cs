@@ -112,11 +112,19 @@ public sealed class ParticleSystem : Behaviour
         if (!emitting) playing = false;
     }
 
-    void ForChildren(Action<ParticleSystem> action)
+    void ForChildren(Action<ParticleSystem> action) => ForDescendants(transform, action);
+
+    // A walk rather than a gathered array: effects start and stop many times a run and must not allocate.
+    static void ForDescendants(Transform parent, Action<ParticleSystem> action)
     {
-        foreach (Transform child in transform)
+        foreach (Transform child in parent)
         {
-            foreach (ParticleSystem p in child.GetComponentsInChildren<ParticleSystem>(true)) action(p);
+            var components = child.gameObject.components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is ParticleSystem p) action(p);
+            }
+            ForDescendants(child, action);
         }
     }
 

@@ -30,16 +30,6 @@ public static class Time
         set => State.maximumDeltaTime = MathF.Max(0.001f, value);
     }
 
-    /// <summary>
-    /// When above 0, every frame stands for exactly 1 / captureFramerate seconds on every clock, however long it
-    /// really took, so a frame number names the same moment of play on a fast machine and on a loaded one.
-    /// </summary>
-    public static int captureFramerate
-    {
-        get => State.captureFramerate;
-        set => State.captureFramerate = Math.Max(0, value);
-    }
-
     public static float time => (float)(State.inFixedStep ? State.fixedTime : State.time);
     public static double timeAsDouble => State.inFixedStep ? State.fixedTime : State.time;
     public static float fixedTime => (float)State.fixedTime;

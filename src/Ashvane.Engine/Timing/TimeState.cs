@@ -9,7 +9,6 @@ internal sealed class TimeState
     public float timeScale = 1f;
     public float fixedDeltaTime = 0.02f;
     public float maximumDeltaTime = 0.1f;
-    public int captureFramerate;
     public double time;
     public double unscaledTime;
     public double fixedTime;

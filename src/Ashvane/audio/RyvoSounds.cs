@@ -199,6 +199,18 @@ public sealed class RyvoSounds : Behaviour
         if (lines.Length > 1 && ReferenceEquals(lines[0], last)) (lines[0], lines[^1]) = (lines[^1], lines[0]);
     }
 
+    /// <summary>The announcer says a line of that category, when the run's sounds are loaded.</summary>
+    public static void Say(Speech type)
+    {
+        if (instance != null) instance!.PlaySpeech(type);
+    }
+
+    /// <summary>A general game sound, when the run's sounds are loaded.</summary>
+    public static void Play(GeneralGameSounds type)
+    {
+        if (instance != null) instance!.PlayGeneralGameSound(type);
+    }
+
     public void StopSpeech() => Manager.StopSource(speechSource);
 
     public void PlayGeneralGameSound(GeneralGameSounds type) => PlayOnGameSource(type switch

@@ -16,6 +16,7 @@ public static class VehicleTemplates
 {
     public const int CarCount = 16;
     public const float CarMass = 100f;
+    const RigidbodyConstraints RacingFreezes = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     static readonly Vector3 CarBox = new(1.9f, 1.3f, 4.3f);
     static readonly Vector3 MonsterBox = new(2.8f, 2.6f, 5.2f);
     static readonly Vector3 PickupBox = new(3.5f, 2f, 5f);
@@ -67,7 +68,10 @@ public static class VehicleTemplates
     {
         // Swept contacts gain nothing at road speeds against cars several metres long, and Jitter2's sweep can return
         // NaN for a car closing on a lorry, which then poisons both bodies.
-        VehicleBody.Add(root, CarMass, box, new Vector3(0f, box.Y / 2f, 0f), detection: CollisionDetectionMode.Discrete).isTrigger = trigger;
+        // Frozen like a racing car from the start: a car swapped in during a run never hears the run's start, which is
+        // where the parked car gets these freezes, and would otherwise drift up or down after its first contact.
+        VehicleBody.Add(root, CarMass, box, new Vector3(0f, box.Y / 2f, 0f), RacingFreezes, CollisionDetectionMode.Discrete)
+            .isTrigger = trigger;
         root.AddComponent<PlayerKinematics>().carId = id;
     }
 

@@ -82,7 +82,7 @@ public sealed partial class RyvoGameplay
             resumeEndTimeSound = true;
             if (ingamePage != null) ingamePage!.ShowSpecialPowerCaption(type);
             specialCarInUse = CarId.Bigfoot_1 + (int)type;
-            Speak(RyvoSounds.Speech.Bigfoot);
+            RyvoSounds.Say(RyvoSounds.Speech.Bigfoot);
             int index = (int)type + 1;
             template = index < carsList.Count ? carsList[index] : null;
         }

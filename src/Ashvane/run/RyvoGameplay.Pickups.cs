@@ -20,7 +20,7 @@ public sealed partial class RyvoGameplay
         switch (bonusData.type)
         {
             case ObjectType.BonusNitro:
-                Speak(RyvoSounds.Speech.Nitro);
+                RyvoSounds.Say(RyvoSounds.Speech.Nitro);
                 nitroCounter++;
                 if (nitroCounter > NitroPickupsForNitro) return;
                 if (ingamePage != null) ingamePage!.OnNitroCollected(nitroCounter);

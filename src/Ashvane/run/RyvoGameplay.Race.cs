@@ -179,7 +179,7 @@ public sealed partial class RyvoGameplay
             && spawnManager!.NextCheckpointPosition - PlayerZ > HurryDistance)
         {
             endingTimeSpeechPlayed = true;
-            Speak(RyvoSounds.Speech.Hurry);
+            RyvoSounds.Say(RyvoSounds.Speech.Hurry);
         }
         if (gameplayTime < EndingSeconds && !endingTimePlayed)
         {

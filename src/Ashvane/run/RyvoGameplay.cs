@@ -350,12 +350,6 @@ public sealed partial class RyvoGameplay : Behaviour
         }
     }
 
-    static void Speak(RyvoSounds.Speech line)
-    {
-        RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlaySpeech(line);
-    }
-
     /// <summary>Whether the blink warning loop is sounding.</summary>
     public bool BlinkSoundPlaying => blinkCarSource != null && blinkCarSource!.isPlaying;
 

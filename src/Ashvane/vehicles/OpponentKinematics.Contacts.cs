@@ -121,6 +121,7 @@ public partial class OpponentKinematics
         lastFxCollisionTime = now;
         pool!.RequestEffectInPoint(c, Vector3.Zero, RyvoObjectsPool.ObjectType.Sparks);
         pool.RequestEffect(transform, offset, RyvoObjectsPool.ObjectType.Explosion, true);
+        PlayExplosionSound();
         if (!isBadGuy) pool.RequestEffect(transform, Vector3.Zero, RyvoObjectsPool.ObjectType.Smoke, true);
     }
 
@@ -181,7 +182,11 @@ public partial class OpponentKinematics
         ShowShadow(false);
         exploded = true;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.RequestEffect(transform, Vector3.UnitY, RyvoObjectsPool.ObjectType.CarExplosion, true);
+        if (pool != null)
+        {
+            PlayExplosionSound();
+            pool!.RequestEffect(transform, Vector3.UnitY, RyvoObjectsPool.ObjectType.CarExplosion, true);
+        }
         if (box != null) box!.enabled = false;
     }
 
@@ -201,7 +206,14 @@ public partial class OpponentKinematics
         if (pool == null) return;
         pool!.RequestEffectInPoint(rb.position, Vector3.Zero, RyvoObjectsPool.ObjectType.Sparks);
         pool.RequestEffect(transform, Vector3.Zero, RyvoObjectsPool.ObjectType.Explosion, true);
+        PlayExplosionSound();
         pool.RequestEffect(transform, Vector3.Zero, RyvoObjectsPool.ObjectType.Smoke, true);
+    }
+
+    void PlayExplosionSound()
+    {
+        RyvoEffectsSounds? effects = RyvoEffectsSounds.Instance;
+        if (effects != null) effects!.PlayFxSoundInPosition(transform.position, RyvoObjectsPool.ObjectType.Explosion);
     }
 
     /// <summary>The player destroyed this vehicle: it counts as its own kind and as traffic.</summary>

@@ -55,7 +55,7 @@ public sealed partial class PlayerKinematics
         }
         else
         {
-            if (GameRandom.Range(0f, 100f) > CollisionSpeechChance) Speak(RyvoSounds.Speech.Collision);
+            if (GameRandom.Range(0f, 100f) > CollisionSpeechChance) RyvoSounds.Say(RyvoSounds.Speech.Collision);
             if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.FrontCollision, transform, Vector3.UnitZ * 1.5f + Vector3.UnitY);
             collisionPosition = distance;
         }

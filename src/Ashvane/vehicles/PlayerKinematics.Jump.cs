@@ -34,7 +34,7 @@ public sealed partial class PlayerKinematics
     /// <summary>The car drove onto a transporter's ramp: it climbs, then flies off the end.</summary>
     public void OnTruckEnter(GameObject truck)
     {
-        PlayGameSound(RyvoSounds.GeneralGameSounds.Ramp);
+        RyvoSounds.Play(RyvoSounds.GeneralGameSounds.Ramp);
         truckInUse = truck.GetComponent<TruckBehaviour>();
         Vector3 v = rb!.velocity;
         rb.velocity = v with { X = 0f };
@@ -139,7 +139,7 @@ public sealed partial class PlayerKinematics
         isJumping = false;
         if (isFirstBounce)
         {
-            PlayGameSound(RyvoSounds.GeneralGameSounds.Landing);
+            RyvoSounds.Play(RyvoSounds.GeneralGameSounds.Landing);
             isFirstBounce = false;
             currentGravity = gravityBase;
             StartJump(jumpDistanceBounce, switchOffDraft: false);

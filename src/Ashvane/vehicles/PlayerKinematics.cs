@@ -379,7 +379,7 @@ public sealed partial class PlayerKinematics : Behaviour
     /// <summary>The car stopped with the time up: the run is over for it.</summary>
     void FinalTimeOut()
     {
-        Speak(RyvoSounds.Speech.TimeEnd);
+        RyvoSounds.Say(RyvoSounds.Speech.TimeEnd);
         isStopping = false;
         forwardAcc = MathF.Abs(forwardAcc);
         rb!.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
@@ -397,18 +397,6 @@ public sealed partial class PlayerKinematics : Behaviour
         PlayerPersistentData.Instance.SetBestMeters((int)(distance * RyvoUtils.ToRyvoMeters));
         isDead = true;
         if (gameplay != null) gameplay!.BackToDefaultCar();
-    }
-
-    static void Speak(RyvoSounds.Speech line)
-    {
-        RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlaySpeech(line);
-    }
-
-    static void PlayGameSound(RyvoSounds.GeneralGameSounds sound)
-    {
-        RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlayGeneralGameSound(sound);
     }
 
     void OnEquipBooster(RyvoBooster.BoosterType booster)

@@ -215,6 +215,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     /// <summary>In place in front of the player: hold there for the life time, lights and siren on.</summary>
     public void ActivatePolice()
     {
+        if (enterStyle == EnterStyle.FromFront) RyvoSounds.Say(RyvoSounds.Speech.PoliceEnter);
         if (playerKin == null) return;
         float d = transform.position.Z - playerKin!.transform.position.Z;
         if (d <= 0f) return;
@@ -319,14 +320,11 @@ public sealed partial class PoliceBehaviour : Behaviour
             }
             else policeLightsParticles!.Stop(true);
         }
-        if (policeSound == null) return;
-        TimeSource? master = TimeManager.Master;
-        if (on && (master is null || !master.IsPaused))
-        {
-            policeSound!.time = 0f;
-            policeSound.Play();
-        }
-        else if (!on) policeSound!.Stop();
+        // Through the sound manager: no siren starts in a pause, and it is muted with the sound effects off.
+        RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
+        if (sounds == null) return;
+        if (on) sounds!.PlaySource(policeSound, false);
+        else sounds!.StopSource(policeSound);
     }
 
     void NextConvoyCar()

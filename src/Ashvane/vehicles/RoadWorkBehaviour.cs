@@ -40,6 +40,7 @@ public sealed partial class RoadWorkBehaviour : Behaviour
         }
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
         if (missions != null) missions!.HitBarrier();
+        RyvoSounds.Play(RyvoSounds.GeneralGameSounds.WoodHit);
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool != null) pool!.RequestEffect(ObjectType.WoodHitFx, car.transform, WoodHitOffset);
         Release();

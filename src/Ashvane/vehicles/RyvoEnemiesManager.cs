@@ -155,6 +155,7 @@ public sealed partial class RyvoEnemiesManager : Behaviour
         switch (type)
         {
             case EnemyType.RoadBlock:
+                RyvoSounds.Say(RyvoSounds.Speech.PoliceEnter);
                 Shuffle(roadBlockLanes);
                 roadBlockLaneIndex = 0;
                 nextRoadWorkCarDistance = GameRandom.Range(minRoadBlockCarDistance, maxRoadBlockCarDistance);
@@ -162,6 +163,7 @@ public sealed partial class RyvoEnemiesManager : Behaviour
                 BroadcastBlockRoad(roadBlockLanes[0]);
                 break;
             case EnemyType.PoliceTriple:
+                RyvoSounds.Say(RyvoSounds.Speech.PoliceEnter);
                 policeAlreadyActive = ConvoyQuantity;
                 if (spawner != null) spawner!.ActivateBadGuy(new EnemyData(ObjectType.Police, PoliceBehaviour.EnterStyle.FromBehind, ConvoyQuantity));
                 break;

@@ -144,6 +144,7 @@ public sealed partial class TruckBehaviour : Behaviour
             if (!car.IsOnLane) return;
             RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
             if (missions != null) missions!.DoMissionEvent(RyvoSingleRunMissions.MissionType.Jump, 1);
+            if (truckType == TruckType.Nitro) RyvoSounds.Say(RyvoSounds.Speech.TruckNitro);
             jumpStarted = true;
             SetColliderEnabled(false);
             car.OnTruckEnter(gameObject);

@@ -26,6 +26,27 @@ public class RigidbodyTests
         Assert.True(car.position.X > 0.1f, "the hit still shoves the car sideways");
     }
 
+    [Fact]
+    public void Freezing_an_axis_in_flight_stops_the_motion_it_already_had()
+    {
+        using var scene = new PhysicsScene();
+        Rigidbody car = scene.Body("car", new Vector3(0f, 5f, 0f), new Vector3(2f, 1.5f, 4.5f), mass: 1500f);
+        car.velocity = new Vector3(0f, -1.3f, 20f);
+        car.angularVelocity = new Vector3(0f, 0f, 2f);
+        scene.Step(5);
+
+        // A landing car is pinned to the road's height by its freezes alone.
+        car.constraints = CarFreezes;
+        float height = car.position.Y;
+        Quaternion turn = car.rotation;
+        scene.Step(120);
+
+        Assert.Equal(height, car.position.Y, 4);
+        Assert.Equal(0f, car.velocity.Y);
+        Assert.Equal(0f, Quaternion.Dot(turn, car.rotation) is var d ? 1f - MathF.Abs(d) : 1f, 4);
+        Assert.True(car.position.Z > 40f, $"the free axes keep their motion: {car.position}");
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 2500f, 1500f, 2500f / 1500f)]
     [InlineData(ForceMode.VelocityChange, 4f, 1500f, 4f)]

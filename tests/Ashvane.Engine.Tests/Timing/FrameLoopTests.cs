@@ -39,23 +39,6 @@ public class FrameLoopTests : EngineFixture
     }
 
     [Fact]
-    public void A_capture_frame_rate_gives_every_frame_the_same_length_whatever_it_really_took()
-    {
-        var counter = new GameObject("c").AddComponent<StepCounter>();
-        Time.captureFramerate = 50;
-        foreach (double real in new[] { 0.5, 0.001, 0.2, 0.0 })
-        {
-            Host.FrameSeconds = real;
-            Host.Step();
-            Assert.Equal(0.02f, Time.deltaTime, 5);
-            Assert.Equal(0.02f, Time.unscaledDeltaTime, 5);
-        }
-        Assert.Equal(0.08f, Time.time, 4);
-        Assert.Equal(0.08f, Time.realtimeSinceStartup, 4);
-        Assert.Equal(4, counter.steps);
-    }
-
-    [Fact]
     public void The_wall_clock_moves_independently_of_frames()
     {
         DateTime start = Time.UtcNow;

@@ -57,12 +57,32 @@ public class BonusScenarioTests : RoadRunFixture
     }
 
     [Fact]
-    public void A_shield_pickup_puts_the_shield_on()
+    public void A_shield_pickup_takes_one_hit_from_traffic_and_bursts_and_the_next_hit_counts()
     {
         StartRun();
-        GameObject shield = Place(ObjectType.BonusShield, Car.CurrentLane, 30f);
-        Assert.True(Host.RunUntil(() => Gone(shield), 600));
+        int lane = Car.CurrentLane;
+        GameObject shield = Place(ObjectType.BonusShield, lane, 30f);
+        Assert.True(Host.RunUntil(() => Gone(shield), 600), "the shield was never collected");
         Assert.True(Car.ShieldOn);
+        PlayerFx fx = Car.GetComponent<PlayerFx>()!;
+        Assert.True(fx.ShieldObj!.activeSelf, "no bubble round the shielded car");
+
+        float speed = Car.Speed;
+        OpponentKinematics first = Place(ObjectType.TrafficVehicle, lane, 40f).GetComponent<OpponentKinematics>()!;
+        Assert.True(Host.RunUntil(() => !Car.ShieldOn, 300), "the shield never met the traffic car");
+        Assert.True(first.IsExploded, "the traffic car hit by the shield was not thrown off the road");
+        Assert.Equal(0, Gameplay.HitsRunCount);
+        Assert.False(Car.IsOnCollisionEffect);
+        Assert.True(Car.Speed >= speed - 1f, $"the shielded car slowed from {speed:F1} to {Car.Speed:F1} m/s");
+        Assert.False(fx.ShieldObj!.activeSelf, "the bubble stayed on after the shield broke");
+        Assert.True(fx.BrokenShieldShown, "the shield broke without bursting");
+        Assert.False(float.IsPositiveInfinity(Car.PlayerRigidbody!.mass), "the car stayed immovable after the shield broke");
+
+        Host.AdvanceSeconds(1);
+        Place(ObjectType.TrafficVehicle, Car.CurrentLane, 40f);
+        Assert.True(Host.RunUntil(() => Gameplay.HitsRunCount > 0, 300), "the car never met the second traffic car");
+        Assert.Equal(1, Gameplay.HitsRunCount);
+        Assert.True(Car.IsOnCollisionEffect, "the hit after the shield broke cost nothing");
     }
 
     [Fact]

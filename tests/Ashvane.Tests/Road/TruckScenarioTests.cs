@@ -31,6 +31,12 @@ public class TruckScenarioTests : RoadRunFixture
         }, 60 * 20), "the special vehicle never ran out");
         Assert.True(blinked, "no blink warned that the special vehicle was ending");
         Assert.Equal(RyvoGameplay.CarId.Car_1, Car.carId);
+
+        // The car that comes back keeps to the road whatever vertical speed the swap left it with.
+        Car.PlayerRigidbody!.velocity += new System.Numerics.Vector3(0f, -1.3f, 0f);
+        float height = Car.transform.position.Y;
+        Host.Step(120);
+        Assert.Equal(height, Car.transform.position.Y, 3);
     }
 
     [Fact]
@@ -49,12 +55,14 @@ public class TruckScenarioTests : RoadRunFixture
         Assert.Equal(kind, Gameplay.CurrentSpecialCar);
     }
 
-    [Fact(Skip = "Open: with trucks cruising at 150 km/h the car comes down 14 m behind the truck instead of ahead of it; the jump's pace against a moving truck needs settling")]
+    [Fact]
     public void A_normal_truck_opens_its_collider_for_the_jump_and_closes_it_once_the_car_is_ahead_and_the_landing_shock_hits_traffic()
     {
         StartRun();
         GameObject truckObject = Place(ObjectType.TruckNormal, Car.CurrentLane, 45f);
         Collider body = truckObject.GetComponent<BoxCollider>()!;
+        Host.Step();
+        Assert.Equal(150f / 3.6f, truckObject.GetComponent<Rigidbody>()!.velocity.Z, 0);
         Assert.True(Host.RunUntil(() => Car.IsLifting, 300), "the truck never handed the car over");
         Assert.False(body.enabled);
         Assert.True(Host.RunUntil(() => Car.IsJumping, 300), "the car never left the ramp");
@@ -69,15 +77,23 @@ public class TruckScenarioTests : RoadRunFixture
             RyvoSpawnManager.Instance!.ActiveOpponents.Add(car);
             police.Add(car);
         }
+        // The truck keeps cruising while the car flies, so where the car comes down is measured against where the
+        // truck is at that moment, not where it has got to by the end of the bounce.
         System.Numerics.Vector3? touchdown = null;
+        float truckAtTouchdown = float.NaN;
         Assert.True(Host.RunUntil(() =>
         {
-            if (touchdown is null && Car.transform.position.Y < 0.05f) touchdown = Car.transform.position;
+            if (touchdown is null && Car.transform.position.Y < 0.05f)
+            {
+                touchdown = Car.transform.position;
+                truckAtTouchdown = truckObject.transform.position.Z;
+            }
             return !Car.IsJumping;
         }, 600), "the car never came down");
         System.Numerics.Vector3 landing = touchdown!.Value;
         Assert.Equal(0f, Car.transform.position.Y, 2);
-        Assert.True(landing.Z > truckObject.transform.position.Z);
+        Assert.True(landing.Z > truckAtTouchdown + TruckModel.FrontEdge,
+            $"the car came down at z {landing.Z:F1}, not clear of the truck's cab (truck at z {truckAtTouchdown:F1})");
         Host.Step();
         Assert.True(body.enabled, "the truck's collider stayed off with the car ahead");
         List<GameObject> shaken = police.Where(p => !float.IsNaN(p.GetComponent<OpponentKinematics>()!.lastLandingAngle)).ToList();
