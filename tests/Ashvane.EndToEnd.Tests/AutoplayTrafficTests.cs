@@ -16,8 +16,11 @@ public class AutoplayTrafficTests
     {
         string dir = Directory.CreateTempSubdirectory("ashvane-autoplay").FullName;
         string shot = Path.Combine(dir, map + ".png");
+        // A fixed time per frame makes frame 330 the same moment of the seeded run however fast the machine draws: on
+        // the wall clock a loaded machine reaches it hundreds of metres further on, wherever that leaves the traffic.
         (int exit, string output) = GameProcess.Run(TimeSpan.FromSeconds(240),
-            "--quick-run", "--autoplay", "--map", map, "--seed", "7", "--frames", "1800", "--screenshot", shot, "--at-frame", "330", "--data-dir", dir);
+            "--quick-run", "--autoplay", "--map", map, "--seed", "7", "--frame-time", "0.0166667", "--frames", "1800",
+            "--screenshot", shot, "--at-frame", "330", "--data-dir", dir);
         Assert.True(exit == 0, output);
         Assert.True(File.Exists(shot), output);
         return PngPixels.Load(shot);
@@ -45,6 +48,6 @@ public class AutoplayTrafficTests
     [DisplayFact]
     public void On_the_beach_traffic_fills_several_lanes_ahead() => Assert.True(VehicleGroups(AutoplayShot("cb")) >= 2);
 
-    [DisplayFact(Skip = "Intermittent on the real winter track: bridge trusses and snow can hide or blend the traffic in the one fixed frame; open in the traffic work")]
+    [DisplayFact]
     public void In_winter_traffic_fills_several_lanes_ahead() => Assert.True(VehicleGroups(AutoplayShot("cw")) >= 2);
 }

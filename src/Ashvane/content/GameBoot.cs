@@ -12,6 +12,7 @@ public static class GameBoot
         GameLayers.Register();
         VehicleTemplates.Register();
         PlayerEffectTemplates.Register();
+        SlipstreamEffectTemplates.Register();
         RoadContent.RegisterTemplates();
         EnvironmentScenes.Register();
         SceneManager.RegisterScene(SceneNames.Boot, BootScene.Build);

@@ -93,8 +93,9 @@ public static class VehicleTemplates
         Child(root, "SlipStream_pos", new Vector3(0f, 0.5f, -halfLength));
         GameObject shield = Child(root, "Shield_pos", new Vector3(0f, box.Y / 2f, 0f));
         Child(shield, "ShieldObj", Vector3.Zero);
-        Child(root, "SlipAnchor1", new Vector3(0f, 0.45f, -halfLength));
-        Child(root, "SlipAnchor2", new Vector3(0f, box.Y, -halfLength * 0.6f));
+        PlayerDraft draft = root.GetComponent<PlayerDraft>()!;
+        draft.slipStreamPos_1 = Child(root, "SlipAnchor1", new Vector3(0f, 0.45f, -halfLength)).transform;
+        draft.slipStreamPos_2 = Child(root, "SlipAnchor2", new Vector3(0f, box.Y, -halfLength * 0.6f)).transform;
         foreach ((string name, float x) in new[] { ("Headlight_L", -0.6f), ("Headlight_R", 0.6f) })
             Child(root, name, new Vector3(x, 0.6f, halfLength)).tag = TunnelLightsTag;
         Child(root, "GarageGlow", Vector3.Zero);

@@ -245,4 +245,16 @@ public sealed partial class RyvoGameplay
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         return data == null ? key : data!.GetLocaleString(key);
     }
+
+    /// <summary>The slipstream effect template of <paramref name="type"/> (1…6), or null.</summary>
+    public GameObject? SlipstreamFxTemplate(int type) => type switch
+    {
+        1 => slipstreamFX_1,
+        2 => slipstreamFX_2,
+        3 => slipstreamFX_3,
+        4 => slipstreamFX_4,
+        5 => slipstreamFX_5,
+        6 => slipstreamFX_6,
+        _ => null,
+    };
 }

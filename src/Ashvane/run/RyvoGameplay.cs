@@ -53,6 +53,8 @@ public sealed partial class RyvoGameplay : Behaviour
     public GameObject? EnvironmentSceneGo;
     public string envPostfixLoaded = "none";
     public AudioClip? blinkCarSound;
+    /// <summary>The slipstream effects a combo grows through, by type; each car copies them onto its anchors.</summary>
+    public GameObject? slipstreamFX_1, slipstreamFX_2, slipstreamFX_3, slipstreamFX_4, slipstreamFX_5, slipstreamFX_6;
     public AudioSource? blinkCarSource;
     public bool logIsEnabled;
     /// <summary>The map to load when no environment manager sits beside this component (no track in the scene).</summary>

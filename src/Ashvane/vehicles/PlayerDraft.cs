@@ -13,7 +13,7 @@ namespace Ashvane;
 /// ends and the combo is lost. A collision ends both at once. The desert's central lane has a draft of its own, which
 /// the car starts and stops.
 /// </summary>
-public sealed class PlayerDraft : Behaviour
+public sealed partial class PlayerDraft : Behaviour
 {
     const float ProbeLength = 10f;
     const float ProbeStartAhead = 3f;
@@ -185,6 +185,7 @@ public sealed class PlayerDraft : Behaviour
         isInDraft = true;
         car.DraftOn = true;
         endDraftTimer = -1f;
+        RaiseSlipstreamFx();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null) gameplay!.UpdateRunParameter(RyvoGameplay.RunParameters.Slipstream, 1);
         if (uiSharedData != null) uiSharedData!.IncreaseScoreMultiplier();
@@ -195,6 +196,7 @@ public sealed class PlayerDraft : Behaviour
     void LeaveDraft(PlayerKinematics car)
     {
         isInDraft = false;
+        SlipstreamEffectsOff();
         car.DraftOn = false;
         lastHitCollider = null;
     }
@@ -212,6 +214,7 @@ public sealed class PlayerDraft : Behaviour
         ActivateDraftParticles(false);
         if (uiSharedData != null) uiSharedData!.ResetScoreMultiplier();
         isInDraft = false;
+        SlipstreamEffectsOff();
         if (kinematics != null) kinematics!.DraftOn = false;
     }
 

@@ -28,6 +28,14 @@ public abstract class RoadFixture : GameFixture
         Assert.True(Host.RunUntil(() => run.Started && Gameplay.Gameplaystarted, 1200), "the run did not start");
     }
 
+    /// <summary>Returns the traffic on the road and stops the spawner placing more, so a test lays the road itself.</summary>
+    protected void ClearRoad()
+    {
+        foreach (OpponentKinematics v in Traffic()) ObjectPool.NotifyDestroyingParent(v.gameObject, RyvoObjectsPool.ObjectType.TrafficVehicle);
+        Spawner.nitroTrafficMultiplier = 1e6f;
+        Host.Step();
+    }
+
     /// <summary>The traffic cars on the road now.</summary>
     protected List<OpponentKinematics> Traffic()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.Rendering;
 using static Ashvane.RyvoObjectsPool;
 
 namespace Ashvane.Tests.Vehicles;
@@ -15,13 +17,6 @@ public class SlipstreamTests : RoadFixture
         OpponentKinematics vehicle = Spawner.SpawnObject(traffic, 1, 0f, lane, new Vector3(0f, 0f, ahead - 200f))!;
         Host.Step();
         return vehicle;
-    }
-
-    void ClearRoad()
-    {
-        foreach (OpponentKinematics v in Traffic()) ObjectPool.NotifyDestroyingParent(v.gameObject, ObjectType.TrafficVehicle);
-        Spawner.nitroTrafficMultiplier = 1e6f; // no more traffic of its own while the test lays the road
-        Host.Step();
     }
 
     void MoveRight()
@@ -53,6 +48,73 @@ public class SlipstreamTests : RoadFixture
         Assert.Equal(0, Combo);
         Assert.False(Draft.IsInDraft);
         Assert.False(Car.DraftOn);
+    }
+
+    void MoveLeft()
+    {
+        Car.OnLeftInputDown();
+        Host.Step(3);
+        Car.OnLeftInputUp();
+    }
+
+    /// <summary>The effect types shown now, and the scale of each shown type's particles.</summary>
+    string ShownFx()
+    {
+        var shown = new List<string>();
+        for (int type = 1; type <= 6; type++)
+        {
+            if (!Draft.SlipstreamFxShown(type)) continue;
+            ParticleSystem fx = Draft.SlipstreamFx(type)!;
+            Assert.True(fx.gameObject.activeSelf && fx.isPlaying, $"type {type} is listed but not playing");
+            ParticleSystem layer = fx.transform.GetChild(0).GetComponent<ParticleSystem>()!;
+            shown.Add($"{type}x{layer.startSizeMultiplier:0.0#}");
+        }
+        return string.Join(" ", shown);
+    }
+
+    [Fact]
+    public void The_slipstream_effect_grows_with_each_link_of_the_chain_and_a_hit_puts_it_away()
+    {
+        StartRun(RyvoEnvironment.Environments.CityBeach);
+        Host.AdvanceSeconds(3);
+        ClearRoad();
+        int lane = Car.CurrentLane;
+        PlaceAhead(lane, 30f);
+        PlaceAhead(lane + 1, 55f);
+        PlaceAhead(lane, 80f);
+
+        Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120), "no draft behind the first car");
+        Assert.Equal(0, Draft.SlipstreamFxLevel);
+        Assert.Equal("1x1.3", ShownFx());
+        // The twin ribbons of the first effect run off both rear corners; the roof effects sit on the second anchor.
+        Transform ribbons = Draft.SlipstreamFx(1)!.transform;
+        Assert.Same(Draft.slipStreamPos_1, ribbons.parent);
+        Assert.Equal(0.65f, ribbons.Find("fx_1")!.localPosition.X, 4);
+        Assert.Equal(-0.65f, ribbons.Find("fx_2")!.localPosition.X, 4);
+        Assert.Same(Draft.slipStreamPos_2, Draft.SlipstreamFx(4)!.transform.parent);
+        Assert.Same(Draft.slipStreamPos_2, Draft.SlipstreamFx(6)!.transform.parent);
+
+        MoveRight();
+        Assert.True(Host.RunUntil(() => Combo == 2, 120), $"the second car did not extend the chain (combo {Combo})");
+        Assert.Equal("1x2.6", ShownFx());
+        MoveLeft();
+        Assert.True(Host.RunUntil(() => Combo == 3, 120), $"the third car did not extend the chain (combo {Combo})");
+        Assert.Equal(2, Draft.SlipstreamFxLevel);
+        Assert.Equal("1x2.6 2x2.6", ShownFx());
+
+        int hits = Gameplay.HitsRunCount;
+        Assert.True(Host.RunUntil(() => Gameplay.HitsRunCount > hits, 240), "the car never ran into the third car");
+        Assert.Equal(-1, Draft.SlipstreamFxLevel);
+        Assert.Equal("", ShownFx());
+        for (int type = 1; type <= 6; type++)
+        {
+            foreach (ParticleSystem p in Draft.SlipstreamFx(type)!.GetComponentsInChildren<ParticleSystem>(true))
+            {
+                Assert.False(p.isPlaying, $"type {type} still playing");
+                Assert.Equal(1f, p.startSizeMultiplier, 4);
+                Assert.Equal(1f, p.startSpeedMultiplier, 4);
+            }
+        }
     }
 
     [Fact]

@@ -54,13 +54,22 @@ public class TrafficScenarioTests : RoadFixture
         Assert.All(trucks, t => Assert.Equal(1, t.Direction));
     }
 
+    /// <summary>
+    /// Only traffic from now on: a nitro or a special vehicle picked up on the way would move every schedule on. With
+    /// no checkpoint gates left to extend it, the countdown is set long enough for any scenario.
+    /// </summary>
+    void OnlyTraffic()
+    {
+        foreach (SpawnableObjectClass other in Spawner.objectsToSpawn.Where(e => e.type != ObjectType.TrafficVehicle))
+            other.NextSpawnObjectDistance = float.MaxValue;
+        Gameplay.gameplayTime = 600f;
+    }
+
     [Fact]
     public void Traffic_is_placed_200_m_ahead_in_free_lanes_at_the_configured_spacing_and_never_on_top_of_another()
     {
         StartRun(Environments.CityBeach);
-        // Only traffic: a nitro or a special vehicle picked up on the way would move every schedule on.
-        foreach (SpawnableObjectClass other in Spawner.objectsToSpawn.Where(e => e.type != ObjectType.TrafficVehicle))
-            other.NextSpawnObjectDistance = float.MaxValue;
+        OnlyTraffic();
         SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
         Assert.Equal(48f, traffic.Spacing);
         float previousDue = traffic.NextSpawnObjectDistance;
@@ -89,25 +98,30 @@ public class TrafficScenarioTests : RoadFixture
         Assert.True(checks > 15);
     }
 
-    [Fact(Skip = "Intermittent since traffic runs on the real track: the chosen car sometimes has not finished its lane change 5 s later; open in the traffic work")]
+    [Fact]
     public void A_lane_change_is_announced_by_the_indicator_of_its_side_blinking_first()
     {
+        const int PlayerLane = 0;
         StartRun(Environments.CityBeach);
-        Car.forceOnLane = 2;
+        Car.forceOnLane = PlayerLane;
+        OnlyTraffic();
+        // A truck due or on screen holds every announced change until it has gone: wait for the one already queued.
+        Assert.True(Host.RunUntil(() => !Spawner.TruckWillSpawnShortly() && !Spawner.IsTruckOnScreen, 60 * 60), "the queued truck never left");
+        ClearRoad();
+        // One car at a time on the empty road, beyond the distance where a planned change begins, until one plans a
+        // change that does not cross the player's lane: bumps from other cars and the player's bumper stay out of it.
         OpponentKinematics? changer = null;
-        int blinksSeen = 0, laneBefore = -1;
-        bool blinkBeforeMove = false;
-        for (int f = 0; f < 60 * 60 && changer is null; f++)
+        int laneBefore = 3;
+        for (int tries = 0; tries < 200 && changer is null; tries++)
         {
-            Host.Step();
-            foreach (OpponentKinematics v in Traffic())
-            {
-                if (!v.LaneChosen || v.TargetLane < 0) continue;
-                changer = v;
-                laneBefore = v.CurrentLane;
-                break;
-            }
+            OpponentKinematics v = PlaceAhead(laneBefore, 170f);
+            bool usable = v.CanChangeLane && Host.RunUntil(() => v.LaneChosen, 300) && v.TargetLane >= 0
+                && Math.Min(v.TargetLane, laneBefore) > PlayerLane;
+            if (usable) changer = v;
+            else ObjectPool.NotifyDestroyingParent(v.gameObject, ObjectType.TrafficVehicle);
         }
+        int blinksSeen = 0;
+        bool blinkBeforeMove = false;
         Assert.NotNull(changer);
         int side = changer!.TargetLane < laneBefore ? -1 : 1;
         float xBefore = changer.transform.position.X;
@@ -120,9 +134,12 @@ public class TrafficScenarioTests : RoadFixture
         }
         Assert.True(blinkBeforeMove, "the indicator blinks while the car still holds its lane");
         Assert.NotEqual(laneBefore, changer.CurrentLane);
-        Host.AdvanceSeconds(Math.Abs(changer.CurrentLane - laneBefore) + 0.5);
-        Assert.InRange(changer.transform.position.X, RoadLanes.LaneX(changer.CurrentLane) - 0.5f, RoadLanes.LaneX(changer.CurrentLane) + 0.5f);
-        Assert.False(changer.IndicatorOn(side));
+        // The move takes a second a lane; the car is read as it settles, before the player overtakes it and it leaves the road.
+        float laneX = RoadLanes.LaneX(changer.CurrentLane);
+        int frames = (int)((Math.Abs(changer.CurrentLane - laneBefore) + 0.5) * 60);
+        Assert.True(Host.RunUntil(() => MathF.Abs(changer.transform.position.X - laneX) < 0.5f && !changer.IndicatorOn(side), frames),
+            $"not settled in lane {changer.CurrentLane} with the indicator off: x {changer.transform.position.X:F2}, indicator {changer.IndicatorOn(side)}");
+        Assert.True(changer.gameObject.activeSelf);
     }
 
     /// <summary>A traffic car placed by the spawner a few metres ahead of the car, in <paramref name="lane"/>.</summary>
