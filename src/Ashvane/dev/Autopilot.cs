@@ -7,7 +7,8 @@ namespace Ashvane;
 
 /// <summary>
 /// Plays runs by itself through the arrow keys, as a player would: it keeps out of lanes where it would run into a
-/// vehicle within about a second, steers behind forward traffic to chain slipstreams, keeps off oncoming lanes unless
+/// vehicle within about half a second (behind forward traffic, with a lane open beside, it stays until a third of a
+/// second, inside the slipstream), steers behind forward traffic to chain slipstreams, keeps off oncoming lanes unless
 /// cornered, and when a run ends stores its results and starts the next run on the same map. Demos (--autoplay), soak tests and the run
 /// benchmark drive the game with it.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class Autopilot : Behaviour
     const float CarLength = 4.6f;
     const float Beside = 6f;
     const float DangerSeconds = 0.55f;
+    // Close enough behind forward traffic for its slipstream, while a neighbouring lane stays open to pull out into.
+    const float DraftDangerSeconds = 0.3f;
     const float SafeSeconds = 1.2f;
     const float SeekRange = 140f;
     const float DecisionPause = 0.35f;
@@ -28,6 +31,7 @@ public sealed class Autopilot : Behaviour
     readonly float[] timeToHit = new float[RoadLanes.Count];
     readonly bool[] occupiedBeside = new bool[RoadLanes.Count];
     readonly bool[] forwardTrafficAhead = new bool[RoadLanes.Count];
+    readonly bool[] nearestIsForward = new bool[RoadLanes.Count];
     ScriptedInput? keys;
     QuickRun? run;
     Key heldKey = Key.None;
@@ -113,7 +117,8 @@ public sealed class Autopilot : Behaviour
     {
         Survey(kinematics);
         int lane = kinematics.CurrentLane;
-        if (timeToHit[lane] < DangerSeconds)
+        float danger = nearestIsForward[lane] && CanPullOut(gameplay, lane) ? DraftDangerSeconds : DangerSeconds;
+        if (timeToHit[lane] < danger)
         {
             int best = 0;
             float bestTime = timeToHit[lane];
@@ -141,12 +146,23 @@ public sealed class Autopilot : Behaviour
         return 0;
     }
 
+    bool CanPullOut(RyvoGameplay gameplay, int lane)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            int next = lane + side;
+            if (next is >= 0 and < RoadLanes.Count && !occupiedBeside[next] && !gameplay.IsInWrongDirection(next)
+                && timeToHit[next] > SafeSeconds) return true;
+        }
+        return false;
+    }
+
     void Survey(PlayerKinematics kinematics)
     {
         for (int i = 0; i < RoadLanes.Count; i++)
         {
             timeToHit[i] = float.PositiveInfinity;
-            occupiedBeside[i] = forwardTrafficAhead[i] = false;
+            occupiedBeside[i] = forwardTrafficAhead[i] = nearestIsForward[i] = false;
         }
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
         if (spawner == null) return;
@@ -167,7 +183,11 @@ public sealed class Autopilot : Behaviour
         if (MathF.Abs(gap) < Beside) occupiedBeside[lane] = true;
         float room = MathF.Max(0f, gap - CarLength);
         float t = closing > 0.1f ? room / closing : float.PositiveInfinity;
-        if (t < timeToHit[lane]) timeToHit[lane] = t;
+        if (t < timeToHit[lane])
+        {
+            timeToHit[lane] = t;
+            nearestIsForward[lane] = forward;
+        }
         if (forward && gap > 0f && gap < SeekRange) forwardTrafficAhead[lane] = true;
     }
 

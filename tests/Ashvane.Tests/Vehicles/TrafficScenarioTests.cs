@@ -237,14 +237,35 @@ public class TrafficScenarioTests : RoadFixture
     }
 
     [Fact]
+    public void The_autopilot_drafts_behind_traffic_and_pulls_out_before_it_hits()
+    {
+        BootToMainScene();
+        Autopilot pilot = Autopilot.Begin(Environments.CityBeach, 1);
+        Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600));
+
+        Host.AdvanceSeconds(90);
+
+        Assert.Equal(1, pilot.RunsStarted);
+        Assert.True(Gameplay.SlipstreamRunCount >= 8, $"only {Gameplay.SlipstreamRunCount} slipstreams in 90 s");
+        Assert.True(Gameplay.hitsCounter <= 3, $"{Gameplay.hitsCounter} hits in 90 s");
+    }
+
+    [Fact]
     public void After_20_autopilot_runs_every_pooled_object_is_back_and_no_pool_has_grown()
     {
+        const float ShortClock = 20f;
         BootToMainScene();
         Autopilot pilot = Autopilot.Begin(Environments.CityWinter, 1);
         Assert.True(Host.RunUntil(() => ObjectPool.PoolOf(ObjectType.TrafficVehicle) is not null, 600));
         var sizes = Enumerable.Range(0, (int)ObjectType.Count).Select(t => ObjectPool.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
 
-        Assert.True(Host.RunUntil(() => pilot.RunsStarted > 20 && Gameplay.Gameplaystarted, 60 * 60 * 60 * 3), $"only {pilot.RunsStarted} runs");
+        // The autopilot reaches checkpoint after checkpoint; a short clock ends each run by time-out within a minute or so.
+        bool TwentyRunsDone()
+        {
+            if (Gameplay.GameplayTime > ShortClock) Gameplay.GameplayTime = ShortClock;
+            return pilot.RunsStarted > 20 && Gameplay.Gameplaystarted;
+        }
+        Assert.True(Host.RunUntil(TwentyRunsDone, 60 * 60 * 60 * 3), $"only {pilot.RunsStarted} runs");
         Host.AdvanceSeconds(10);
         LeaveRun(pilot);
 
