@@ -43,6 +43,8 @@ public sealed class RunBench : IBenchSuite
 
         var times = new List<double>(MeasuredFrames);
         long bytes = 0, objects = 0, wallStart = 0;
+        int carSwaps = 0;
+        PlayerKinematics? car = gameplay.PlayerKinematics;
         for (int frame = 0; frame < WarmUpFrames + MeasuredFrames; frame++)
         {
             // The clock never runs out, so it is all racing.
@@ -57,6 +59,9 @@ public sealed class RunBench : IBenchSuite
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             times.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
             objects += spawner.ActiveOpponents.Count;
+            // A transform truck's special vehicle and the way back copy a whole car, as the run controller is made to.
+            if (!ReferenceEquals(car, gameplay.PlayerKinematics)) carSwaps++;
+            car = gameplay.PlayerKinematics;
         }
         double wall = Stopwatch.GetElapsedTime(wallStart).TotalSeconds;
 
@@ -67,6 +72,7 @@ public sealed class RunBench : IBenchSuite
         report.Figure(Name, "alloc_per_frame", bytes / (double)MeasuredFrames, "B");
         report.Figure(Name, "sim_speed", MeasuredFrames * FrameSeconds / wall, "x");
         report.Figure(Name, "active_objects", objects / (double)MeasuredFrames, "x");
+        report.Figure(Name, "car_swaps", carSwaps, "x");
         if (host.Errors.Count > 0) Console.Error.WriteLine("run bench errors: " + string.Join(" | ", host.Errors.Take(3)));
     }
 }
