@@ -12,10 +12,13 @@ public class PreferenceCrashTests(ITestOutputHelper output) : PreferenceFolder
     public void Killing_the_game_in_the_middle_of_saves_leaves_the_old_or_the_new_complete_progress()
     {
         const int kills = 300;
+        // A loaded machine runs the probe slower, so fewer saves finish before each kill: it gets more kills, not a pass.
+        const int maxKills = 900;
         var random = new Random(2026);
         int confirmed = 0;          // the newest generation whose save had returned before a kill
         int killedInsideASave = 0;  // kills that left the temporary file behind
-        for (int kill = 0; kill < kills; kill++)
+        int kill = 0;
+        for (; kill < maxKills && (kill < kills || confirmed <= kills || killedInsideASave <= kills / 4); kill++)
         {
             using (var probe = SaveProbeProcess.Start(Folder))
             {
@@ -33,7 +36,7 @@ public class PreferenceCrashTests(ITestOutputHelper output) : PreferenceFolder
             Assert.InRange(ProbeProgress.Generation(store), confirmed, confirmed + 1);
             Assert.DoesNotContain(Logged, line => line.Level != LogLevel.Info);
         }
-        output.WriteLine($"{kills} kills, {killedInsideASave} inside a save, {confirmed} saves finished");
+        output.WriteLine($"{kill} kills, {killedInsideASave} inside a save, {confirmed} saves finished");
         Assert.True(confirmed > kills, $"the probe finished only {confirmed} saves");
         Assert.True(killedInsideASave > kills / 4, $"only {killedInsideASave} kills landed inside a save");
     }
