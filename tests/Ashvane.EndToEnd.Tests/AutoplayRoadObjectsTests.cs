@@ -18,15 +18,16 @@ public partial class AutoplayRoadObjectsTests
     [GeneratedRegex(@"road view at frame (\d+): coins (\d+)(?: \((\d+) m\))?, trucks (\d+)(?: \((\d+) m\))?, police (\d+)(?: \((\d+) m\))?")]
     private static partial Regex ViewLine();
 
+    // Seeds whose minute brings police close on each map.
     [DisplayTheory]
-    [InlineData("cb")]
-    [InlineData("cd")]
-    public void A_minute_of_autoplay_shows_coins_a_truck_and_a_police_car(string map)
+    [InlineData("cb", 10)]
+    [InlineData("cd", 11)]
+    public void A_minute_of_autoplay_shows_coins_a_truck_and_a_police_car(string map, int seed)
     {
         string dir = Directory.CreateTempSubdirectory("ashvane-road-" + map).FullName;
         var args = new List<string>
         {
-            "--quick-run", "--autoplay", "--map", map, "--seed", "3", "--frame-time", "0.0666667",
+            "--quick-run", "--autoplay", "--map", map, "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frame-time", "0.0666667",
             "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", dir,
         };
         for (int frame = ShotEvery; frame <= Frames; frame += ShotEvery)

@@ -76,7 +76,8 @@ public sealed partial class RyvoEnemiesManager : Behaviour
     protected override void Start()
     {
         spawningActive = true;
-        shuffler = new Random(Environment.TickCount);
+        // From the game's generator, so a seeded run meets the same police in the same order.
+        shuffler = new Random(GameRandom.Range(0, int.MaxValue));
         Shuffle(enemiesList);
         nextEnemyIdx = 0;
     }
