@@ -13,7 +13,8 @@ public static class BridgeDress
     const float DeckBottom = -1.8f;
     const float WaterY = -16f;
     const float GirderX = 11.6f;
-    const float GirderTop = 6f;
+    // Tall enough that the bracing across the road passes over the chase camera, not between it and the car.
+    const float GirderTop = 10.5f;
     const float HeadZ = 50f;
     static readonly Color Deck = new(0.6f, 0.58f, 0.55f);
     static readonly Color Pier = new(0.55f, 0.53f, 0.5f);
