@@ -89,7 +89,8 @@ public static class PlayerEffectTemplates
         Resources.RegisterTemplate(ShieldBubble, BuildBubble);
     }
 
-    static void Build(GameObject root, ParticleLayer[] layers)
+    /// <summary>An empty looping system on an effect's root that plays, stops and scales its layers below it.</summary>
+    public static void AddDriver(GameObject root)
     {
         ParticleSystem driver = root.AddComponent<ParticleSystem>();
         driver.playOnAwake = false;
@@ -97,6 +98,11 @@ public static class PlayerEffectTemplates
         driver.loop = true;
         driver.emissionRate = 0f;
         driver.maxParticles = 1;
+    }
+
+    static void Build(GameObject root, ParticleLayer[] layers)
+    {
+        AddDriver(root);
         for (int i = 0; i < layers.Length; i++)
         {
             var child = new GameObject("fx_layer_" + i);

@@ -98,12 +98,7 @@ public static class SlipstreamEffectTemplates
 
     static void Build(GameObject root, Part[] parts)
     {
-        ParticleSystem driver = root.AddComponent<ParticleSystem>();
-        driver.playOnAwake = false;
-        // Looping, so the driver counts as playing for as long as its effect is shown.
-        driver.loop = true;
-        driver.emissionRate = 0f;
-        driver.maxParticles = 1;
+        PlayerEffectTemplates.AddDriver(root);
         foreach (Part part in parts)
         {
             var child = new GameObject(part.Name);
