@@ -6,6 +6,7 @@ using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
+using static Ashvane.TemplateParts;
 
 namespace Ashvane;
 
@@ -245,19 +246,5 @@ public static class RoadObjectTemplates
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
         return go;
-    }
-
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
-
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        foreach (Transform child in t) SetLayer(child, layer);
     }
 }

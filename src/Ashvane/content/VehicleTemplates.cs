@@ -4,6 +4,7 @@ using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
+using static Ashvane.TemplateParts;
 
 namespace Ashvane;
 
@@ -105,19 +106,5 @@ public static class VehicleTemplates
         trigger.size = PickupBox;
         trigger.center = new Vector3(0f, PickupBox.Y / 2f, 0f);
         trigger.isTrigger = true;
-    }
-
-    static GameObject Child(GameObject parent, string name, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
-
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        foreach (Transform child in t) SetLayer(child, layer);
     }
 }

@@ -4,6 +4,7 @@ using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using Environments = Ashvane.RyvoEnvironment.Environments;
+using static Ashvane.TemplateParts;
 
 namespace Ashvane;
 
@@ -80,13 +81,6 @@ public static class EnvironmentScenes
         foreach (NeverendingBlockLink l in apron.GetComponentsInChildren<NeverendingBlockLink>(includeInactive: true)) EngineObject.DestroyImmediate(l);
         apron.transform.localPosition = new Vector3(0f, 0f, -RoadSegmentModel.Length);
         apron.SetActive(true);
-    }
-
-    static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        return go;
     }
 
     static void Follow(GameObject go, GameObject? target, Vector3 offset, bool followHeight)

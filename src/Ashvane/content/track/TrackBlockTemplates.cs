@@ -5,6 +5,7 @@ using Ashvane.Engine.Scenes;
 using AmbientName = Ashvane.NeverendingTrackModified.AmbientName;
 using Environments = Ashvane.RyvoEnvironment.Environments;
 using Layer = Ashvane.NeverendingBlock.Layer;
+using static Ashvane.TemplateParts;
 
 namespace Ashvane;
 
@@ -177,11 +178,5 @@ public static class TrackBlockTemplates
         mesh = RoadSegmentModel.Build(palette.verge, verge);
         roads[(palette.map, kind)] = mesh;
         return mesh;
-    }
-
-    static void SetLayer(Transform t, int layer)
-    {
-        t.gameObject.layer = layer;
-        foreach (Transform child in t) SetLayer(child, layer);
     }
 }
