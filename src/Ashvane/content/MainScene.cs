@@ -50,12 +50,9 @@ public static class MainScene
         for (int n = 1; n <= MonsterTruckModel.Count; n++) gameplay.carsList.Add(Resources.Load<GameObject>(VehicleTemplates.SpecialPath(n))!);
         gameplay.defaultCar = gameplay.carsList[0];
         gameplay.blinkCarSound = SoundLibrary.Shared.Get(SoundNames.BlinkCar);
-        gameplay.slipstreamFX_1 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(1));
-        gameplay.slipstreamFX_2 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(2));
-        gameplay.slipstreamFX_3 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(3));
-        gameplay.slipstreamFX_4 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(4));
-        gameplay.slipstreamFX_5 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(5));
-        gameplay.slipstreamFX_6 = Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(6));
+        static GameObject? Slipstream(int type) => Resources.Load<GameObject>(SlipstreamEffectTemplates.PathOf(type));
+        (gameplay.slipstreamFX_1, gameplay.slipstreamFX_2, gameplay.slipstreamFX_3) = (Slipstream(1), Slipstream(2), Slipstream(3));
+        (gameplay.slipstreamFX_4, gameplay.slipstreamFX_5, gameplay.slipstreamFX_6) = (Slipstream(4), Slipstream(5), Slipstream(6));
         gameplay.spawnManager = go.AddComponent<RyvoSpawnManager>();
         gameplay.spawnManager.objectsToSpawn = RoadContent.SpawnList();
         gameplay.enemiesManager = go.AddComponent<RyvoEnemiesManager>();
