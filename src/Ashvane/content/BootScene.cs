@@ -20,11 +20,15 @@ public static class BootScene
         // Before anything touches the boosters: they are priced by the economy when first made.
         AddManager<RyvoEconomy>(managers, "Economy");
         // The UI space at the reference height of 640 with 320 pixels per unit (its defaults), kept across loads.
-        AddManager<UIManager>(managers, "UIManager").dontDestroyOnLoad = true;
+        UIManager ui = AddManager<UIManager>(managers, "UIManager");
+        ui.dontDestroyOnLoad = true;
+        // Under the kept UI manager, so its loading sequence survives the load of the main scene.
+        GUIPreloader preloader = PreloaderPageBuilder.Build(ui.transform);
+        // No sessions are counted yet, so the session has begun as soon as the game starts.
+        preloader.PreloaderSessionBegin();
+        AddManager<GUITransitionManager>(managers, "Transitions");
         AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
-
-        var preloader = new GameObject("Preloader");
-        preloader.AddComponent<ScenePreloader>();
+        AddManager<RyvoBackButtonManager>(managers, "Platform");
     }
 
     static T AddManager<T>(GameObject managers, string name) where T : Component

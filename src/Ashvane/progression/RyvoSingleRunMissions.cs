@@ -230,7 +230,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     void PlayerIsDead() => isActive = false;
     void PlayerIsResurrected() => isActive = true;
     void OnChangePlayerCar() => FindPlayer();
-    void OnEndSession() { }
+    /// <summary>The run ended (its save-me offer opens, or it was restarted or left).</summary>
+    public void OnEndSession() { }
 
     // The distance missions count from the car the run controller drives now.
     void FindPlayer()

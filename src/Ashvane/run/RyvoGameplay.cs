@@ -155,7 +155,7 @@ public sealed partial class RyvoGameplay : Behaviour
         set
         {
             coinsForSession = value;
-            if (ingamePage != null) ingamePage!.UpdateCoins(value);
+            if (ingamePage != null) ingamePage!.UpdateIngameCoinsText();
         }
     }
 

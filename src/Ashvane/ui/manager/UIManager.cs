@@ -60,6 +60,13 @@ public sealed class UIManager : Manager<UIManager>
     public UIPage? ActivePage => activePage;
     public UIPage? PreviousPage => prevPage;
     public string ActivePageName => activePage == null ? string.Empty : activePage!.name;
+
+    /// <summary>Whether the page in front of the registered manager has this name.</summary>
+    public static bool IsActivePage(string name)
+    {
+        UIManager? manager = Instance;
+        return manager != null && manager!.ActivePageName == name;
+    }
     public string PreviousPageName => prevPage == null ? string.Empty : prevPage!.name;
 
     public int PopupsInStack => popupsStack.Count;
