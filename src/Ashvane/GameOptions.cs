@@ -17,6 +17,10 @@ public sealed record GameOptions
     public bool UiGallery { get; init; }
     public bool CarGallery { get; init; }
     public bool RoadGallery { get; init; }
+    /// <summary>A car driving down the chosen map's road, with no menus (for looking at a map).</summary>
+    public bool RoadShowcase { get; init; }
+    /// <summary>The developer read-out of a run shows from the start (F2 shows and hides it).</summary>
+    public bool DebugOverlay { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>

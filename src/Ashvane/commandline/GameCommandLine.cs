@@ -24,7 +24,7 @@ public static class GameCommandLine
             (o, n) => o with { Seed = n }),
         CommandLineEntry.Value("--data-dir", OptionValues.Path("DIR", "a folder"),
             "Keep saved progress and the log in DIR (also ASHVANE_DATA_DIR).", (o, dir) => o with { DataDir = dir }),
-        CommandLineEntry.Flag("--quick-run", "Start a run at once, with a debug overlay.", o => o with { QuickRun = true }, RunMode),
+        CommandLineEntry.Flag("--quick-run", "Start a run at once, past the menus, with the HUD.", o => o with { QuickRun = true }, RunMode),
         CommandLineEntry.Value("--map", OptionValues.Map,
             "The map of the quick run or the road showcase: beach, winter, desert, night.", (o, map) => o with { QuickRunMap = map }),
         CommandLineEntry.Value("--car", OptionValues.Between("N", 1, VehicleTemplates.CarCount), "The garage car of the quick run.",
@@ -41,6 +41,9 @@ public static class GameCommandLine
             (o, s) => o with { FrameTime = s }),
         CommandLineEntry.Value("--window", OptionValues.WindowSize, "Open the window at this size (default 1280x720; at most the screen).",
             (o, size) => o with { WindowWidth = size.Width, WindowHeight = size.Height }),
+        CommandLineEntry.Flag("--debug-overlay", "Show the developer read-out of a run (F2 shows and hides it too).", o => o with { DebugOverlay = true }),
+        CommandLineEntry.Flag("--road-showcase", "Drive down the road of the chosen map (--map), with no menus.", o => o with { RoadShowcase = true },
+            "road-showcase"),
         CommandLineEntry.Flag("--car-gallery", "The sixteen cars and five monster trucks under studio lights (arrows turn them).",
             o => o with { CarGallery = true }, "car-gallery"),
         CommandLineEntry.Flag("--road-gallery", "Every road object on a highway.", o => o with { RoadGallery = true }, "road-gallery"),
@@ -111,7 +114,7 @@ public static class GameCommandLine
 
     static RootCommand BuildCommand()
     {
-        var command = new RootCommand("Ashvane, an arcade highway racer. Without options the window drives down the road of the chosen map.");
+        var command = new RootCommand("Ashvane, an arcade highway racer. Without options the game opens on its garage.");
         command.Directives.Clear();
         foreach (CommandLineEntry entry in Entries) command.Options.Add(entry.Option);
         command.Validators.Add(RefuseTwoModes);

@@ -90,8 +90,9 @@ public sealed class Autopilot : Behaviour
         {
             endedTimer += Time.unscaledDeltaTime;
             if (endedTimer < EndedSeconds) return;
-            // Where the reward page would pay the run.
+            // Where the reward page would pay the run; the save-me offer on its way (or open) is let go.
             if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData!);
+            LetTheOfferGo();
             gameplay.ChangeState(RyvoGameplay.GameplayStates.GameOver);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
             StartNextRun();
@@ -106,6 +107,19 @@ public sealed class Autopilot : Behaviour
         Press(move < 0 ? Key.Left : Key.Right);
         decisionTimer = DecisionPause;
         LaneChanges++;
+    }
+
+    static void LetTheOfferGo()
+    {
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null)
+        {
+            root!.StopGoingRewardIfNecessary();
+            root.StopRunBanners();
+        }
+        UIManager? ui = UIManager.Instance;
+        if (ui != null) ui!.RemovePopupFromStack(GUIConst.SAVEME_POPUP);
+        if (root != null) root!.ShowHudPage(true);
     }
 
     static bool RunHasEnded(RyvoGameplay gameplay, PlayerKinematics kinematics) =>

@@ -6,7 +6,7 @@ using Ashvane.Engine.Scenes;
 namespace Ashvane;
 
 /// <summary>
-/// Starts a run at once, the way the garage, start and booster pages will: load the map, open the in-game page,
+/// Starts a run at once, the way the garage, start and booster pages do: load the map, open the in-game page,
 /// reset the world, create the chosen car, then race with the ready-go. A developer entry point (--quick-run).
 /// </summary>
 public sealed class QuickRun : Behaviour
@@ -35,15 +35,16 @@ public sealed class QuickRun : Behaviour
         }
         else Log.Info("--quick-run: no environment scene for " + RunMaps.Postfix(map) + " yet; the run uses the main scene's road");
 
-        GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.GoToPage(GUIRoot.IngamePage);
-        gameplay.StartInitGameplayTime();
+        // The in-game page's entry starts the run's timers.
+        UIManager? ui = UIManager.Instance;
+        if (ui != null) ui!.GoToPage(GUIConst.INGAME_PAGE);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Start);
         GameObject? template = Resources.Load<GameObject>(VehicleTemplates.CarPath(car));
         if (template != null) gameplay.CreatePlayerCarByRef(template!);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.ReadyToRace);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        GUIGaragePage.PlayRunMusic();
         gameplay.StartReadyGoSequence();
         Started = true;
     }

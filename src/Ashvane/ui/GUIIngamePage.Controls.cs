@@ -111,10 +111,11 @@ public sealed partial class GUIIngamePage
         SetArrowsAlpha(currentButtonsAlpha);
     }
 
+    // The whole arrow (its disc and its glyph) fades; the disc keeps its own see-through colour.
     void SetArrowsAlpha(float alpha)
     {
-        if (arrowLeft != null) arrowLeft!.alpha = alpha;
-        if (arrowRight != null) arrowRight!.alpha = alpha;
+        if (arrowLeftFade != null) arrowLeftFade!.alpha = alpha;
+        if (arrowRightFade != null) arrowRightFade!.alpha = alpha;
     }
 
     // ---- tutorial prompts ----------------------------------------------------------------------------------------

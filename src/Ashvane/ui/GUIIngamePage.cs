@@ -78,6 +78,7 @@ public sealed partial class GUIIngamePage : Behaviour
     [NonSerialized] string missionUnit = "";
     [NonSerialized] float specialCarTotalTime;
     [NonSerialized] bool clockRunning;
+    [NonSerialized] CanvasGroup? arrowLeftFade, arrowRightFade;
 
     static RyvoGameplay? Gameplay => RyvoGameplay.Instance;
 
@@ -95,6 +96,8 @@ public sealed partial class GUIIngamePage : Behaviour
     protected override void Awake()
     {
         page = GetComponent<UIPage>();
+        arrowLeftFade = arrowLeftGO == null ? null : arrowLeftGO!.GetComponent<CanvasGroup>();
+        arrowRightFade = arrowRightGO == null ? null : arrowRightGO!.GetComponent<CanvasGroup>();
         currentTutorialText = TutorialHorizontal == null ? null : TutorialHorizontal!.GetComponentInChildren<Label>(includeInactive: true);
         tutorialBlinkingGO = TutorialHorizontal;
         if (currentTutorialText != null) currentTutorialText!.text = Localization.Get("txt_popup_tutorial_big_title");
@@ -148,6 +151,13 @@ public sealed partial class GUIIngamePage : Behaviour
         UIManager? ui = UIManager.Instance;
         // A stray pause is let go, never one that a pausing popup holds.
         if (master is not null && master.IsPaused && ui != null && !AnyPausingPopupOpen(ui!)) master.Resume();
+        if (uiRoot == null) uiRoot = GUIRoot.Instance;
+        // The menus' bars never show over a run (and the home button must not take the back key from it).
+        if (uiRoot != null)
+        {
+            uiRoot!.ShowCommonPageElements(false, false, false, false, false);
+            uiRoot.ShowRewardBar(false, false);
+        }
         startChangeAlphaTime = -1f;
         currentButtonsAlpha = startButtonsAlpha;
         ActivateResumeButton(false);

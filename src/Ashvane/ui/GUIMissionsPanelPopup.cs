@@ -24,10 +24,13 @@ public sealed class GUIMissionsPanelPopup : Behaviour
         if (iconMissionCompleted != null) iconMissionCompleted!.SetActive(done);
         GUIRoot? root = GUIRoot.Instance;
         string Format(long n) => root == null ? n.ToString() : root!.FormatTextNumber(n);
-        int reached = Math.Min((int)MathF.Floor(mission.Counter), mission.checkCounter);
+        // The count the in-game page shows.
+        GUIIngamePage? hud = root == null ? null : root!.guiIngamePage;
+        int reached = hud != null && hud!.oldShownPartial >= 0 ? hud.oldShownPartial : Math.Min((int)MathF.Floor(mission.Counter), mission.checkCounter);
+        string unit = mission.GoalUnitIngame.Length > 0 ? " " + mission.GoalUnitIngame : "";
         SetText(progressTextPrefix, done ? " " : "[ " + Format(reached) + " / ");
-        SetText(progressTextGoal, done ? " " : Format(mission.checkCounter) + " ]");
-        SetText(progressTextPostfix, done ? " " : mission.GoalUnitIngame);
+        SetText(progressTextGoal, done ? " " : Format(mission.checkCounter) + unit + " ]");
+        SetText(progressTextPostfix, " ");
     }
 
     static void SetText(Label? label, string text)

@@ -19,6 +19,7 @@ public sealed class GUIPreloader : Behaviour
     public GameObject? splashScreen;
     /// <summary>The spinner, turned a little every frame of real time.</summary>
     public Transform? loaderClip;
+    public Engine.UI.Label? taglineText, loadingText;
     public bool firstFrame = true;
     public bool sessionHasBegun;
     public float minLoadingTime = 3f;
@@ -45,6 +46,9 @@ public sealed class GUIPreloader : Behaviour
         screenHeight = Screen.height;
         screenScaleLow = ScaleFor(Math.Min(screenWidth, screenHeight));
         DontDestroyOnLoad(gameObject);
+        // The texts are read by now: the data loader wakes before everything else of the boot scene.
+        if (taglineText != null) taglineText!.text = Localization.Get("txt_tagline");
+        if (loadingText != null) loadingText!.text = Localization.Get("txt_loading");
     }
 
     protected override void Start()

@@ -6,6 +6,7 @@ public static class Localization
     public static string Get(string key)
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
-        return texts == null ? key : texts!.GetLocaleString(key);
+        // A start-up that failed to read its documents has already said so; the key stands in for the text.
+        return texts == null || texts!.LoadFailure is not null ? key : texts.GetLocaleString(key);
     }
 }

@@ -134,7 +134,7 @@ public static class UIKit
     /// <summary>A round close button in the top right corner of a popup's panel.</summary>
     public static Button CloseButton(Transform content, GameObject target, string handler)
     {
-        Button close = RoundButton(content, "closeButton", "X", 46, UIStyle.Danger, target, handler);
+        Button close = RoundButton(content, "closeButton", "\u2715", 46, UIStyle.Danger, target, handler);
         Pin(close, new Vector2(1f, 1f), new Vector2(14, 14));
         return close;
     }

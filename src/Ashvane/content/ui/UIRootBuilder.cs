@@ -50,7 +50,14 @@ public static class UIRootBuilder
         foreach (Action<Transform, GUIRoot> page in Pages) page(go.transform, root);
         RectTransform inGameCanvas = UIKit.Fill(go.transform, "InGameCanvas");
         root.inGameCanvas = inGameCanvas.gameObject;
-        if (root.guiIngamePage != null) IngamePageBuilder.BuildRewards(inGameCanvas.transform, root.guiIngamePage!);
+        if (root.guiIngamePage != null)
+        {
+            IngamePageBuilder.BuildRewards(inGameCanvas.transform, root.guiIngamePage!);
+            GUIMissionsPanel notice = inGameCanvas.gameObject.AddComponent<GUIMissionsPanel>();
+            notice.ingamePage = root.guiIngamePage;
+            RyvoSingleRunMissions? missions = gameplay.GetComponent<RyvoSingleRunMissions>();
+            if (missions != null) missions!.missionsPanel = inGameCanvas.gameObject;
+        }
         foreach (Action<Transform, GUIRoot> bar in SharedBars)
         {
             int first = go.transform.childCount;

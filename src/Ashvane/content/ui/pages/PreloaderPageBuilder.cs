@@ -21,10 +21,11 @@ public static class PreloaderPageBuilder
         Label title = UIKit.Number(splash.transform, "Logo", Title, 120, new Vector2(900, 150));
         title.rectTransform.anchoredPosition = new Vector2(0, 70);
         title.effectDistance = 5;
-        Label tagline = UIKit.Text(splash.transform, "Tagline", Localization.Get("txt_tagline"), UIStyle.HeadingSize, new Vector2(800, 40));
+        Label tagline = UIKit.Text(splash.transform, "Tagline", "", UIStyle.HeadingSize, new Vector2(800, 40));
         tagline.rectTransform.anchoredPosition = new Vector2(0, -20);
         tagline.color = UIStyle.Muted;
         preloader.splashScreen = splash.gameObject;
+        preloader.taglineText = tagline;
 
         RectTransform spinner = UIKit.Group(p, "Spinner", new Vector2(56, 56));
         spinner.anchoredPosition = new Vector2(0, -150);
@@ -37,9 +38,10 @@ public static class PreloaderPageBuilder
             dot.raycastTarget = false;
         }
         preloader.loaderClip = spinner.transform;
-        Label loading = UIKit.Text(p, "Loading", Localization.Get("txt_loading"), UIStyle.BodySize, new Vector2(300, 34));
+        Label loading = UIKit.Text(p, "Loading", "", UIStyle.BodySize, new Vector2(300, 34));
         loading.rectTransform.anchoredPosition = new Vector2(0, -200);
         loading.color = UIStyle.Muted;
+        preloader.loadingText = loading;
         return preloader;
     }
 }

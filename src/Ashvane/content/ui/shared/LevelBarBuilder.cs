@@ -9,7 +9,7 @@ public static class LevelBarBuilder
 {
     public static void Build(Transform ui, GUIRoot root)
     {
-        Button home = UIKit.RoundButton(ui, "HomeButton", "\u2190", UIStyle.TopBarHeight, UIStyle.Primary, null, null);
+        Button home = UIKit.RoundButton(ui, "HomeButton", "\u2302", UIStyle.TopBarHeight, UIStyle.Primary, null, null);
         UIKit.Pin(home, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin));
         root.homeButton = home.gameObject.AddComponent<GUIHomeButton>();
         home.onClick.AddTarget(home.gameObject, nameof(GUIHomeButton.Btn_OnHomeRelease));
