@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Routines;
@@ -34,13 +35,32 @@ public sealed class RyvoCore : Behaviour
         {
             Application.sleepTimeout = SleepTimeout.SystemSetting;
             SaveProgress();
-            // During a run with no popup on screen, the run switches to Paused and "PausePopup" is pushed (or brought
-            // to the front) here, once the run controller and the UI manager's pages exist.
+            PauseTheRun();
             return;
         }
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LoadProgress();
         StartRoutine(RecheckDeviceMusic());
+    }
+
+    /// <summary>
+    /// Sent to the background during a run with no popup on screen: the run pauses under "PausePopup". An open pause
+    /// popup is brought to the front instead, so coming back never finds two.
+    /// </summary>
+    static void PauseTheRun()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui == null || ui!.ActivePageName != GUIConst.INGAME_PAGE) return;
+        if (ui.IsPopupInStack(GUIConst.PAUSE_POPUP))
+        {
+            ui.BringPopupToFront(GUIConst.PAUSE_POPUP);
+            return;
+        }
+        if (ui.PopupsInStack > 0) return;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Paused);
+        if (ui.ActivePage != null) ui.ActivePage!.gameObject.SendMessage(Messages.ActivateResumeButton, true, SendMessageOptions.DontRequireReceiver);
+        ui.PushPopup(GUIConst.PAUSE_POPUP, true);
     }
 
     // Once the frame that brought the game back has ended, the sound manager looks again at the device's own music.

@@ -7,9 +7,10 @@ using Ashvane.Engine.UI;
 namespace Ashvane;
 
 /// <summary>
-/// "IngamePage", the HUD: the clock top left, the distance and the checkpoint bar top centre with the score under it,
-/// the coins and the pause button top right, the combo and the mission on the left, the nitro gauge bottom centre,
-/// the steering arrows in the bottom corners over the two halves of the screen that steer.
+/// "IngamePage", the HUD: down the left the clock, the distance with the bar to the next checkpoint, the score, the
+/// combo and the mission; the coins, the pause button and the wrong-way badge top right; the nitro gauge bottom
+/// centre; the steering arrows in the bottom corners over the two halves of the screen that steer. The top centre
+/// stays clear: it shows the road far ahead.
 /// </summary>
 public static class IngamePageBuilder
 {
@@ -103,39 +104,30 @@ public static class IngamePageBuilder
         hud.iconClockAnim = Animate(panel.gameObject, clip);
     }
 
+    /// <summary>Under the clock, so the top of the screen (the road far ahead) stays clear: distance, checkpoint bar, score.</summary>
     static void BuildDistance(Transform p, GUIIngamePage hud)
     {
-        Image panel = UIKit.Strip(p, "DistanceGroup", new Vector2(360, 76));
+        Image panel = UIKit.Strip(p, "DistanceGroup", new Vector2(230, 66));
         panel.cornerRadius = 18;
-        UIKit.Pin(panel.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -UIStyle.TopMargin));
-        hud.meters = UIKit.Number(panel.transform, "meters", "0", 40, new Vector2(230, 50), TextAnchor.MiddleRight);
-        UIKit.Pin(hud.meters, new Vector2(0.5f, 0.5f), new Vector2(28, 8));
-        hud.meters.rectTransform.pivot = new Vector2(1, 0.5f);
-        hud.metersLabel = UIKit.Bold(panel.transform, "metersLabel", "m", UIStyle.BodySize, new Vector2(60, 40), TextAnchor.MiddleLeft);
-        UIKit.Pin(hud.metersLabel, new Vector2(0.5f, 0.5f), new Vector2(34, 4));
-        hud.metersLabel.rectTransform.pivot = new Vector2(0, 0.5f);
+        UIKit.Pin(panel.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin - 84));
+        hud.meters = UIKit.Number(panel.transform, "meters", "0", 34, new Vector2(150, 42), TextAnchor.MiddleRight);
+        UIKit.Pin(hud.meters, new Vector2(0, 1), new Vector2(14, -4));
+        hud.metersLabel = UIKit.Bold(panel.transform, "metersLabel", "m", UIStyle.BodySize, new Vector2(50, 40), TextAnchor.MiddleLeft);
+        UIKit.Pin(hud.metersLabel, new Vector2(0, 1), new Vector2(170, -6));
         hud.metersLabel.color = UIStyle.Muted;
-        hud.distanceProgressBar = UIKit.Bar(panel.transform, "distanceProgressBar", new Vector2(300, 10), UIStyle.ProgressFill);
-        UIKit.Pin(hud.distanceProgressBar, new Vector2(0.5f, 0), new Vector2(-10, 9));
+        hud.distanceProgressBar = UIKit.Bar(panel.transform, "distanceProgressBar", new Vector2(176, 10), UIStyle.ProgressFill);
+        UIKit.Pin(hud.distanceProgressBar, new Vector2(0, 0), new Vector2(14, 9));
         Label flag = UIKit.Bold(panel.transform, "CheckpointFlag", "\u2691", 22, new Vector2(26, 26));
-        UIKit.Pin(flag, new Vector2(0.5f, 0), new Vector2(152, 1));
+        UIKit.Pin(flag, new Vector2(1, 0), new Vector2(-10, 1));
         flag.color = UIStyle.ProgressFill.From;
 
-        Image scoreStrip = UIKit.Strip(p, "ScoreGroup", new Vector2(220, 34));
-        UIKit.Pin(scoreStrip.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -UIStyle.TopMargin - 82));
+        Image scoreStrip = UIKit.Strip(p, "ScoreGroup", new Vector2(230, 34));
+        UIKit.Pin(scoreStrip.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin - 158));
         Label caption = UIKit.Bold(scoreStrip.transform, "ScoreCaption", Localization.Get("txt_score"), UIStyle.SmallSize, new Vector2(80, 30), TextAnchor.MiddleLeft);
         UIKit.Pin(caption, new Vector2(0, 0.5f), new Vector2(16, 0));
         caption.color = UIStyle.Muted;
-        hud.score = UIKit.Bold(scoreStrip.transform, "score", "0", 20, new Vector2(120, 30), TextAnchor.MiddleRight);
+        hud.score = UIKit.Bold(scoreStrip.transform, "score", "0", 20, new Vector2(130, 30), TextAnchor.MiddleRight);
         UIKit.Pin(hud.score, new Vector2(1, 0.5f), new Vector2(-16, 0));
-
-        Image wrongWay = UIFactory.Image(p, "reverseMultiplier", new Vector2(250, 40), UIStyle.Danger, 20);
-        UIKit.Pin(wrongWay.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -UIStyle.TopMargin - 126));
-        wrongWay.raycastTarget = false;
-        Label wrongText = UIKit.Bold(wrongWay.transform, "Label", Localization.Get("txt_wrong_way") + "  \u00D72", UIStyle.CaptionSize + 2, new Vector2(240, 36));
-        wrongText.effect = TextEffect.Shadow;
-        hud.reverseMultiplier = wrongWay.gameObject;
-        hud.reverseMultiplierAnim = Animate(wrongWay.gameObject, Pulse("WrongWayPulse", "", 1.08f, 0.6f, AnimationWrapMode.Loop));
     }
 
     static void BuildCoinsAndPause(Transform p, GUIIngamePage hud)
@@ -155,12 +147,20 @@ public static class IngamePageBuilder
         hud.coins.shrinkToFit = true;
         hud.coinsTarget = coin.rectTransform;
         hud.coinsAnim = Animate(strip.gameObject, Pulse("CoinsBounce", "CoinIcon", 1.3f, 0.25f, AnimationWrapMode.Once));
+
+        Image wrongWay = UIFactory.Image(p, "reverseMultiplier", new Vector2(250, 40), UIStyle.Danger, 20);
+        UIKit.Pin(wrongWay.rectTransform, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin - 70));
+        wrongWay.raycastTarget = false;
+        Label wrongText = UIKit.Bold(wrongWay.transform, "Label", Localization.Get("txt_wrong_way") + "  \u00D72", UIStyle.CaptionSize + 2, new Vector2(240, 36));
+        wrongText.effect = TextEffect.Shadow;
+        hud.reverseMultiplier = wrongWay.gameObject;
+        hud.reverseMultiplierAnim = Animate(wrongWay.gameObject, Pulse("WrongWayPulse", "", 1.08f, 0.6f, AnimationWrapMode.Loop));
     }
 
     static void BuildCombo(Transform p, GUIIngamePage hud)
     {
         RectTransform combo = UIKit.Group(p, "ComboGroup", new Vector2(230, 70));
-        UIKit.Pin(combo, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin - 90));
+        UIKit.Pin(combo, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin - 200));
         hud.comboGroup = combo.gameObject.AddComponent<CanvasGroup>();
         hud.comboGroup.blocksRaycasts = false;
         hud.scoreMultiplier = UIKit.Number(combo.transform, "scoreMultiplier", "", 30, new Vector2(230, 42), TextAnchor.MiddleLeft);
@@ -173,7 +173,7 @@ public static class IngamePageBuilder
     static void BuildMission(Transform p, GUIIngamePage hud)
     {
         Image panel = UIKit.Panel(p, "missionStatus", new Vector2(260, 96));
-        UIKit.Pin(panel.rectTransform, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, -30));
+        UIKit.Pin(panel.rectTransform, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, -62));
         hud.tfMissionTitle = UIKit.Bold(panel.transform, "tfMissionTitle", "", UIStyle.CaptionSize, new Vector2(236, 24), TextAnchor.MiddleLeft);
         UIKit.Pin(hud.tfMissionTitle, new Vector2(0, 1), new Vector2(12, -8));
         hud.tfMissionTitle.shrinkToFit = true;
@@ -186,7 +186,7 @@ public static class IngamePageBuilder
         hud.missionStatus = panel.gameObject;
 
         Image passed = UIFactory.Image(p, "missionStatusPassed", new Vector2(300, 64), UIStyle.Play, 18);
-        UIKit.Pin(passed.rectTransform, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, -30));
+        UIKit.Pin(passed.rectTransform, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, -62));
         passed.raycastTarget = false;
         Image star = UIKit.Icon(passed.transform, "Star", UIIcon.Star, 44);
         UIKit.Pin(star.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
@@ -212,10 +212,10 @@ public static class IngamePageBuilder
     static void BuildCaptions(Transform p, GUIIngamePage hud)
     {
         hud.specialCarText = UIKit.Number(p, "specialCarText", "", 34, new Vector2(700, 50));
-        hud.specialCarText.rectTransform.anchoredPosition = new Vector2(0, 150);
+        hud.specialCarText.rectTransform.anchoredPosition = new Vector2(0, -186);
         hud.specialCarText.gameObject.SetActive(false);
         hud.specialCarTimeBar = UIKit.Bar(p, "specialCarTimeBar", new Vector2(280, 12), UIStyle.NitroFill);
-        hud.specialCarTimeBar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, 118);
+        hud.specialCarTimeBar.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0, -214);
         hud.specialCarTimeBar.gameObject.SetActive(false);
     }
 
