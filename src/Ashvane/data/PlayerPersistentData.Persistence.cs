@@ -2,6 +2,7 @@ using System.Globalization;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -135,9 +136,18 @@ public sealed partial class PlayerPersistentData
         return date;
     }
 
-    // The trusted clock (DateTimeManager.GetDeltaSeconds) takes over here once sessions exist; until then the
-    // device's clock is the current time.
-    void AdvanceLastValidDate() => lastValidDate = DateTime.UtcNow;
+    // The trusted clock moves the date on; without one (a test of the store alone) the device clock does.
+    void AdvanceLastValidDate()
+    {
+        DateTimeManager? clock = DateTimeManager.Instance;
+        if (clock == null)
+        {
+            lastValidDate = Time.UtcNow;
+            return;
+        }
+        bool valid = true;
+        clock!.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
+    }
 
     void SendToGameplayManagers(string message)
     {
