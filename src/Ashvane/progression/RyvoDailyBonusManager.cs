@@ -1,5 +1,4 @@
 using Ashvane.Engine.Diagnostics;
-using Ashvane.Engine.Mathematics;
 using BoosterType = Ashvane.RyvoBooster.BoosterType;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
 
@@ -195,7 +194,8 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
             return;
         }
         if (stored.Length > 0) Log.Warning($"The saved next daily booster '{stored}' is not one the daily bonus grants; a new one is drawn");
-        type = DrawnBoosters[GameRandom.Range(0, DrawnBoosters.Length)];
+        // Not the game's seeded generator: a draw at start-up would shift every seeded run that follows.
+        type = DrawnBoosters[Random.Shared.Next(0, DrawnBoosters.Length)];
         nextBoosterToWin = RyvoBooster.Instance.GetBoosterById(type);
         EncryptedPlayerPrefs.SetString(Const.NEXT_BOOSTER_TO_WIN, type.ToString());
     }
