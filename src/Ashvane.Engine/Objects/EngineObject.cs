@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashvane.Engine.Scenes;
 
@@ -19,7 +20,8 @@ public abstract class EngineObject
     public int InstanceId { get; }
     public abstract string name { get; set; }
 
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.destroyed;
+    /// <summary>True for an object that exists and is not destroyed; the compiler then knows it is not null.</summary>
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
@@ -46,14 +48,14 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        EngineRuntime.Current.QueueDestroy(obj!, delay);
+        EngineRuntime.Current.QueueDestroy(obj, delay);
     }
 
     /// <summary>Destroys now; for engine and loader code that must not wait for the end of the frame.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        EngineRuntime.Current.DestroyNow(obj!);
+        EngineRuntime.Current.DestroyNow(obj);
     }
 
     /// <summary>Keeps the root of this object's hierarchy across single scene loads.</summary>
@@ -61,7 +63,7 @@ public abstract class EngineObject
     {
         GameObject? go = obj as GameObject ?? (obj as Component)?.gameObject;
         if (!IsAlive(go)) return;
-        if (go!.transform.parent is not null) return; // the root decides; a child follows its root
+        if (go.transform.parent is not null) return; // the root decides; a child follows its root
         SceneManager.MoveToKept(go);
     }
 
