@@ -159,9 +159,9 @@ public sealed class Animation : Behaviour
             Vector4 v = tracks[i].Sample(time);
             switch (tracks[i].property)
             {
-                case AnimatedProperty.LocalPosition: target!.localPosition = new Vector3(v.X, v.Y, v.Z); break;
-                case AnimatedProperty.LocalScale: target!.localScale = new Vector3(v.X, v.Y, v.Z); break;
-                case AnimatedProperty.LocalRotation: target!.localRotation = Rotations.Euler(new Vector3(v.X, v.Y, v.Z)); break;
+                case AnimatedProperty.LocalPosition: target.localPosition = new Vector3(v.X, v.Y, v.Z); break;
+                case AnimatedProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
+                case AnimatedProperty.LocalRotation: target.localRotation = Rotations.Euler(new Vector3(v.X, v.Y, v.Z)); break;
                 case AnimatedProperty.Color:
                     if (state.graphics[i] != null) state.graphics[i]!.color = new Color(v.X, v.Y, v.Z, v.W);
                     break;

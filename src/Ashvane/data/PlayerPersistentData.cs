@@ -90,7 +90,7 @@ public sealed partial class PlayerPersistentData
     public bool WillRankUpAfterUpdate(int points)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        int multiplier = gameplay == null ? 1 : gameplay!.ExperienceMultiplier;
+        int multiplier = gameplay == null ? 1 : gameplay.ExperienceMultiplier;
         return playerExperiencePoints + points * multiplier >= nextLevelExperienceThreshold;
     }
 
@@ -119,7 +119,7 @@ public sealed partial class PlayerPersistentData
         GUIBuyFeedbackPopup.ItemBought itemBougth, string itemName)
     {
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
-        if (sounds != null) sounds!.Buy();
+        if (sounds != null) sounds.Buy();
         // With showPopup the GUI root's purchase feedback popup opens with the two texts, once the GUI root exists.
         if (currency == CurrencyType.FirstCurrency) coins -= cost;
         else if (currency == CurrencyType.SecondCurrency) diamonds -= (int)cost;
@@ -192,7 +192,7 @@ public sealed partial class PlayerPersistentData
     {
         int i = CheckedMapIndex(index);
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.AddMissionMapConstrain(i);
+        if (missions != null) missions.AddMissionMapConstrain(i);
         parkingLotLocked[i] = 0;
     }
 
@@ -229,7 +229,7 @@ public sealed partial class PlayerPersistentData
         {
             RyvoDataLoader? loader = RyvoDataLoader.Instance;
             if (loader == null) throw new InvalidOperationException("saved progress needs the configuration, which is not loaded");
-            return loader!;
+            return loader;
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class RunResults
         player.SetBestScore(shared.InterfaceDistanceScore);
 
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        DriverMission? mission = missions == null ? null : missions!.CurrentMapMission;
+        DriverMission? mission = missions == null ? null : missions.CurrentMapMission;
         // Without a map mission the distance still pays, at the configured rate.
         SingleRunMissionsReward reward = mission is null ? new SingleRunMissionsReward(RyvoSingleRunMissions.SingleRunMissionsRewardType.Exp) : mission.missionReward;
         reward.metersReward = meters;
@@ -55,7 +55,7 @@ public sealed class RunResults
         if (passed && mission!.DiamondRewardActive)
         {
             RyvoDataLoader? config = RyvoDataLoader.Instance;
-            diamonds = config == null ? 0 : (int)config!.GetMissionsRewardData("diamonds", 0f);
+            diamonds = config == null ? 0 : (int)config.GetMissionsRewardData("diamonds", 0f);
         }
         if (diamonds > 0) player.IncrementCurrency(CurrencyType.SecondCurrency, diamonds);
         int coins = gameplay.CoinsCollected;

@@ -39,8 +39,8 @@ public sealed partial class NeverendingTrackModified
         for (int s = 0; s < ambientsBlockList.Count; s++)
         {
             AmbientData slot = ambientsBlockList[s];
-            if (slot.firstAmbientBlock != null) firstAmbientBlocksCache[s] = CreateCopy(slot.firstAmbientBlock!, -1);
-            if (slot.lastAmbientBlock != null) lastAmbientBlocksCache[s] = CreateCopy(slot.lastAmbientBlock!, -1);
+            if (slot.firstAmbientBlock != null) firstAmbientBlocksCache[s] = CreateCopy(slot.firstAmbientBlock, -1);
+            if (slot.lastAmbientBlock != null) lastAmbientBlocksCache[s] = CreateCopy(slot.lastAmbientBlock, -1);
         }
     }
 
@@ -81,13 +81,13 @@ public sealed partial class NeverendingTrackModified
             firstblock = TakeFirstAmbientBlock(ambientsBlockListIndex);
             if (lastblock != null)
             {
-                NeverendingBlock exit = lastblock!;
+                NeverendingBlock exit = lastblock;
                 lastblock = null;
                 return Activate(exit);
             }
             if (firstblock != null)
             {
-                NeverendingBlock entry = firstblock!;
+                NeverendingBlock entry = firstblock;
                 firstblock = null;
                 spawnFirstAmbientBlock = false;
                 return Activate(entry);
@@ -95,7 +95,7 @@ public sealed partial class NeverendingTrackModified
         }
         else if (spawnFirstAmbientBlock && firstblock != null)
         {
-            NeverendingBlock entry = firstblock!;
+            NeverendingBlock entry = firstblock;
             firstblock = null;
             spawnFirstAmbientBlock = false;
             return Activate(entry);
@@ -120,10 +120,10 @@ public sealed partial class NeverendingTrackModified
         if (free == null)
         {
             free = CreateCopy(blocks[id], id);
-            free!.transform.position = System.Numerics.Vector3.Zero;
+            free.transform.position = System.Numerics.Vector3.Zero;
             copies.Add(free);
         }
-        free!.used = true;
+        free.used = true;
         return Activate(free);
     }
 

@@ -24,7 +24,7 @@ public sealed class GUIIngamePage : Behaviour
     protected override void LateUpdate()
     {
         GUIRoot? ui = GUIRoot.Instance;
-        if (sharedData != null && ui != null && ui!.CurrentPage == GUIRoot.IngamePage) sharedData!.UpdateSharedData();
+        if (sharedData != null && ui != null && ui.CurrentPage == GUIRoot.IngamePage) sharedData.UpdateSharedData();
     }
 
     public void OnTimeSaved(int seconds) => savedTime = seconds;
@@ -58,6 +58,6 @@ public sealed class GUIIngamePage : Behaviour
     public void OnCoinsForCollision(Vector3 from, int coinsWon, bool fromCrash)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.CoinsCollected += coinsWon * gameplay.MoneyMultiplier;
+        if (gameplay != null) gameplay.CoinsCollected += coinsWon * gameplay.MoneyMultiplier;
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         collected = false;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (spawner != null && List is null) spawner!.__bonuses.Add(this);
+        if (spawner != null && List is null) spawner.__bonuses.Add(this);
     }
 
     protected override void OnDisable()
@@ -73,7 +73,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         if (started) return;
         started = true;
-        if (bobbingModel != null) bobbingStart = bobbingModel!.localPosition;
+        if (bobbingModel != null) bobbingStart = bobbingModel.localPosition;
         startTime = MasterTime;
     }
 
@@ -106,7 +106,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         if (verticalSpeed != 0f && bobbingModel != null)
         {
             float y = bobbingStart.Y + verticalDistance * MathF.Sin((MasterTime - startTime) * verticalSpeed);
-            bobbingModel!.localPosition = bobbingStart with { Y = y };
+            bobbingModel.localPosition = bobbingStart with { Y = y };
         }
     }
 
@@ -127,7 +127,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         rb!.velocity = new Vector3(0f, 0f, v);
         // Only a car that drives again ends the fall-back; a car still stopping at speed would otherwise end it
         // every other step.
-        bool carHalted = playerKinematics != null && (playerKinematics!.PlayerIsDead || playerKinematics.PlayerIsStopping);
+        bool carHalted = playerKinematics != null && (playerKinematics.PlayerIsDead || playerKinematics.PlayerIsStopping);
         if (activateSlowingDown)
         {
             if (!carHalted && vp >= v && vp >= cruise) activateSlowingDown = false;
@@ -138,7 +138,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     void FollowMagnet()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool magnetOn = gameplay != null && gameplay!.MagnetActive;
+        bool magnetOn = gameplay != null && gameplay.MagnetActive;
         if (!magnetOn && !magnetActivated) return;
         Vector3 car = playerRef!.transform.position;
         if (!magnetActivated && Vector3.Distance(car, transform.position) >= magnetRadius) return;
@@ -160,10 +160,10 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         collected = true;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         ObjectType? effect = PickupEffect(bonusType);
-        if (pool != null && effect is ObjectType kind) pool!.RequestEffect(kind, entering.transform, PickupEffectOffset);
+        if (pool != null && effect is ObjectType kind) pool.RequestEffect(kind, entering.transform, PickupEffectOffset);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.OnBonusCollected(new BonusData(bonusType, coinsGiven));
-        if (pool != null) pool!.NotifyDestroyingParent(gameObject, bonusType);
+        if (gameplay != null) gameplay.OnBonusCollected(new BonusData(bonusType, coinsGiven));
+        if (pool != null) pool.NotifyDestroyingParent(gameObject, bonusType);
         else gameObject.SetActive(false);
     }
 
@@ -182,9 +182,9 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     void ReadPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerRef = gameplay == null ? null : gameplay!.PlayerObject;
-        playerKinematics = playerRef == null ? null : playerRef!.GetComponent<PlayerKinematics>();
-        playerRb = playerRef == null ? null : playerRef!.GetComponent<Rigidbody>();
+        playerRef = gameplay == null ? null : gameplay.PlayerObject;
+        playerKinematics = playerRef == null ? null : playerRef.GetComponent<PlayerKinematics>();
+        playerRb = playerRef == null ? null : playerRef.GetComponent<Rigidbody>();
     }
 
     bool IsCoin => bonusType is ObjectType.BonusMoney or ObjectType.BonusMoneyBig;

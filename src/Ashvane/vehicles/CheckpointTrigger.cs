@@ -15,7 +15,7 @@ public sealed class CheckpointTrigger : Behaviour
         if (entered || !other.gameObject.CompareTag("Player")) return;
         entered = true;
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.OnCheckpointEnter();
+        if (ui != null) ui.OnCheckpointEnter();
     }
 
     protected override void OnTriggerExit(Collider other)

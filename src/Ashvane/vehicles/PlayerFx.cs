@@ -37,7 +37,7 @@ public sealed class PlayerFx : Behaviour
     public bool DraftFxActive => IsShown(frontDraft);
     public bool NitroFxActive => IsShown(frontNitroBoost);
     public bool SlipstreamFxActive => IsShown(slipStream);
-    public bool DirtDustActive => dirtDust != null && dirtDust!.isEmitting;
+    public bool DirtDustActive => dirtDust != null && dirtDust.isEmitting;
 
     protected override void Awake()
     {
@@ -47,13 +47,13 @@ public sealed class PlayerFx : Behaviour
         if (ShieldObj == null)
         {
             Transform? shield = transform.Find("Shield_pos/ShieldObj");
-            if (shield != null) ShieldObj = shield!.gameObject;
+            if (shield != null) ShieldObj = shield.gameObject;
         }
-        if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj!.transform);
+        if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj.transform);
         if (shadow == null)
         {
             Transform? s = transform.Find("Shadow");
-            if (s != null) shadow = s!.gameObject;
+            if (s != null) shadow = s.gameObject;
         }
 
         nitroExplosion = AttachParticles(NitroExplosionRef, "NitroExplosion_pos");
@@ -66,12 +66,12 @@ public sealed class PlayerFx : Behaviour
         magnetFx = AttachObject(MagnetFxRef, "Shield_pos");
         if (brokenShield != null)
         {
-            brokenShield!.transform.localScale = BrokenShieldRef!.transform.localScale;
+            brokenShield.transform.localScale = BrokenShieldRef!.transform.localScale;
             brokenShieldParticles = brokenShield.GetComponent<ParticleSystem>();
         }
         if (magnetFx != null)
         {
-            magnetFx!.transform.localScale = MagnetFxRef!.transform.localScale;
+            magnetFx.transform.localScale = MagnetFxRef!.transform.localScale;
             magnetParticles = magnetFx.GetComponent<ParticleSystem>();
         }
         dirtLoopSound = MakeDirtSound();
@@ -117,14 +117,14 @@ public sealed class PlayerFx : Behaviour
     ParticleSystem? AttachParticles(GameObject? template, string slot)
     {
         GameObject? go = AttachObject(template, slot);
-        return go == null ? null : go!.GetComponent<ParticleSystem>();
+        return go == null ? null : go.GetComponent<ParticleSystem>();
     }
 
     GameObject? AttachObject(GameObject? template, string slot)
     {
         if (template == null) return null;
         Transform? parent = transform.Find(slot);
-        return parent == null ? null : Attach(template!, parent!);
+        return parent == null ? null : Attach(template, parent);
     }
 
     /// <summary>
@@ -171,8 +171,8 @@ public sealed class PlayerFx : Behaviour
         ActivateSlipstreamFx(false);
         ActivateMagnetFx(false);
         ActivateDirtDust(false);
-        if (ShieldObj != null) ShieldObj!.SetActive(false);
-        if (brokenShield != null) brokenShield!.SetActive(false);
+        if (ShieldObj != null) ShieldObj.SetActive(false);
+        if (brokenShield != null) brokenShield.SetActive(false);
 
         foreach (Transform child in transform)
         {
@@ -180,8 +180,8 @@ public sealed class PlayerFx : Behaviour
         }
         OnActivateLights(false);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
-        if (gameplay != null && gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityNight && OnDrivingPage() && !special)
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics.carId);
+        if (gameplay != null && gameplay.CurrentEnvironment == RyvoEnvironment.Environments.CityNight && OnDrivingPage() && !special)
             OnActivateLights(true);
     }
 
@@ -189,7 +189,7 @@ public sealed class PlayerFx : Behaviour
     {
         UIManager? ui = UIManager.Instance;
         if (ui == null) return false;
-        string page = ui!.ActivePageName;
+        string page = ui.ActivePageName;
         return page == "InAppPage" || page == "IngamePage";
     }
 
@@ -197,14 +197,14 @@ public sealed class PlayerFx : Behaviour
     {
         if (lightsActive && tunnelLights.Count > 0 && !tunnelLights[0].activeInHierarchy) OnActivateLights(true);
         if (kinematics == null || dirtLoopSound == null) return;
-        bool onDirt = kinematics!.IsOnDirt;
-        if (onDirt && !dirtLoopSound!.isPlaying) PlayDirtSound();
-        else if (!onDirt && dirtLoopSound!.isPlaying) StopDirtSound();
+        bool onDirt = kinematics.IsOnDirt;
+        if (onDirt && !dirtLoopSound.isPlaying) PlayDirtSound();
+        else if (!onDirt && dirtLoopSound.isPlaying) StopDirtSound();
     }
 
     void OnStartGame()
     {
-        if (shadow != null) shadow!.SetActive(true);
+        if (shadow != null) shadow.SetActive(true);
     }
 
     void PlayerIsDead() { }
@@ -226,7 +226,7 @@ public sealed class PlayerFx : Behaviour
     {
         if (nitroExplosion == null) return;
         Run(nitroExplosion, true);
-        if (kinematics == null || !kinematics!.NitroOn) nitroExplosion!.Stop(true, false);
+        if (kinematics == null || !kinematics.NitroOn) nitroExplosion.Stop(true, false);
     }
 
     public void OnPlayerLand()
@@ -238,37 +238,37 @@ public sealed class PlayerFx : Behaviour
     public void ActivateAsphaltCrackFx()
     {
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.AsphaltCrack, transform, CrackOffset);
+        if (pool != null) pool.RequestEffect(RyvoObjectsPool.ObjectType.AsphaltCrack, transform, CrackOffset);
     }
 
     /// <summary>Off shows the bubble bursting; special vehicles have no bubble, so theirs stays hidden.</summary>
     public void ActivateShieldFx(bool on)
     {
-        if (ShieldObj != null) ShieldObj!.SetActive(on);
+        if (ShieldObj != null) ShieldObj.SetActive(on);
         if (brokenShield == null) return;
-        GameObject broken = brokenShield!;
+        GameObject broken = brokenShield;
         broken.transform.localPosition = ShieldOffset;
         broken.SetActive(!on);
-        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics.carId);
         broken.transform.localScale = special ? Vector3.Zero : Vector3.One;
         if (brokenShieldParticles == null) return;
-        if (on) brokenShieldParticles!.Stop(true, true);
-        else brokenShieldParticles!.Play(true);
+        if (on) brokenShieldParticles.Stop(true, true);
+        else brokenShieldParticles.Play(true);
     }
 
-    public bool BrokenShieldShown => brokenShield != null && brokenShield!.activeSelf && brokenShieldParticles != null && brokenShieldParticles!.isPlaying;
+    public bool BrokenShieldShown => brokenShield != null && brokenShield.activeSelf && brokenShieldParticles != null && brokenShieldParticles.isPlaying;
 
     public void ActivateMagnetFx(bool on)
     {
         if (magnetFx == null) return;
-        magnetFx!.transform.localPosition = ShieldOffset;
+        magnetFx.transform.localPosition = ShieldOffset;
         magnetFx.SetActive(on);
         if (magnetParticles == null) return;
-        if (on) magnetParticles!.Play(true);
-        else magnetParticles!.Stop(true, true);
+        if (on) magnetParticles.Play(true);
+        else magnetParticles.Stop(true, true);
     }
 
-    public bool MagnetFxActive => magnetFx != null && magnetFx!.activeSelf;
+    public bool MagnetFxActive => magnetFx != null && magnetFx.activeSelf;
 
     /// <summary>False toggles the warning blink; true ends it with the car shown.</summary>
     public void ActivateBlink(bool reset)
@@ -294,26 +294,26 @@ public sealed class PlayerFx : Behaviour
     void PlayDirtSound()
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.PlaySource(dirtLoopSound, false);
-        else if (dirtLoopSound != null) dirtLoopSound!.Play();
-        if (dirtDust != null && !dirtDust!.isEmitting) dirtDust.Play(true);
+        if (manager != null) manager.PlaySource(dirtLoopSound, false);
+        else if (dirtLoopSound != null) dirtLoopSound.Play();
+        if (dirtDust != null && !dirtDust.isEmitting) dirtDust.Play(true);
     }
 
     void StopDirtSound()
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.StopSource(dirtLoopSound);
-        else if (dirtLoopSound != null) dirtLoopSound!.Stop();
-        if (dirtDust != null) dirtDust!.Stop(true, false);
+        if (manager != null) manager.StopSource(dirtLoopSound);
+        else if (dirtLoopSound != null) dirtLoopSound.Stop();
+        if (dirtDust != null) dirtDust.Stop(true, false);
     }
 
-    static bool IsShown(ParticleSystem? fx) => fx != null && fx!.gameObject.activeSelf;
+    static bool IsShown(ParticleSystem? fx) => fx != null && fx.gameObject.activeSelf;
 
     /// <summary>Shows a looping effect and keeps it running, or hides it with its particles.</summary>
     static void Show(ParticleSystem? fx, bool on)
     {
         if (fx == null) return;
-        ParticleSystem p = fx!;
+        ParticleSystem p = fx;
         if (on == p.gameObject.activeSelf && on == p.isPlaying) return;
         p.gameObject.SetActive(on);
         if (on) p.Play(true);
@@ -324,7 +324,7 @@ public sealed class PlayerFx : Behaviour
     static void Run(ParticleSystem? fx, bool on)
     {
         if (fx == null) return;
-        ParticleSystem p = fx!;
+        ParticleSystem p = fx;
         p.gameObject.SetActive(on);
         if (on) p.Play(true);
         else p.Stop(true, true);
