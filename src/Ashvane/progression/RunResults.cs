@@ -41,7 +41,8 @@ public sealed class RunResults
         // Without a map mission the distance still pays, at the configured rate.
         SingleRunMissionsReward reward = mission is null ? new SingleRunMissionsReward(RyvoSingleRunMissions.SingleRunMissionsRewardType.Exp) : mission.missionReward;
         reward.metersReward = meters;
-        bool passed = mission is not null && mission.done;
+        DriverMission? passedMission = mission is not null && mission.done ? mission : null;
+        bool passed = passedMission is not null;
         reward.ComputeReward(passed);
 
         int multiplier = gameplay.ExperienceMultiplier;
@@ -52,7 +53,7 @@ public sealed class RunResults
         if (forMission > 0) player.UpdateExperiencePoints(forMission);
 
         int diamonds = 0;
-        if (passed && mission!.DiamondRewardActive)
+        if (passedMission is not null && passedMission.DiamondRewardActive)
         {
             RyvoDataLoader? config = RyvoDataLoader.Instance;
             diamonds = config == null ? 0 : (int)config.GetMissionsRewardData("diamonds", 0f);
@@ -63,10 +64,10 @@ public sealed class RunResults
         if (coins > 0) player.IncrementCurrency(CurrencyType.FirstCurrency, coins);
         else player.Save(true);
 
-        if (passed)
+        if (passedMission is not null && missions != null)
         {
-            missions!.SetRewardTaken(mission!);
-            missions.EvaluateMissionPassed(mission!);
+            missions.SetRewardTaken(passedMission);
+            missions.EvaluateMissionPassed(passedMission);
             player.Save(true);
         }
 

@@ -137,9 +137,10 @@ public sealed partial class NeverendingTrackModified
     /// <summary>The slot's entry copy, reserved; null when the slot has none or it is on the road.</summary>
     NeverendingBlock? TakeFirstAmbientBlock(int slot)
     {
-        if (slot >= ambientsBlockList.Count || ambientsBlockList[slot].firstAmbientBlock == null) return null;
-        if (firstAmbientBlocksCache[slot] == null) firstAmbientBlocksCache[slot] = CreateCopy(ambientsBlockList[slot].firstAmbientBlock!, -1);
-        NeverendingBlock entry = firstAmbientBlocksCache[slot]!;
+        NeverendingBlock? template = slot < ambientsBlockList.Count ? ambientsBlockList[slot].firstAmbientBlock : null;
+        if (template == null) return null;
+        NeverendingBlock? entry = firstAmbientBlocksCache[slot];
+        if (entry == null) entry = firstAmbientBlocksCache[slot] = CreateCopy(template, -1);
         if (entry.used) return null;
         entry.used = true;
         return entry;
@@ -148,9 +149,10 @@ public sealed partial class NeverendingTrackModified
     /// <summary>The slot's exit copy, reserved; null when the slot has none, or (logged) when it is still on the road.</summary>
     NeverendingBlock? TakeLastAmbientBlock(int slot)
     {
-        if (slot >= ambientsBlockList.Count || ambientsBlockList[slot].lastAmbientBlock == null) return null;
-        if (lastAmbientBlocksCache[slot] == null) lastAmbientBlocksCache[slot] = CreateCopy(ambientsBlockList[slot].lastAmbientBlock!, -1);
-        NeverendingBlock exit = lastAmbientBlocksCache[slot]!;
+        NeverendingBlock? template = slot < ambientsBlockList.Count ? ambientsBlockList[slot].lastAmbientBlock : null;
+        if (template == null) return null;
+        NeverendingBlock? exit = lastAmbientBlocksCache[slot];
+        if (exit == null) exit = lastAmbientBlocksCache[slot] = CreateCopy(template, -1);
         if (exit.used)
         {
             Log.Info("LAST BLOCK USED: " + SlotName(slot));

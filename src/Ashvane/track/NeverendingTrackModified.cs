@@ -168,8 +168,8 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
         }
         for (int s = 0; s < firstAmbientBlocksCache.Length; s++)
         {
-            if (firstAmbientBlocksCache[s] != null) Destroy(firstAmbientBlocksCache[s]!.gameObject);
-            if (lastAmbientBlocksCache[s] != null) Destroy(lastAmbientBlocksCache[s]!.gameObject);
+            Destroy(firstAmbientBlocksCache[s].OrNull()?.gameObject);
+            Destroy(lastAmbientBlocksCache[s].OrNull()?.gameObject);
             firstAmbientBlocksCache[s] = lastAmbientBlocksCache[s] = null;
         }
         firstblock = lastblock = null;

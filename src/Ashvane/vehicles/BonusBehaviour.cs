@@ -100,8 +100,8 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         float dt = Time.fixedDeltaTime;
         if (playerRef == null || playerRb == null) ReadPlayer();
-        if (rb != null && playerRb != null) Cruise(dt);
-        if (playerRef != null && IsCoin) FollowMagnet();
+        if (rb != null && playerRb != null) Cruise(rb, playerRb, dt);
+        if (playerRef != null && IsCoin) FollowMagnet(playerRef);
         if (rotationSpeed != 0f) transform.Rotate(Vector3.UnitY, dt * rotationSpeed * 60f, Space.Self);
         if (verticalSpeed != 0f && bobbingModel != null)
         {
@@ -110,21 +110,21 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         }
     }
 
-    void Cruise(float dt)
+    void Cruise(Rigidbody body, Rigidbody player, float dt)
     {
-        float vp = playerRb!.velocity.Z;
+        float vp = player.velocity.Z;
         float cruise = bonusSpeed / 3.6f;
         float v;
         if (activateSlowingDown)
         {
-            float current = rb!.velocity.Z;
+            float current = body.velocity.Z;
             float target = MathF.Max(0f, vp - SlowingMargin);
             v = current + dt * (target - current) * SlowingResponse;
             // A large response can overshoot in one step; never past the target.
             v = current > target ? MathF.Max(v, target) : MathF.Min(v, target);
         }
         else v = cruise;
-        rb!.velocity = new Vector3(0f, 0f, v);
+        body.velocity = new Vector3(0f, 0f, v);
         // Only a car that drives again ends the fall-back; a car still stopping at speed would otherwise end it
         // every other step.
         bool carHalted = playerKinematics != null && (playerKinematics.PlayerIsDead || playerKinematics.PlayerIsStopping);
@@ -135,12 +135,12 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         else if (carHalted) activateSlowingDown = true;
     }
 
-    void FollowMagnet()
+    void FollowMagnet(GameObject player)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         bool magnetOn = gameplay != null && gameplay.MagnetActive;
         if (!magnetOn && !magnetActivated) return;
-        Vector3 car = playerRef!.transform.position;
+        Vector3 car = player.transform.position;
         if (!magnetActivated && Vector3.Distance(car, transform.position) >= magnetRadius) return;
         magnetActivated = true;
         if (startMagnetPoint == Vector3.Zero)

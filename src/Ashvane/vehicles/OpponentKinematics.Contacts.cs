@@ -30,9 +30,9 @@ public partial class OpponentKinematics
 
         OpponentKinematics? otherVehicle = other.GetComponent<OpponentKinematics>();
         bool otherIsPolice = otherVehicle != null && otherVehicle.IsBadGuy;
-        if (isTruck && side && otherIsPolice)
+        if (isTruck && side && otherVehicle != null && otherIsPolice)
         {
-            otherVehicle!.OnTruckLateralCollision();
+            otherVehicle.OnTruckLateralCollision();
             return;
         }
         if (!side && !isTruck && other.GetComponent<TruckBehaviour>() != null)

@@ -64,14 +64,14 @@ public sealed class PlayerFx : Behaviour
         dirtDust = AttachParticles(DirtDustRef, "SlipStream_pos");
         brokenShield = AttachObject(BrokenShieldRef, "Shield_pos");
         magnetFx = AttachObject(MagnetFxRef, "Shield_pos");
-        if (brokenShield != null)
+        if (brokenShield != null && BrokenShieldRef != null)
         {
-            brokenShield.transform.localScale = BrokenShieldRef!.transform.localScale;
+            brokenShield.transform.localScale = BrokenShieldRef.transform.localScale;
             brokenShieldParticles = brokenShield.GetComponent<ParticleSystem>();
         }
-        if (magnetFx != null)
+        if (magnetFx != null && MagnetFxRef != null)
         {
-            magnetFx.transform.localScale = MagnetFxRef!.transform.localScale;
+            magnetFx.transform.localScale = MagnetFxRef.transform.localScale;
             magnetParticles = magnetFx.GetComponent<ParticleSystem>();
         }
         dirtLoopSound = MakeDirtSound();

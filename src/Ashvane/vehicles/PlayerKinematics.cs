@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
@@ -117,12 +118,16 @@ public sealed partial class PlayerKinematics : Behaviour
     public bool IsPassingThrough => bodyCollider != null && bodyCollider.isTrigger;
     public PlayerFx? PKPlayerFx => playerFx;
 
-    public Rigidbody? PlayerRigidbody
+    public Rigidbody? PlayerRigidbody => HasBody ? rb : null;
+
+    /// <summary>Finds the body on first use, so calls that arrive before Awake still reach it.</summary>
+    [MemberNotNullWhen(true, nameof(rb))]
+    bool HasBody
     {
         get
         {
             if (rb == null) rb = GetComponent<Rigidbody>();
-            return rb;
+            return rb != null;
         }
     }
 
@@ -272,7 +277,7 @@ public sealed partial class PlayerKinematics : Behaviour
         RaceStarted();
         startDistance = newStartDistance;
         maxSpeed = initSpeed;
-        if (PlayerRigidbody != null) rb!.velocity = initRBspeed;
+        if (HasBody) rb.velocity = initRBspeed;
         prevVel = initRBspeed;
         currentLane = currLane;
     }
@@ -298,12 +303,12 @@ public sealed partial class PlayerKinematics : Behaviour
     /// <summary>The car may move sideways and forward; it keeps to the road's height and never turns by physics.</summary>
     public void OnStartPlayerRun()
     {
-        if (PlayerRigidbody != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (HasBody) rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     }
 
     void PlaceAt(Vector3 position)
     {
-        if (PlayerRigidbody != null) rb!.position = position;
+        if (HasBody) rb.position = position;
         else transform.position = position;
     }
 
@@ -315,9 +320,9 @@ public sealed partial class PlayerKinematics : Behaviour
         nitroRatio = 0f;
         transform.rotation = Quaternion.Identity;
         PlaceAt(Vector3.Zero);
-        if (PlayerRigidbody != null)
+        if (HasBody)
         {
-            rb!.constraints = RigidbodyConstraints.None;
+            rb.constraints = RigidbodyConstraints.None;
             rb.velocity = new Vector3(0f, 0f, ParkedSpeed);
             rb.rotation = Quaternion.Identity;
             rb.constraints = RigidbodyConstraints.FreezeAll;
@@ -329,7 +334,7 @@ public sealed partial class PlayerKinematics : Behaviour
 
     void RaceStarted()
     {
-        startDistance = PlayerRigidbody == null ? transform.position : rb!.position;
+        startDistance = HasBody ? rb.position : transform.position;
         isJumping = false;
     }
 
@@ -357,7 +362,7 @@ public sealed partial class PlayerKinematics : Behaviour
     void PlayerIsResurrected()
     {
         isStopping = isDead = false;
-        if (PlayerRigidbody != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (HasBody) rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         RyvoGameplay? gameplay = GameplayManager;
         if (gameplay != null && gameplay.CurrentSpecialCar != RyvoGameplay.CarId.None && playerDraft != null) playerDraft.ActivateDraftParticles(true);
     }
@@ -382,11 +387,14 @@ public sealed partial class PlayerKinematics : Behaviour
         RyvoSounds.Say(RyvoSounds.Speech.TimeEnd);
         isStopping = false;
         forwardAcc = MathF.Abs(forwardAcc);
-        rb!.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
-        Vector3 v = rb.velocity;
-        rb.velocity = new Vector3(v.X, v.Y, 0f);
-        rb.constraints = RigidbodyConstraints.None;
-        rb.constraints = RigidbodyConstraints.FreezeAll;
+        if (HasBody)
+        {
+            rb.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
+            Vector3 v = rb.velocity;
+            rb.velocity = new Vector3(v.X, v.Y, 0f);
+            rb.constraints = RigidbodyConstraints.None;
+            rb.constraints = RigidbodyConstraints.FreezeAll;
+        }
         LevelRoot? level = LevelRoot.Instance;
         if (level != null) level.Root.BroadcastMessage(Messages.PlayerIsDead, SendMessageOptions.RequireReceiver);
         GUIRoot.LaunchTimeOutFlyer();

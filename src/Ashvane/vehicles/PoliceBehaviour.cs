@@ -119,21 +119,20 @@ public sealed partial class PoliceBehaviour : Behaviour
             if (-d > BehindToRemove || below > 10f) Explode();
             return;
         }
-        ProbeLane(dt);
+        ProbeLane(opponentK, dt);
         if (playerKin.PlayerIsStopping && state != EnemyState.GoAway && state != EnemyState.CanBeDestroyed)
         {
             state = EnemyState.GoAway;
             Setup(90f, 280f);
         }
-        Chase(d, dt);
+        Chase(playerKin, d, dt);
         if (enterStyle == EnterStyle.FromBehind && d > 0f) isNowSuperable = true;
         if (enterStyle == EnterStyle.FromBehind && !isNowSuperable) return;
         if ((d < -BehindToRemove || d > AheadToRemove) && state != EnemyState.CanBeDestroyed) Leave();
     }
 
-    void Chase(float d, float dt)
+    void Chase(PlayerKinematics car, float d, float dt)
     {
-        PlayerKinematics car = playerKin!;
         switch (state)
         {
             case EnemyState.Approaching:
@@ -179,29 +178,29 @@ public sealed partial class PoliceBehaviour : Behaviour
         NextConvoyCar();
     }
 
-    void ProbeLane(float dt)
+    void ProbeLane(OpponentKinematics self, float dt)
     {
         badGuyRayCastTimer -= dt;
         if (isChangingLane) return;
         badGuyRayCastTimer = badGuyRayCastTime;
         float ownSpeed = rb == null ? 0f : rb.velocity.Z * VehicleUtils.ToKmh;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        float length = gameplay != null && gameplay.IsInWrongDirection(opponentK!.CurrentLane) ? WrongWayProbeLength
+        float length = gameplay != null && gameplay.IsInWrongDirection(self.CurrentLane) ? WrongWayProbeLength
             : ownSpeed > FastProbeSpeed ? FastProbeLength : ProbeLength;
         Vector3 origin = transform.position + Vector3.UnitZ * ProbeAhead + Vector3.UnitY;
         if (!Physics.Raycast(origin, Vector3.UnitZ, out RaycastHit hit, length, ~ignoreLayers)) return;
         if (OwnerOf(hit.collider).GetComponent<PoliceBehaviour>() != null) return;
-        int lane = opponentK!.CurrentLane;
+        int lane = self.CurrentLane;
         bool preferLeft = lane == 4 || (GameRandom.Range(0, 100) <= 50 && lane != 0);
         int first = preferLeft ? -1 : 1;
-        if (TryChangeLane(first, origin) || TryChangeLane(-first, origin)) isChangingLane = true;
+        if (TryChangeLane(self, first, origin) || TryChangeLane(self, -first, origin)) isChangingLane = true;
     }
 
-    bool TryChangeLane(int side, Vector3 origin)
+    bool TryChangeLane(OpponentKinematics self, int side, Vector3 origin)
     {
-        int target = opponentK!.CurrentLane + side;
+        int target = self.CurrentLane + side;
         if (target < 0 || target > 4 || CheckLaneBySide(side, origin, Vector3.UnitZ)) return false;
-        opponentK.OnChangeLaneBadGuy(side);
+        self.OnChangeLaneBadGuy(side);
         return true;
     }
 
@@ -283,7 +282,7 @@ public sealed partial class PoliceBehaviour : Behaviour
             rb.constraints = RigidbodyConstraints.None;
             rb.AddExplosionForce(30f, transform.position + Vector3.UnitZ, 2f, 3f, ForceMode.VelocityChange);
         }
-        opponentK!.IsExploded = true;
+        if (opponentK != null) opponentK.IsExploded = true;
         ResetPoliceLights();
         if (shadow != null) shadow.SetActive(false);
         DectivatePolice();

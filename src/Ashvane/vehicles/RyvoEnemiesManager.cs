@@ -113,13 +113,13 @@ public sealed partial class RyvoEnemiesManager : Behaviour
         if (RyvoTutorialManager.TutorialActive) return;
         if (playerKin == null) playerKin = gameplay.PlayerKinematics;
         if (playerKin == null) return;
-        SchedulePolice();
-        AdvanceRoadBlock();
+        SchedulePolice(playerKin);
+        AdvanceRoadBlock(playerKin);
     }
 
-    void SchedulePolice()
+    void SchedulePolice(PlayerKinematics car)
     {
-        bool driving = !playerKin!.PlayerIsStopping && !playerKin.PlayerIsDead;
+        bool driving = !car.PlayerIsStopping && !car.PlayerIsDead;
         if (!spawningActive || nextPoliceDistance <= 0f || !driving || PlayerDistance <= nextPoliceDistance) return;
         if (policeCount <= 0)
         {
@@ -131,10 +131,10 @@ public sealed partial class RyvoEnemiesManager : Behaviour
         SpawnEnemy(convoy ? EnemyType.PoliceTriple : EnemyType.PoliceSingle);
     }
 
-    void AdvanceRoadBlock()
+    void AdvanceRoadBlock(PlayerKinematics car)
     {
         if (roadBlockLaneDistance < 0f) return;
-        float z = playerKin!.transform.position.Z;
+        float z = car.transform.position.Z;
         if (z - roadBlockLaneDistance <= nextRoadWorkCarDistance) return;
         roadBlockLaneIndex++;
         if (roadBlockLaneIndex >= RoadBlockCars)

@@ -191,16 +191,17 @@ public sealed partial class TruckBehaviour : Behaviour
         fakeCarInstance = null;
         int index = (int)type;
         if (index < 0 || index >= fakeCarCopies.Length) return;
-        if (fakeCarCopies[index] == null)
+        GameObject? copy = fakeCarCopies[index];
+        if (copy == null)
         {
             GameObject? model = DisplayModel(type);
             if (model == null) return;
-            fakeCarCopies[index] = Instantiate(model, transform);
+            copy = fakeCarCopies[index] = Instantiate(model, transform);
         }
-        fakeCarInstance = fakeCarCopies[index]!;
-        fakeCarInstance.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder!.transform.localPosition;
-        fakeCarInstance.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder.transform.localRotation;
-        fakeCarInstance.SetActive(true);
+        fakeCarInstance = copy;
+        copy.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder.transform.localPosition;
+        copy.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder.transform.localRotation;
+        copy.SetActive(true);
     }
 
     void SetColliderEnabled(bool on)

@@ -65,6 +65,18 @@ public sealed class UIManager : Manager<UIManager>
     public int PopupsInStack => popupsStack.Count;
     public UIPopup? FrontPopup => popupsStack.Count == 0 ? null : popupsStack[^1];
 
+    void HideFront()
+    {
+        UIPopup? front = FrontPopup;
+        if (front != null) front.gameObject.SetActive(false);
+    }
+
+    void ShowFront()
+    {
+        UIPopup? front = FrontPopup;
+        if (front != null) Show(front);
+    }
+
     protected override void Awake()
     {
         base.Awake();
@@ -183,7 +195,7 @@ public sealed class UIManager : Manager<UIManager>
             BringPopupToFront(popup);
             return;
         }
-        if (popupsStack.Count > 0 && deactivatePrevious) FrontPopup!.gameObject.SetActive(false);
+        if (deactivatePrevious) HideFront();
         popupsStack.Add(popup);
         if (popup.pausesGame) PauseGame();
         Show(popup);
@@ -221,7 +233,7 @@ public sealed class UIManager : Manager<UIManager>
         top.gameObject.SetActive(false);
         popupsStack.RemoveAt(popupsStack.Count - 1);
         LeaveStack(top);
-        if (popupsStack.Count > 0) Show(FrontPopup!);
+        ShowFront();
         return true;
     }
 
@@ -234,7 +246,7 @@ public sealed class UIManager : Manager<UIManager>
         popupsStack.RemoveAt(index);
         popup.gameObject.SetActive(false);
         LeaveStack(popup);
-        if (wasTop && popupsStack.Count > 0) Show(FrontPopup!);
+        if (wasTop) ShowFront();
         return true;
     }
 
@@ -250,7 +262,7 @@ public sealed class UIManager : Manager<UIManager>
         int index = popupsStack.IndexOf(popup);
         if (index < 0) return false;
         if (index == popupsStack.Count - 1) return true;
-        FrontPopup!.gameObject.SetActive(false);
+        HideFront();
         popupsStack.RemoveAt(index);
         popupsStack.Add(popup);
         Show(popup);
