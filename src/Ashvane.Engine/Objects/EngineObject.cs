@@ -5,9 +5,22 @@ using Ashvane.Engine.Scenes;
 namespace Ashvane.Engine.Objects;
 
 /// <summary>
-/// Base of scene objects and components. A destroyed object compares equal to null; use == null or IsAlive(),
-/// never ?., ?? or "is null", which bypass the check.
+/// Base of scene objects and components. A destroyed object lives on as a C# reference until nothing holds it, but
+/// reads as missing.
 /// </summary>
+/// <remarks>
+/// The rule for engine objects (game objects, components and everything derived from them):
+/// <list type="bullet">
+/// <item><c>x == null</c>, <c>x != null</c>, <see cref="IsAlive"/> and <c>Equals</c> are safe:
+/// they treat a destroyed object as null, and the compiler learns from them, so no <c>!</c> is needed after them.</item>
+/// <item><c>?.</c>, <c>??</c>, <c>??=</c>, <c>is null</c>, <c>is not null</c> and <c>is {}</c> look at the C#
+/// reference only and see a destroyed object as alive. Use them on an engine object only after
+/// <see cref="EngineObjectExtensions.OrNull{T}"/>: <c>x.OrNull()?.SetActive(false)</c>.</item>
+/// <item>The compiler follows a check on a local, a field or a property, not on an array or list element: copy the
+/// element into a local, check the local, then use it.</item>
+/// </list>
+/// Plain C# objects (lists, data rows) are not engine objects; every null idiom is safe on them.
+/// </remarks>
 public abstract class EngineObject
 {
     static int nextInstanceId;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Raylib_cs;
 using EngineColor = Ashvane.Engine.Mathematics.Color;
 using RayColor = Raylib_cs.Color;
 

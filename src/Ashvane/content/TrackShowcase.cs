@@ -3,7 +3,6 @@ using System.Numerics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Timing;
 
 namespace Ashvane;

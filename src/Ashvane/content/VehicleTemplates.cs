@@ -1,8 +1,6 @@
 using System.Numerics;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
-using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using static Ashvane.TemplateParts;
 

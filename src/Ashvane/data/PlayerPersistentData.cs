@@ -1,4 +1,3 @@
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Orvik.Core;
 using CarId = Ashvane.RyvoGameplay.CarId;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;

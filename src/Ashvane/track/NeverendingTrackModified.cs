@@ -1,4 +1,3 @@
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;

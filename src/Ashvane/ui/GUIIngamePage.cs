@@ -54,7 +54,7 @@ public sealed class GUIIngamePage : Behaviour
 
     public void UpdateCoins(int collected) => coins = collected;
 
-    /// <summary>Flies <paramref name="coins"/> coins from a world position to the counter, which credits them on arrival.</summary>
+    /// <summary>Flies <paramref name="coinsWon"/> coins from a world position to the counter, which credits them on arrival.</summary>
     public void OnCoinsForCollision(Vector3 from, int coinsWon, bool fromCrash)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;

@@ -5,7 +5,6 @@ using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Timing;
-using Orvik.Core;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
-using static Ashvane.RyvoObjectsPool;
 
 namespace Ashvane;
 

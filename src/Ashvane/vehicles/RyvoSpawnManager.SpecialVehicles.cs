@@ -1,5 +1,4 @@
 using Ashvane.Engine.Mathematics;
-using Orvik.Core;
 using TrasformType = Ashvane.TruckBehaviour.TrasformType;
 
 namespace Ashvane;

@@ -1,5 +1,4 @@
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Physics;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane.Tests.Road;
