@@ -141,7 +141,7 @@ public sealed partial class PlayerPersistentData
 
     void SendToGameplayManagers(string message)
     {
-        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameplayManagersTag);
+        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
         if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.DontRequireReceiver);
     }
 

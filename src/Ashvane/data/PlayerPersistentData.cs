@@ -13,7 +13,6 @@ namespace Ashvane;
 /// </summary>
 public sealed partial class PlayerPersistentData
 {
-    public const string GameplayManagersTag = "GameplayManagers";
     const int OrdinaryCarsCount = 16;
     const string LotKeyPrefix = "lot_";
     const string LotKeySuffix = "_locked";

@@ -118,8 +118,8 @@ public sealed partial class RyvoGameplay
             old.gameObject.tag = GameObject.Untagged;
         }
 
-        newCar.tag = "Player";
-        newCar.name = "Player";
+        newCar.tag = GameNames.PlayerTag;
+        newCar.name = GameNames.PlayerName;
         newCar.SetActive(true);
         player = newCar.GetComponent<PlayerKinematics>();
         bool special = IsSpecialCar(KindOf(newCar));

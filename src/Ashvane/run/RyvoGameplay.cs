@@ -109,7 +109,7 @@ public sealed partial class RyvoGameplay : Behaviour
         get
         {
             if (player != null) return player;
-            GameObject? tagged = GameObject.FindWithTag("Player");
+            GameObject? tagged = GameObject.FindWithTag(GameNames.PlayerTag);
             if (tagged != null) player = tagged.GetComponent<PlayerKinematics>();
             return player;
         }

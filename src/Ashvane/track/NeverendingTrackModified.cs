@@ -73,7 +73,7 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     {
         Asserts.Assert(instance == null, "a second endless track was created");
         if (instance == null) instance = this;
-        GameObject? car = GameObject.FindWithTag("Player");
+        GameObject? car = GameObject.FindWithTag(GameNames.PlayerTag);
         if (car != null) controller = RunnerOf(car);
         BuildBlockTable();
     }

@@ -156,7 +156,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         if (collected) return;
         GameObject entering = other.gameObject;
-        if (!entering.CompareTag("Player") && !entering.CompareTag(VehicleTemplates.PickupTriggerTag)) return;
+        if (!entering.CompareTag(GameNames.PlayerTag) && !entering.CompareTag(GameNames.PickupTriggerTag)) return;
         collected = true;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         ObjectType? effect = PickupEffect(bonusType);

@@ -22,7 +22,7 @@ public sealed class ChangeCarBehaviour : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!triggerActive || truck == null || !other.gameObject.CompareTag("Player")) return;
+        if (!triggerActive || truck == null || !other.gameObject.CompareTag(GameNames.PlayerTag)) return;
         PlayerKinematics? car = other.gameObject.GetComponent<PlayerKinematics>();
         if (car == null || (!car.IsLifting && !car.IsJumping)) return;
         triggerActive = false;

@@ -12,7 +12,7 @@ public sealed class CheckpointTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (entered || !other.gameObject.CompareTag("Player")) return;
+        if (entered || !other.gameObject.CompareTag(GameNames.PlayerTag)) return;
         entered = true;
         GUIRoot? ui = GUIRoot.Instance;
         if (ui != null) ui.OnCheckpointEnter();
@@ -20,6 +20,6 @@ public sealed class CheckpointTrigger : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) entered = false;
+        if (other.gameObject.CompareTag(GameNames.PlayerTag)) entered = false;
     }
 }

@@ -46,5 +46,5 @@ public sealed class GuardRailBehaviour : Behaviour
     }
 
     static PlayerKinematics? PlayerOf(Collider other) =>
-        other.gameObject.CompareTag("Player") ? other.gameObject.GetComponent<PlayerKinematics>() : null;
+        other.gameObject.CompareTag(GameNames.PlayerTag) ? other.gameObject.GetComponent<PlayerKinematics>() : null;
 }

@@ -25,7 +25,7 @@ public partial class OpponentKinematics
         Vector3 c = contact.point, n = contact.normal;
         bool side = MathF.Abs(n.X) >= SideNormal;
         GameObject other = collision.gameObject;
-        bool isPlayer = other.CompareTag("Player");
+        bool isPlayer = other.CompareTag(GameNames.PlayerTag);
         float now = Now;
 
         OpponentKinematics? otherVehicle = other.GetComponent<OpponentKinematics>();
@@ -129,7 +129,7 @@ public partial class OpponentKinematics
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(GameNames.PlayerTag)) return;
         PlayerKinematics? car = other.GetComponent<PlayerKinematics>();
         if (car != null && car.ShieldOn && !SpecialCarActive) BreakShield(car);
     }
@@ -148,7 +148,7 @@ public partial class OpponentKinematics
 
     void DrivenThrough(Collider other)
     {
-        if (GetComponent<BonusBehaviour>() != null || !other.CompareTag("Player") || rb == null) return;
+        if (GetComponent<BonusBehaviour>() != null || !other.CompareTag(GameNames.PlayerTag) || rb == null) return;
         PlayerKinematics? car = other.GetComponent<PlayerKinematics>();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;

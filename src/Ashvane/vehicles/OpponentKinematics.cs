@@ -106,14 +106,14 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     {
         rb = GetComponent<Rigidbody>();
         box = GetComponent<BoxCollider>();
-        ignoreLayers |= Physics.IgnoreRaycastLayer | 1 << GameLayers.Blocks | 1 << GameLayers.Bonus | 1 << GameLayers.Player;
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         currentMaxSpeed = maxSpeed;
         startPosition = rb == null ? transform.position : rb.position;
         backupSideAcc = sideAcc;
         FindArrows();
         police = GetComponent<PoliceBehaviour>();
         isBadGuy = police != null;
-        isBonus = gameObject.CompareTag("Bonus");
+        isBonus = gameObject.CompareTag(GameNames.BonusTag);
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
         int[] crash = data.GetCrashData();

@@ -62,7 +62,7 @@ public sealed partial class PlayerDraft : Behaviour
 
     protected override void Awake()
     {
-        ignoreLayers |= Physics.IgnoreRaycastLayer | 1 << GameLayers.Blocks | 1 << GameLayers.Bonus | 1 << GameLayers.Player;
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         kinematics = GetComponent<PlayerKinematics>();
         playerFx = GetComponent<PlayerFx>();
     }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
-using Ashvane.Engine.Scenes;
 
 namespace Ashvane;
 
@@ -14,13 +13,16 @@ namespace Ashvane;
 /// </summary>
 public sealed class PlayerFx : Behaviour
 {
-    const string TunnelLightsTag = "TunnelLights";
     static readonly Vector3 ShieldOffset = new(0f, 0.1f, 0f);
     static readonly Vector3 CrackOffset = new(0f, 0.2f, 2f);
 
+    /// <summary>The effect templates; the car's builder sets them.</summary>
     public GameObject? NitroExplosionRef, FrontNitroBoostRef, FrontDraftRef, SlipStreamRef, LandExplosionRef;
-    public GameObject? ShieldObj, BrokenShieldRef, MagnetFxRef, DirtDustRef, ShieldBubbleRef;
-    public GameObject? shadow;
+    public GameObject? BrokenShieldRef, MagnetFxRef, DirtDustRef, ShieldBubbleRef;
+
+    /// <summary>Where the effects attach, and the shield's holder and the ground shadow; the car's builder sets them.</summary>
+    public Transform? nitroExplosionSlot, frontNitroSlot, frontDraftSlot, slipStreamSlot, shieldSlot, bodySlot;
+    public GameObject? ShieldObj, shadow;
     public GameObject[] blinkingParts = Array.Empty<GameObject>();
 
     public PlayerKinematics? kinematics;
@@ -42,28 +44,16 @@ public sealed class PlayerFx : Behaviour
     protected override void Awake()
     {
         kinematics = GetComponent<PlayerKinematics>();
-        LoadTemplates();
         CollectBlinkingParts();
-        if (ShieldObj == null)
-        {
-            Transform? shield = transform.Find("Shield_pos/ShieldObj");
-            if (shield != null) ShieldObj = shield.gameObject;
-        }
         if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj.transform);
-        if (shadow == null)
-        {
-            Transform? s = transform.Find("Shadow");
-            if (s != null) shadow = s.gameObject;
-        }
-
-        nitroExplosion = AttachParticles(NitroExplosionRef, "NitroExplosion_pos");
-        frontNitroBoost = AttachParticles(FrontNitroBoostRef, "FrontNitro_pos");
-        frontDraft = AttachParticles(FrontDraftRef, "FrontDraft_pos");
-        slipStream = AttachParticles(SlipStreamRef, "SlipStream_pos");
-        landExplosion = AttachParticles(LandExplosionRef, "PlayerCar");
-        dirtDust = AttachParticles(DirtDustRef, "SlipStream_pos");
-        brokenShield = AttachObject(BrokenShieldRef, "Shield_pos");
-        magnetFx = AttachObject(MagnetFxRef, "Shield_pos");
+        nitroExplosion = AttachParticles(NitroExplosionRef, nitroExplosionSlot);
+        frontNitroBoost = AttachParticles(FrontNitroBoostRef, frontNitroSlot);
+        frontDraft = AttachParticles(FrontDraftRef, frontDraftSlot);
+        slipStream = AttachParticles(SlipStreamRef, slipStreamSlot);
+        landExplosion = AttachParticles(LandExplosionRef, bodySlot);
+        dirtDust = AttachParticles(DirtDustRef, slipStreamSlot);
+        brokenShield = AttachObject(BrokenShieldRef, shieldSlot);
+        magnetFx = AttachObject(MagnetFxRef, shieldSlot);
         if (brokenShield != null && BrokenShieldRef != null)
         {
             brokenShield.transform.localScale = BrokenShieldRef.transform.localScale;
@@ -75,26 +65,6 @@ public sealed class PlayerFx : Behaviour
             magnetParticles = magnetFx.GetComponent<ParticleSystem>();
         }
         dirtLoopSound = MakeDirtSound();
-    }
-
-    /// <summary>A car template that sets no effect of its own gets the shared ones.</summary>
-    void LoadTemplates()
-    {
-        NitroExplosionRef = OrShared(NitroExplosionRef, PlayerEffectTemplates.NitroExplosion);
-        FrontNitroBoostRef = OrShared(FrontNitroBoostRef, PlayerEffectTemplates.FrontNitroBoost);
-        FrontDraftRef = OrShared(FrontDraftRef, PlayerEffectTemplates.FrontDraft);
-        SlipStreamRef = OrShared(SlipStreamRef, PlayerEffectTemplates.SlipStream);
-        LandExplosionRef = OrShared(LandExplosionRef, PlayerEffectTemplates.LandExplosion);
-        BrokenShieldRef = OrShared(BrokenShieldRef, PlayerEffectTemplates.BrokenShield);
-        MagnetFxRef = OrShared(MagnetFxRef, PlayerEffectTemplates.MagnetFx);
-        DirtDustRef = OrShared(DirtDustRef, PlayerEffectTemplates.DirtDust);
-        ShieldBubbleRef = OrShared(ShieldBubbleRef, PlayerEffectTemplates.ShieldBubble);
-    }
-
-    static GameObject? OrShared(GameObject? set, string path)
-    {
-        if (set != null) return set;
-        return Resources.Exists(path) ? Resources.Load<GameObject>(path) : null;
     }
 
     /// <summary>The body and wheels blink: every direct child with a mesh except the ground shadow.</summary>
@@ -114,18 +84,14 @@ public sealed class PlayerFx : Behaviour
         blinkingRenderers = renderers.ToArray();
     }
 
-    ParticleSystem? AttachParticles(GameObject? template, string slot)
+    static ParticleSystem? AttachParticles(GameObject? template, Transform? slot)
     {
         GameObject? go = AttachObject(template, slot);
         return go == null ? null : go.GetComponent<ParticleSystem>();
     }
 
-    GameObject? AttachObject(GameObject? template, string slot)
-    {
-        if (template == null) return null;
-        Transform? parent = transform.Find(slot);
-        return parent == null ? null : Attach(template, parent);
-    }
+    static GameObject? AttachObject(GameObject? template, Transform? slot) =>
+        template == null || slot == null ? null : Attach(template, slot);
 
     /// <summary>
     /// Reuses the copy the slot already holds (a car copied from a live one brings its effects along); otherwise
@@ -176,7 +142,7 @@ public sealed class PlayerFx : Behaviour
 
         foreach (Transform child in transform)
         {
-            if (child.CompareTag(TunnelLightsTag)) tunnelLights.Add(child.gameObject);
+            if (child.CompareTag(GameNames.TunnelLightsTag)) tunnelLights.Add(child.gameObject);
         }
         OnActivateLights(false);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;

@@ -167,7 +167,7 @@ public sealed partial class PlayerKinematics
             if (other == null) continue;
             OpponentKinematics? vehicle = other.GetComponent<OpponentKinematics>();
             if (vehicle == null) continue;
-            if (!other.name.Contains("TrafficVehicle", StringComparison.Ordinal) && !other.CompareTag("Police")) continue;
+            if (!other.name.Contains("TrafficVehicle", StringComparison.Ordinal) && !other.CompareTag(GameNames.PoliceTag)) continue;
             Vector3 position = other.transform.position;
             if (Vector3.Distance(position, at) >= radiusExplosionEndJump) continue;
             // Degrees, as the traffic's reaction expects them (not scaled by a second conversion).

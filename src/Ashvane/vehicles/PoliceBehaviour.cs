@@ -59,7 +59,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
-        ignoreLayers |= Physics.IgnoreRaycastLayer | (1 << GameLayers.Blocks) | (1 << GameLayers.Bonus) | (1 << GameLayers.Player);
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         policeSound = GetComponent<AudioSource>();
         Initialize(false);
     }
@@ -251,7 +251,7 @@ public sealed partial class PoliceBehaviour : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag("Player") || opponentK == null || opponentK.IsExploded) return;
+        if (!collision.gameObject.CompareTag(GameNames.PlayerTag) || opponentK == null || opponentK.IsExploded) return;
         bool sideHit = collision.contactCount > 0 && MathF.Abs(collision.GetContact(0).normal.X) >= SideHitNormal;
         if (!sideHit && behaviour != ObjectType.RoadBlock) return;
         GUIIngamePage? page = Page;
@@ -267,7 +267,7 @@ public sealed partial class PoliceBehaviour : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player") || opponentK == null || opponentK.IsExploded) return;
+        if (!other.gameObject.CompareTag(GameNames.PlayerTag) || opponentK == null || opponentK.IsExploded) return;
         GUIIngamePage? page = Page;
         if (page != null) page.OnPoliceDestroyed();
         Destroyed();

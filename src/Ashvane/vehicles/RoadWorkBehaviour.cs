@@ -31,7 +31,7 @@ public sealed partial class RoadWorkBehaviour : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject car = other.gameObject;
-        if (!car.CompareTag("Player")) return;
+        if (!car.CompareTag(GameNames.PlayerTag)) return;
         Rigidbody? body = car.GetComponent<Rigidbody>();
         if (body != null && body.velocity.Z > MinSpeedToSlow)
         {

@@ -160,7 +160,7 @@ public sealed partial class TruckBehaviour : Behaviour
     IEnumerator ClearLaneBehind()
     {
         yield return new WaitForSeconds(ClearLaneDelay);
-        ignoreLayers |= Physics.IgnoreRaycastLayer | (1 << GameLayers.Blocks) | (1 << GameLayers.Bonus) | (1 << GameLayers.Player);
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         Vector3 from = transform.position + Vector3.UnitY;
         if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) yield break;
         OpponentKinematics? vehicle = hit.collider.GetComponent<OpponentKinematics>();
