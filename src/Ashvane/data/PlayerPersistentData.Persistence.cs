@@ -133,7 +133,7 @@ public sealed partial class PlayerPersistentData
     /// <summary>The configured highest level (the level bar stops there), or the table's end when none is configured.</summary>
     int HighestLevel(RyvoDataLoader? config)
     {
-        int configured = config == null ? -1 : config!.GetMaxPlayerLevel();
+        int configured = config == null ? -1 : config.GetMaxPlayerLevel();
         return Math.Max(startPlayerLevel, configured > 0 ? configured : ConfigRanges.MaxLevel);
     }
 
