@@ -1,5 +1,4 @@
 using Ashvane;
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;

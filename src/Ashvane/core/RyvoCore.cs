@@ -23,7 +23,7 @@ public sealed class RyvoCore : Behaviour
         Application.targetFrameRate = 60;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Initialize();
+        if (level != null) level.Initialize();
     }
 
     protected override void Update() => frameCounter++;
@@ -48,7 +48,7 @@ public sealed class RyvoCore : Behaviour
     {
         yield return new WaitForEndOfFrame();
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (sounds != null) sounds!.UpdateDeviceMusicPlaying();
+        if (sounds != null) sounds.UpdateDeviceMusicPlaying();
     }
 
     // A desktop window can close without going to the background first, so quitting saves as pausing does.
@@ -57,7 +57,7 @@ public sealed class RyvoCore : Behaviour
     static void LoadProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return; // the start-up already stopped, and said why
+        if (config == null || config.LoadFailure is not null) return; // the start-up already stopped, and said why
         try
         {
             PlayerPersistentData.Instance.Load();
@@ -72,7 +72,7 @@ public sealed class RyvoCore : Behaviour
     static void SaveProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return;
+        if (config == null || config.LoadFailure is not null) return;
         try
         {
             PlayerPersistentData progress = PlayerPersistentData.Instance;

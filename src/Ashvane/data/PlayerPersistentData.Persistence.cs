@@ -134,7 +134,7 @@ public sealed partial class PlayerPersistentData
     /// <summary>The configured highest level (the level bar stops there), or the table's end when none is configured.</summary>
     int HighestLevel(RyvoDataLoader? config)
     {
-        int configured = config == null ? -1 : config!.GetMaxPlayerLevel();
+        int configured = config == null ? -1 : config.GetMaxPlayerLevel();
         return Math.Max(startPlayerLevel, configured > 0 ? configured : ConfigRanges.MaxLevel);
     }
 
@@ -164,8 +164,8 @@ public sealed partial class PlayerPersistentData
 
     void SendToGameplayManagers(string message)
     {
-        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameplayManagersTag);
-        if (gameplayManagers != null) gameplayManagers!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
+        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.DontRequireReceiver);
     }
 
     void ClearRecords()

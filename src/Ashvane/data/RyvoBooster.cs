@@ -74,7 +74,7 @@ public partial class RyvoBooster
             };
             if ((int)type < Texts.Length && texts != null)
             {
-                booster.displayedName = texts!.GetLocaleString(Texts[(int)type].nameKey);
+                booster.displayedName = texts.GetLocaleString(Texts[(int)type].nameKey);
                 booster.description = texts.GetLocaleString(Texts[(int)type].descriptionKey);
             }
             boosters.Add(booster);
@@ -125,7 +125,7 @@ public partial class RyvoBooster
         if (!avoidPaying) progress.BuyItem(booster.Currency, cost, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
 
         GameObject? uiRoot = GameObject.Find(UIRootName);
-        if (uiRoot != null) uiRoot!.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
+        if (uiRoot != null) uiRoot.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
         // The GUI root refreshes its currency bar here once it exists.
         return true;
     }
@@ -135,7 +135,7 @@ public partial class RyvoBooster
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
         if (texts == null) return booster.name.ToUpperInvariant();
-        return texts!.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
+        return texts.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
     }
 
     /// <summary>
@@ -180,7 +180,7 @@ public partial class RyvoBooster
             if (booster.equipped)
             {
                 // The run controller records it here (UpdateRunParameter(Booster, type)) once it exists.
-                if (level != null) level!.gameObject.BroadcastMessage("OnEquipBooster", booster.type, SendMessageOptions.DontRequireReceiver);
+                if (level != null) level.gameObject.BroadcastMessage("OnEquipBooster", booster.type, SendMessageOptions.DontRequireReceiver);
                 booster.equipped = false;
             }
             booster.used = false;
