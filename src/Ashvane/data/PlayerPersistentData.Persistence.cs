@@ -159,7 +159,7 @@ public sealed partial class PlayerPersistentData
             return;
         }
         bool valid = true;
-        clock!.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
+        clock.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
     }
 
     void SendToGameplayManagers(string message)

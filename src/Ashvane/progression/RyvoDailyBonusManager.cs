@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ashvane.Engine.Diagnostics;
 using BoosterType = Ashvane.RyvoBooster.BoosterType;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
@@ -66,13 +67,13 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         base.Awake();
         SetupDailyBonus(false);
         RyvoSessionsManager? sessions = RyvoSessionsManager.Instance;
-        if (sessions != null) sessions!.onSessionBegin.AddTarget(gameObject, nameof(OnDailyBonusSessionBegin));
+        if (sessions != null) sessions.onSessionBegin.AddTarget(gameObject, nameof(OnDailyBonusSessionBegin));
     }
 
     protected override void OnDestroy()
     {
         RyvoSessionsManager? sessions = RyvoSessionsManager.instance;
-        if (sessions != null) sessions!.onSessionBegin.RemoveTarget(gameObject);
+        if (sessions != null) sessions.onSessionBegin.RemoveTarget(gameObject);
         base.OnDestroy();
     }
 
@@ -83,7 +84,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
     {
         if (bonusList == null) Initialize();
         int index = popupDayCounter - 1;
-        return index >= 0 && index < bonusList!.Count ? bonusList[index] : null;
+        return index >= 0 && index < bonusList.Count ? bonusList[index] : null;
     }
 
     /// <summary>The day check: a new day advances or restarts the streak and marks the popup to be shown.</summary>
@@ -92,8 +93,8 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         streakType = "none";
         streakDays = 0;
         RyvoSessionsManager? sessions = RyvoSessionsManager.Instance;
-        DateTime begin = sessions != null ? sessions!.GetCurrentSessionBegin() : default;
-        bool beginIsValid = sessions != null && sessions!.IsCurrentSessionBeginValid();
+        DateTime begin = sessions != null ? sessions.GetCurrentSessionBegin() : default;
+        bool beginIsValid = sessions != null && sessions.IsCurrentSessionBeginValid();
         if (bonusList == null) Initialize();
 
         if (forceDailyBonus || !IsPopupInStack())
@@ -140,7 +141,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
     {
         if (never || begin.Ticks == 0) return false;
         DateTimeManager? clock = DateTimeManager.Instance;
-        long tolerance = clock != null ? clock!.trustThreshold : 300;
+        long tolerance = clock != null ? clock.trustThreshold : 300;
         if ((lastDay - begin).TotalSeconds <= tolerance) return false;
         Log.Warning($"The daily bonus last advanced at {lastDay:u}, after this session began ({begin:u}); the next day counts from now");
         EncryptedPlayerPrefs.SetUtcDate(kLastDayKey, begin);
@@ -155,7 +156,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
     public void AssignDailyBonusReward(int daysInaRow, DailyBonusData? misteryReward)
     {
         if (bonusList == null) Initialize();
-        if (bonusList!.Count == 0) return;
+        if (bonusList.Count == 0) return;
         if (daysInaRow < 0 || daysInaRow >= bonusList.Count) daysInaRow = bonusList.Count - 1;
         rewardItem = misteryReward ?? bonusList[daysInaRow];
 
@@ -166,7 +167,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
             case DailyBonus.Diamond: progress.IncrementCurrency(CurrencyType.SecondCurrency, rewardItem.quantity); break;
             case DailyBonus.Fuel:
                 RyvoFuelManager? fuel = RyvoFuelManager.Instance;
-                if (fuel != null) fuel!.Fuel += rewardItem.quantity;
+                if (fuel != null) fuel.Fuel += rewardItem.quantity;
                 break;
             case DailyBonus.Boost:
                 if (nextBoosterToWin != null && !nextBoosterToWin.equipped && nextBoosterToWin.TryBuying(1, true, true))
@@ -178,13 +179,14 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         progress.Save(true);
     }
 
+    [MemberNotNull(nameof(bonusList))]
     void Initialize()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
         bonusList = new List<DailyBonusData>();
         if (config != null)
         {
-            int count = config!.GetActiveDailyBonusesNumber();
+            int count = config.GetActiveDailyBonusesNumber();
             for (int i = 0; i < count; i++) bonusList.Add(config.GetBonusDataById(i));
         }
         string stored = EncryptedPlayerPrefs.GetString(Const.NEXT_BOOSTER_TO_WIN, "");
@@ -203,6 +205,6 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
     static bool IsPopupInStack()
     {
         UIManager? ui = UIManager.Instance;
-        return ui != null && ui!.IsPopupInStack(DailyBonusPopupName);
+        return ui != null && ui.IsPopupInStack(DailyBonusPopupName);
     }
 }

@@ -82,7 +82,7 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
         RyvoSessionsManager? sessions = RyvoSessionsManager.instance;
         if (sessions != null)
         {
-            sessions!.onSessionEnd.RemoveTarget(gameObject);
+            sessions.onSessionEnd.RemoveTarget(gameObject);
             sessions.onTimerExpired.RemoveTarget(gameObject);
         }
         base.OnDestroy();
@@ -108,7 +108,7 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
     {
         DateTimeManager? clock = DateTimeManager.Instance;
         DateTime now = timer.expireDate;
-        if (clock != null) clock!.GetDate(out now, out _);
+        if (clock != null) clock.GetDate(out now, out _);
         double overdue = Math.Max(0, (now - timer.expireDate).TotalSeconds);
         if (timer.id == kFuelFreezeTimerId)
         {
@@ -141,7 +141,7 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
         if (config == null) return;
-        maxFuel = Math.Max(1, config!.GetPlayerFuelInBar());
+        maxFuel = Math.Max(1, config.GetPlayerFuelInBar());
         // A refill time of zero would divide by zero; a freeze of zero would never run.
         if (config.GetFuelSingleRefillTime() > 0f) fuelFillTime = TimeSpan.FromMinutes(config.GetFuelSingleRefillTime());
         if (config.GetFuelFreezeTime() > 0f) fuelFreezeTime = TimeSpan.FromHours(config.GetFuelFreezeTime());
@@ -169,7 +169,7 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
         {
             RyvoSessionsManager? sessions = RyvoSessionsManager.Instance;
             if (sessions == null) throw new InvalidOperationException("the fuel manager needs the sessions manager beside it");
-            return sessions!;
+            return sessions;
         }
     }
 }

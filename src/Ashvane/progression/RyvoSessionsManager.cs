@@ -240,7 +240,7 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
         {
             DateTimeManager? clock = DateTimeManager.Instance;
             if (clock == null) throw new InvalidOperationException("the sessions manager needs the DateTimeManager beside it");
-            return clock!;
+            return clock;
         }
     }
 
