@@ -155,7 +155,7 @@ public sealed partial class RyvoSpawnManager
                 vehicle.CurrentLane = objectLane;
                 if (truck) isTruckOnScreen++;
                 vehicle.IsTruck = truck;
-                obj.SendMessage(Messages.OnReset, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(Messages.OnReset);
                 last = vehicle;
             }
             if (IsABonus(type))
