@@ -4,11 +4,11 @@ using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
 
-var (options, error) = GameOptions.Parse(args);
-if (options is null)
+CommandLineOutcome commandLine = GameCommandLine.Parse(args);
+if (commandLine.Options is not GameOptions options)
 {
-    Console.Error.WriteLine(error);
-    return error == GameOptions.Usage ? 0 : 64;
+    (commandLine.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(commandLine.Message);
+    return commandLine.ExitCode;
 }
 
 Application.persistentDataPath = options.DataDir is not null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath();

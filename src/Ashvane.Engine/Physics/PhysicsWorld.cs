@@ -143,6 +143,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Orientation = rb.transform.rotation;
         rb.body = body;
         rb.poseStamp = PoseStamp(rb.transform, null);
+        (rb.soundPosition, rb.soundRotation) = IsSoundPose(rb.transform.position, rb.transform.rotation)
+            ? (rb.transform.position, rb.transform.rotation)
+            : (Vector3.Zero, Quaternion.Identity);
         bodies.Add(rb);
 
         // Colliders already in the world below this object now move with it.

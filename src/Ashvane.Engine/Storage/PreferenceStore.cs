@@ -69,6 +69,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>The type the entry under <paramref name="key"/> was stored with, or none when there is no entry.</summary>
+    public PreferenceKind? KindOf(string key) => entries.TryGetValue(key, out PreferenceEntry e) ? e.Kind : null;
+
     public void DeleteKey(string key)
     {
         if (entries.Remove(key)) unsaved = true;

@@ -79,8 +79,9 @@ public sealed partial class PlayerPersistentData
     /// <summary>Adds experience; reaching the threshold raises the level by one at most, whatever is left over. Nothing is saved.</summary>
     public void UpdateExperiencePoints(int points)
     {
-        playerExperiencePoints += points;
-        if (playerExperiencePoints < nextLevelExperienceThreshold) return;
+        // In 64 bits, so a huge reward cannot wrap the experience negative.
+        playerExperiencePoints = (int)Math.Clamp((long)playerExperiencePoints + points, 0L, int.MaxValue);
+        if (playerExperiencePoints < nextLevelExperienceThreshold || playerLevel >= HighestLevel(RyvoDataLoader.Instance)) return;
         playerExperiencePoints -= nextLevelExperienceThreshold;
         playerLevel++;
         nextLevelExperienceThreshold = ExperienceThreshold(playerLevel);
@@ -99,8 +100,10 @@ public sealed partial class PlayerPersistentData
     /// <summary>Credits coins, or diamonds truncated toward zero, and saves.</summary>
     public void IncrementCurrency(CurrencyType currency, float value)
     {
-        if (currency == CurrencyType.FirstCurrency) coins += value;
-        else if (currency == CurrencyType.SecondCurrency) diamonds += (int)value;
+        // Held within the caps, and summed in 64 bits, so no reward can wrap a currency or push it past what is stored exactly.
+        if (currency == CurrencyType.FirstCurrency && float.IsFinite(value)) coins = Math.Min(coins + value, ConfigRanges.MaxCoins);
+        else if (currency == CurrencyType.SecondCurrency && float.IsFinite(value))
+            diamonds = (int)Math.Clamp(diamonds + (long)Math.Clamp(value, int.MinValue, int.MaxValue), int.MinValue, ConfigRanges.MaxDiamonds);
         Save(true);
     }
 
