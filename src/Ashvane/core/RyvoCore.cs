@@ -28,7 +28,7 @@ public sealed class RyvoCore : Behaviour
         Application.targetFrameRate = 60;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Initialize();
+        if (level != null) level.Initialize();
     }
 
     protected override void Update() => frameCounter++;
@@ -52,14 +52,14 @@ public sealed class RyvoCore : Behaviour
     void PauseRun()
     {
         UIManager? ui = UIManager.Instance;
-        if (ui != null && ui!.BringPopupToFront(PausePopup)) return;
+        if (ui != null && ui.BringPopupToFront(PausePopup)) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         GUIRoot? root = GUIRoot.Instance;
-        if (gameplay == null || gameplay!.GameState != RyvoGameplay.GameplayStates.Racing) return;
-        if (root == null || root!.CurrentPage != GUIRoot.IngamePage || (ui != null && ui!.PopupsInStack > 0)) return;
+        if (gameplay == null || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
+        if (root == null || root.CurrentPage != GUIRoot.IngamePage || (ui != null && ui.PopupsInStack > 0)) return;
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Paused);
         pausedTheRun = true;
-        if (ui != null) ui!.PushPopup(PausePopup, true);
+        if (ui != null) ui.PushPopup(PausePopup, true);
     }
 
     // The pause popup's resume button ends the pause it holds. Where no pause popup could be shown, the run comes
@@ -69,9 +69,9 @@ public sealed class RyvoCore : Behaviour
         if (!pausedTheRun) return;
         pausedTheRun = false;
         UIManager? ui = UIManager.Instance;
-        if (ui != null && ui!.IsPopupInStack(PausePopup)) return;
+        if (ui != null && ui.IsPopupInStack(PausePopup)) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null && gameplay!.GameState == RyvoGameplay.GameplayStates.Paused) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        if (gameplay != null && gameplay.GameState == RyvoGameplay.GameplayStates.Paused) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
     }
 
     // Once the frame that brought the game back has ended, the sound manager looks again at the device's own music.
@@ -79,7 +79,7 @@ public sealed class RyvoCore : Behaviour
     {
         yield return new WaitForEndOfFrame();
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (sounds != null) sounds!.UpdateDeviceMusicPlaying();
+        if (sounds != null) sounds.UpdateDeviceMusicPlaying();
     }
 
     // A desktop window can close without going to the background first, so quitting saves as pausing does.
@@ -88,7 +88,7 @@ public sealed class RyvoCore : Behaviour
     static void LoadProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return; // the start-up already stopped, and said why
+        if (config == null || config.LoadFailure is not null) return; // the start-up already stopped, and said why
         try
         {
             PlayerPersistentData.Instance.Load();
@@ -102,7 +102,7 @@ public sealed class RyvoCore : Behaviour
     static void SaveProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return;
+        if (config == null || config.LoadFailure is not null) return;
         try
         {
             PlayerPersistentData.Instance.SaveAll();

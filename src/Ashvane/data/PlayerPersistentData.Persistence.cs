@@ -2,6 +2,7 @@ using System.Globalization;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -143,7 +144,7 @@ public sealed partial class PlayerPersistentData
     /// <summary>The configured highest level (the level bar stops there), or the table's end when none is configured.</summary>
     int HighestLevel(RyvoDataLoader? config)
     {
-        int configured = config == null ? -1 : config!.GetMaxPlayerLevel();
+        int configured = config == null ? -1 : config.GetMaxPlayerLevel();
         return Math.Max(startPlayerLevel, configured > 0 ? configured : ConfigRanges.MaxLevel);
     }
 
@@ -158,14 +159,23 @@ public sealed partial class PlayerPersistentData
         return date;
     }
 
-    // The trusted clock (DateTimeManager.GetDeltaSeconds) takes over here once sessions exist; until then the
-    // device's clock is the current time.
-    void AdvanceLastValidDate() => lastValidDate = DateTime.UtcNow;
+    // The trusted clock moves the date on; without one (a test of the store alone) the device clock does.
+    void AdvanceLastValidDate()
+    {
+        DateTimeManager? clock = DateTimeManager.Instance;
+        if (clock == null)
+        {
+            lastValidDate = Time.UtcNow;
+            return;
+        }
+        bool valid = true;
+        clock.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
+    }
 
     void SendToGameplayManagers(string message)
     {
-        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameplayManagersTag);
-        if (gameplayManagers != null) gameplayManagers!.SendMessage(message, SendMessageOptions.RequireReceiver);
+        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
+        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void ClearRecords()

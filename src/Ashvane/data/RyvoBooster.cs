@@ -78,7 +78,7 @@ public partial class RyvoBooster
             };
             if ((int)type < Texts.Length && texts != null)
             {
-                booster.displayedName = texts!.GetLocaleString(Texts[(int)type].nameKey);
+                booster.displayedName = texts.GetLocaleString(Texts[(int)type].nameKey);
                 booster.description = texts.GetLocaleString(Texts[(int)type].descriptionKey);
             }
             boosters.Add(booster);
@@ -136,7 +136,7 @@ public partial class RyvoBooster
         }
 
         GameObject? uiRoot = GameObject.Find(UIRootName);
-        if (uiRoot != null) uiRoot!.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
+        if (uiRoot != null) uiRoot.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
         // The GUI root refreshes its currency bar here once it exists.
         return true;
     }
@@ -146,7 +146,7 @@ public partial class RyvoBooster
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
         if (texts == null) return booster.name.ToUpperInvariant();
-        return texts!.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
+        return texts.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
     }
 
     /// <summary>
@@ -194,8 +194,8 @@ public partial class RyvoBooster
         {
             if (booster.equipped)
             {
-                if (gameplay != null) gameplay!.UpdateRunParameter(RyvoGameplay.RunParameters.Booster, (int)booster.type);
-                if (level != null) level!.gameObject.BroadcastMessage(Messages.OnEquipBooster, booster.type);
+                if (gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.Booster, (int)booster.type);
+                if (level != null) level.gameObject.BroadcastMessage(Messages.OnEquipBooster, booster.type);
                 booster.equipped = false;
             }
             booster.used = false;

@@ -60,7 +60,7 @@ public sealed partial class UnlockingManager
         RyvoDataLoader? config = RyvoDataLoader.Instance;
         if (config != null)
         {
-            startLocked = Five(config!.GetSpecialCarsLockData(), startLocked);
+            startLocked = Five(config.GetSpecialCarsLockData(), startLocked);
             specialCarsPrice = Five(config.GetSpecialCarsPriceData(), specialCarsPrice);
             specialCarsLevelPrice = Five(config.GetLevelSpecialCarsPriceData(), specialCarsLevelPrice);
             specialCarsUnlockLevels = Five(config.GetSpecialCarsUnlockLevelsData(), specialCarsUnlockLevels);
@@ -151,7 +151,7 @@ public sealed partial class UnlockingManager
     public void BuySpecialCar(CarId carId)
     {
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.AddMissionSpecialVehicleConstrain(carId);
+        if (missions != null) missions.AddMissionSpecialVehicleConstrain(carId);
         SpecialCarData? car = GetSpecialCarData(carId);
         if (car is null) return;
         car.canBeBought = false;

@@ -22,12 +22,12 @@ public sealed class RyvoTutorialManager : Behaviour
     public static RyvoTutorialManager? Instance => instance;
 
     /// <summary>True while a tutorial is running, on any page.</summary>
-    public static bool TutorialActive => instance != null && instance!.tutorialActive;
+    public static bool TutorialActive => instance != null && instance.tutorialActive;
 
     /// <summary>True while a tutorial is running during a run.</summary>
     public static bool TutorialActiveAndIngame => TutorialActive;
 
-    public static bool DeactivatePlayerInputs => instance != null && instance!.deactivatePlayerInputs;
+    public static bool DeactivatePlayerInputs => instance != null && instance.deactivatePlayerInputs;
 
     public static bool IsTutorialOnScreen => false;
 
@@ -50,7 +50,7 @@ public sealed class RyvoTutorialManager : Behaviour
 
     public static void EndTutorial()
     {
-        if (instance != null) instance!.tutorialActive = false;
+        if (instance != null) instance.tutorialActive = false;
     }
 
     /// <summary>The ready-go hands over to the tutorial when it runs.</summary>

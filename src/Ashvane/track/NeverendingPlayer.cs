@@ -42,7 +42,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
     public bool IsRunning => activeBranch is not null;
 
     public bool HasToken => lastToken != null;
-    public float TokenWidth => lastToken != null ? lastToken!.width : StandardRoadWidth;
+    public float TokenWidth => lastToken != null ? lastToken.width : StandardRoadWidth;
 
     /// <summary>Starts following the road on <paramref name="firstBranch"/>, from its first block still laid.</summary>
     public void StartRunning(NeverendingTrack.BlocksBranch firstBranch)
@@ -60,7 +60,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         blockWorld = activeBlock.transform.localToWorldMatrix;
         // Entries before the head block belong to blocks already taken away (and maybe laid again further on).
         lastToken = activeBlock.component.firstToken;
-        lastTokenIndex = lastToken!.IsLinkedAt(firstBranch.trackBranch, lastToken.trackBranchIndex) ? lastToken.trackBranchIndex : 0;
+        lastTokenIndex = lastToken.IsLinkedAt(firstBranch.trackBranch, lastToken.trackBranchIndex) ? lastToken.trackBranchIndex : 0;
         Follow();
         sessionMeters = 0f;
     }
@@ -97,11 +97,11 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         for (int guard = 0; u > 1f && guard < MaxPiecesPerFrame; guard++)
         {
             if (!MoveToNextPiece()) break;
-            lastToken!.WorldToToken(position, out u, out v);
+            lastToken.WorldToToken(position, out u, out v);
         }
         tokenLongitudinal = u;
         tokenTrasversal = v;
-        lastToken!.TokenToWorld(u, v, out tokenPos, out tokenTan);
+        lastToken.TokenToWorld(u, v, out tokenPos, out tokenTan);
         trackPos = activeBranch!.trackBranch.GetTrackPosition(lastToken, u);
         sessionMeters = trackPos - startTrackPos;
     }

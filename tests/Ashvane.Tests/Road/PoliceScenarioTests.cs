@@ -1,5 +1,4 @@
 using Ashvane.Engine.Input;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using EnemyType = Ashvane.RyvoEnemiesManager.EnemyType;
