@@ -2,8 +2,9 @@ using Ashvane;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Timing;
 
-CommandLineOutcome commandLine = GameCommandLine.Parse(args);
+CommandLineOutcome commandLine = GameCommandLine.Parse(args, Environment.GetEnvironmentVariable(GameCommandLine.ClockOffsetVariable));
 if (commandLine.Options is not GameOptions options)
 {
     (commandLine.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(commandLine.Message);
@@ -16,7 +17,9 @@ if (options.Seed is int seed) GameRandom.InitState(seed);
 
 if (options.Headless)
 {
-    using var host = new HeadlessHost(options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
+    // Today's date, so a headless run over a real profile sees the time that passed; its monotonic clock names no boot.
+    using var host = new HeadlessHost(new ManualWallClock(DateTime.UtcNow + options.ClockOffset), new ManualMonotonicClock(origin: null),
+        options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
     GameBoot.Start(host.Runtime, options);
     host.Step(options.Frames > 0 ? options.Frames : 1);
     host.Quit();
@@ -32,4 +35,9 @@ var window = new WindowedHost(new WindowOptions
     Screenshots = options.Screenshots,
     FixedFrameTime = options.FrameTime,
 });
-return window.Run(runtime => GameBoot.Start(runtime, options));
+return window.Run(runtime =>
+{
+    Time.WallClock = new SystemWallClock(options.ClockOffset);
+    Time.MonotonicClock = new SystemMonotonicClock(options.ClockOffset);
+    GameBoot.Start(runtime, options);
+});
