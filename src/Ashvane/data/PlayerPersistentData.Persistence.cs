@@ -86,6 +86,16 @@ public sealed partial class PlayerPersistentData
         EncryptedPlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Writes the cars and maps, then the progress with the special vehicles, and flushes once. Every purchase and
+    /// upgrade ends here after its payment was taken, so a crash keeps both the payment and what it bought, or neither.
+    /// </summary>
+    public void SaveAll()
+    {
+        SaveCars();
+        Save(true);
+    }
+
     /// <summary>Writes every car record and the map lock states; the next <see cref="Save"/> flushes them.</summary>
     public void SaveCars()
     {
@@ -165,7 +175,7 @@ public sealed partial class PlayerPersistentData
     void SendToGameplayManagers(string message)
     {
         if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
-        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void ClearRecords()

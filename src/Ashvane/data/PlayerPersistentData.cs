@@ -188,13 +188,17 @@ public sealed partial class PlayerPersistentData
         return i < currencies.Length ? currencies[i] : CurrencyType.SecondCurrency;
     }
 
-    /// <summary>Unlocks the map and tells the missions it may now be dealt; the lot states are written by <see cref="SaveCars"/>.</summary>
+    /// <summary>
+    /// Unlocks the map, tells the missions it may now be dealt, and saves it with the payment the caller took (a map
+    /// bought) in one flush.
+    /// </summary>
     public void UnlockParkingLot(int index)
     {
         int i = CheckedMapIndex(index);
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
         if (missions != null) missions.AddMissionMapConstrain(i);
         parkingLotLocked[i] = 0;
+        SaveAll();
     }
 
     static int CheckedMapIndex(int index) =>

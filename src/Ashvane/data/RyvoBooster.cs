@@ -24,6 +24,10 @@ public partial class RyvoBooster
 
     public List<Booster> boosters = new();
 
+    // The multiple pack buys its boosters through this same purchase; only the outermost one saves, so the pack,
+    // its boosters and the payment reach the disk in one flush.
+    bool purchaseUnderWay;
+
     RyvoBooster()
     {
         Asserts.Assert(instance is null, "a second RyvoBooster was created");
@@ -91,8 +95,8 @@ public partial class RyvoBooster
     }
 
     /// <summary>
-    /// Buys a booster that is neither bought nor equipped, paying unless <paramref name="avoidPaying"/>; false when
-    /// the player cannot afford it or already has it.
+    /// Buys a booster that is neither bought nor equipped, paying unless <paramref name="avoidPaying"/>, and saves
+    /// it with the payment in one flush; false when the player cannot afford it or already has it.
     /// </summary>
     public bool OnBuyBooster(BoosterType type, int quantityBought, bool avoidPaying, Booster? boosterRef, bool skipFlyier)
     {
@@ -113,6 +117,8 @@ public partial class RyvoBooster
             return false;
         }
 
+        bool outermost = !purchaseUnderWay;
+        purchaseUnderWay = true;
         if (type == BoosterType.MultiplePack)
         {
             EquippingBooster(BoosterType.MultiplePack, true);
@@ -123,6 +129,11 @@ public partial class RyvoBooster
             booster.quantity = Math.Clamp(booster.quantity + quantityBought, 0, 1);
         }
         if (!avoidPaying) progress.BuyItem(booster.Currency, cost, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
+        if (outermost)
+        {
+            purchaseUnderWay = false;
+            progress.SaveAll();
+        }
 
         GameObject? uiRoot = GameObject.Find(UIRootName);
         if (uiRoot != null) uiRoot.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
@@ -171,16 +182,20 @@ public partial class RyvoBooster
         return booster.quantity;
     }
 
-    /// <summary>At a run's ready-go: fires every equipped booster ("OnEquipBooster" to the level) and clears every saved entry.</summary>
+    /// <summary>
+    /// At a run's ready-go: records every equipped booster in the run's booster parameters (what the reward, the
+    /// missions and the HUD read), fires it ("OnEquipBooster" to the level) and clears every saved entry.
+    /// </summary>
     public void ActivateEquippedBoosters()
     {
         LevelRoot? level = LevelRoot.Instance;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
         foreach (Booster booster in boosters)
         {
             if (booster.equipped)
             {
-                // The run controller records it here (UpdateRunParameter(Booster, type)) once it exists.
-                if (level != null) level.gameObject.BroadcastMessage("OnEquipBooster", booster.type, SendMessageOptions.DontRequireReceiver);
+                if (gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.Booster, (int)booster.type);
+                if (level != null) level.gameObject.BroadcastMessage(Messages.OnEquipBooster, booster.type);
                 booster.equipped = false;
             }
             booster.used = false;

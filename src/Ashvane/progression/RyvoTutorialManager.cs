@@ -10,6 +10,10 @@ public sealed class RyvoTutorialManager : Behaviour
 {
     public enum TapType { TapLeft = 0, TapRight = 1 }
 
+    // A new player is to start in the tutorial; until its stages are built that would hold the first run at the
+    // ready-go for ever, so a new player starts without it.
+    const int NewPlayerTutorialActive = 0;
+
     static RyvoTutorialManager? instance;
 
     public bool tutorialActive;
@@ -37,6 +41,12 @@ public sealed class RyvoTutorialManager : Behaviour
     }
 
     public static void OnInputProcessed(TapType tap) { }
+
+    /// <summary>Reads whether the tutorial runs; the progress store sends "Load" when it has loaded.</summary>
+    public void Load() => tutorialActive = EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_ACTIVE, NewPlayerTutorialActive) == 1;
+
+    /// <summary>Writes whether the tutorial runs; the progress store sends "Save" before it flushes.</summary>
+    public void Save() => EncryptedPlayerPrefs.SetInt(Const.TUTORIAL_ACTIVE, tutorialActive ? 1 : 0);
 
     public static void EndTutorial()
     {

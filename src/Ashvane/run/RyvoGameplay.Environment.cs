@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Routines;
 using Ashvane.Engine.Scenes;
@@ -87,9 +86,7 @@ public sealed partial class RyvoGameplay
     /// <summary>Leaving a run: the world hears the game is over and the car is put away.</summary>
     public void ResetEnvironment()
     {
-        LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level.Root.BroadcastMessage(Messages.OnGameover, SendMessageOptions.RequireReceiver);
-        if (EnvironmentSceneGo != null) EnvironmentSceneGo.BroadcastMessage(Messages.OnGameover, SendMessageOptions.DontRequireReceiver);
+        BroadcastToWorld(Messages.OnGameover);
         SetPlayerActive(false);
     }
 }

@@ -287,12 +287,12 @@ public sealed partial class RyvoGameplay : Behaviour
         gameState = newState;
     }
 
-    /// <summary>Broadcasts to the level root (a receiver is required there), then to the loaded environment.</summary>
+    /// <summary>Broadcasts to the level root, then to the loaded environment; both must have a receiver.</summary>
     void BroadcastToWorld(string message)
     {
         LevelRoot? level = LevelRoot.Instance;
         if (level != null) level.Root.BroadcastMessage(message, SendMessageOptions.RequireReceiver);
-        if (EnvironmentSceneGo != null) EnvironmentSceneGo.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (EnvironmentSceneGo != null) EnvironmentSceneGo.BroadcastMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void SetPlayerActive(bool active)

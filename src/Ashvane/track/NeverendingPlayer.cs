@@ -114,7 +114,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         {
             lastTokenIndex = next;
             lastToken = track[next];
-            NeverendingTrack.BlockNode? following = activeBlock?.next;
+            NeverendingTrack.BlockNode? following = NextBlock();
             if (following is not null && following.component.firstToken == lastToken) EnterBlock(following);
             return true;
         }
@@ -133,10 +133,19 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
             lastTokenIndex = 0;
             lastToken = child.trackBranch[0];
             Log.Info("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
-            EnterBlock(child.head);
+            // The way out of a fork begins on the fork block itself; the car is on the next block only at its first piece.
+            if (child.head.component.firstToken == lastToken) EnterBlock(child.head);
             return true;
         }
         return false;
+    }
+
+    // Past a fork the car is still on the fork block, which belongs to the branch it came from: the next block is the
+    // first of the branch it took.
+    NeverendingTrack.BlockNode? NextBlock()
+    {
+        if (activeBlock is null) return activeBranch!.head;
+        return activeBranch!.Holds(activeBlock) ? activeBlock.next : activeBranch.head;
     }
 
     void EnterBlock(NeverendingTrack.BlockNode block)

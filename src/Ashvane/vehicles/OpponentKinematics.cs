@@ -21,6 +21,8 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     const float MinChangeLaneDistance = 100f;
     const float MaxChangeLaneDistance = 150f;
     const float KmhToMs = 1f / 3.6f;
+    /// <summary>Seconds a police car leaves the player's lane alone after bouncing off a truck's side.</summary>
+    const float LaneSeekingPauseAfterTruck = 1f;
 
     public OpponentId vehicleId = OpponentId.TrafficGeneric;
     public float forwardAcc = 5f;
@@ -39,6 +41,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     Rigidbody? rb;
     BoxCollider? box;
     PoliceBehaviour? police;
+    SeekForPlayerBehaviour? laneSeeking;
     bool isBadGuy;
     bool isTruck;
     bool isBonus;
@@ -112,6 +115,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         backupSideAcc = sideAcc;
         FindArrows();
         police = GetComponent<PoliceBehaviour>();
+        laneSeeking = GetComponent<SeekForPlayerBehaviour>();
         isBadGuy = police != null;
         isBonus = gameObject.CompareTag(GameNames.BonusTag);
         RyvoDataLoader? data = RyvoDataLoader.Instance;
@@ -297,6 +301,8 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (vehicleId == OpponentId.TrafficPolice)
         {
             currentLane = prevLane;
+            // Otherwise the lane seeking would steer it straight back into the truck.
+            if (laneSeeking != null) laneSeeking.DeactivateTime = LaneSeekingPauseAfterTruck;
             return;
         }
         if (currentLane == prevLane) currentLane = currentLane < 2 ? currentLane + 1 : currentLane - 1;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 
 namespace Ashvane;
@@ -48,8 +47,8 @@ public sealed partial class RyvoSpawnManager
                 if (vehicle.OpponentRigidbody != null) vehicle.OpponentRigidbody.position = position;
                 vehicle.CurrentLane = Math.Max(0, ChooseFreeLane(true, false));
             }
-            obj.SendMessage(Messages.OnReset, SendMessageOptions.DontRequireReceiver);
-            obj.SendMessage(Messages.Initialize, true, SendMessageOptions.DontRequireReceiver);
+            obj.SendMessage(Messages.OnReset);
+            obj.SendMessage(Messages.Initialize, true);
             opponents.Add(obj);
         }
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using static Ashvane.RyvoObjectsPool;
 using Environments = Ashvane.RyvoEnvironment.Environments;
@@ -155,7 +154,7 @@ public sealed partial class RyvoSpawnManager
                 vehicle.CurrentLane = objectLane;
                 if (truck) isTruckOnScreen++;
                 vehicle.IsTruck = truck;
-                obj.SendMessage(Messages.OnReset, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(Messages.OnReset);
                 last = vehicle;
             }
             if (IsABonus(type))
