@@ -132,7 +132,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
             activeBranch = child;
             lastTokenIndex = 0;
             lastToken = child.trackBranch[0];
-            Log.Info("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
+            Log.Debug("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
             EnterBlock(child.head);
             return true;
         }

@@ -153,7 +153,7 @@ public sealed partial class NeverendingTrackModified
         NeverendingBlock exit = lastAmbientBlocksCache[slot]!;
         if (exit.used)
         {
-            Log.Info("LAST BLOCK USED: " + SlotName(slot));
+            Log.Debug("LAST BLOCK USED: " + SlotName(slot));
             return null;
         }
         exit.used = true;
