@@ -60,7 +60,8 @@ public sealed class WindowedHost
         var runtime = EngineRuntime.Reset();
         var renderer = new RaylibRenderer();
         runtime.AddSystem(renderer);
-        Input.Input.Backend = new RaylibInputBackend();
+        using var input = new RaylibInputBackend();
+        Input.Input.Backend = input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
