@@ -4,8 +4,9 @@ using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Storage;
+using Ashvane.Engine.Timing;
 
-CommandLineOutcome commandLine = GameCommandLine.Parse(args);
+CommandLineOutcome commandLine = GameCommandLine.Parse(args, Environment.GetEnvironmentVariable(GameCommandLine.ClockOffsetVariable));
 if (commandLine.Options is not GameOptions options)
 {
     (commandLine.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(commandLine.Message);
@@ -29,7 +30,9 @@ using var quitSignals = new QuitSignals();
 
 if (options.Headless)
 {
-    using var host = new HeadlessHost(options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
+    // Today's date, so a headless run over a real profile sees the time that passed; its monotonic clock names no boot.
+    using var host = new HeadlessHost(new ManualWallClock(DateTime.UtcNow + options.ClockOffset), new ManualMonotonicClock(origin: null),
+        options.FrameTime > 0 ? options.FrameTime : 1.0 / 60.0);
     GameBoot.Start(host.Runtime, options);
     for (int frame = 0; frame < Math.Max(options.Frames, 1) && !quitSignals.Requested; frame++) host.Step();
     host.Quit();
@@ -45,7 +48,12 @@ var window = new WindowedHost(new WindowOptions
     Screenshots = options.Screenshots,
     FixedFrameTime = options.FrameTime,
 }, quitSignals);
-return window.Run(runtime => GameBoot.Start(runtime, options));
+return window.Run(runtime =>
+{
+    Time.WallClock = new SystemWallClock(options.ClockOffset);
+    Time.MonotonicClock = new SystemMonotonicClock(options.ClockOffset);
+    GameBoot.Start(runtime, options);
+});
 
 /// <summary>The desktop entry point.</summary>
 public partial class Program

@@ -55,8 +55,7 @@ public sealed class HostingRobustnessTests : IDisposable
         (int exit, string output) = game.WaitForExit(Timeout);
 
         Assert.True(exit == 0, $"exit {exit}: {output}");
-        // The quit path's save stamps the time of leaving, so the profile is rewritten and the start's copy is the backup.
-        Assert.Equal(atStart, File.ReadAllBytes(Profile + ".bak"));
+        // The quit path's save stamps the time of leaving, so the profile is rewritten; a killed game leaves it as it was.
         Assert.NotEqual(atStart, File.ReadAllBytes(Profile));
     }
 

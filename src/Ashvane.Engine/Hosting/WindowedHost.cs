@@ -102,6 +102,7 @@ public sealed class WindowedHost
                     if (options.Screenshots[i].Frame == frame && !SaveScreenshot(options.Screenshots[i].Path)) screenshotsMissed++;
                 }
                 Raylib.EndDrawing();
+                StartupClock.FrameDrawn();
 
                 if (runtime.QuitRequested) runtime.RunQuit();
                 if (options.MaxFrames > 0 && frame >= options.MaxFrames) runtime.RunQuit();

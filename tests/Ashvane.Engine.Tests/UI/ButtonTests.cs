@@ -172,7 +172,7 @@ public class ButtonTests
     {
         using var ui = new UIHarness();
         var box = UIFactory.Image(ui.Root, "Sound", new Vector2(60, 60), Color.White);
-        var check = UIFactory.Icon(box.transform, "Check", UIIcon.Star, 40);
+        var check = UIFactory.Icon(box.transform, "Check", new Dot(), 40);
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
@@ -183,5 +183,11 @@ public class ButtonTests
         ui.Click(box);
         Assert.Equal(new[] { true, false }, seen);
         Assert.False(check.enabled);
+    }
+
+    sealed class Dot : IDrawnIcon
+    {
+        public string name => "Dot";
+        public void Draw(IconCanvas canvas) => canvas.Circle(0f, 0f, 1f, "#FFFFFF");
     }
 }
