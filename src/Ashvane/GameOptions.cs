@@ -27,4 +27,6 @@ public sealed record GameOptions
     public bool QuickRun { get; init; }
     public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;
     public int QuickRunCar { get; init; } = 1;
+    /// <summary>How far both clocks start moved on (or back), as if that time had passed while the game was closed.</summary>
+    public TimeSpan ClockOffset { get; init; }
 }

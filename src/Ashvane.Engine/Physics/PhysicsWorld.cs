@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     /// <summary>
     /// The collider's Jitter2 shape, made once and kept while the collider is out of the world, so a pooled object
-    /// coming back onto the road allocates nothing.
+    /// coming back into the world allocates nothing.
     /// </summary>
     static ColliderShape ShapeOf(Collider c, Transform frame)
     {

@@ -14,6 +14,10 @@ public static class GameCommandLine
     const string ScreenshotName = "--screenshot", AtFrameName = "--at-frame";
     const int DefaultScreenshotFrame = 120;
     const string RunMode = "run";
+    const string ClockOffsetName = "--clock-offset";
+
+    /// <summary>The environment variable that sets the clock offset when the command line does not.</summary>
+    public const string ClockOffsetVariable = "ASHVANE_CLOCK_OFFSET";
 
     static readonly CommandLineEntry[] Entries =
     {
@@ -44,6 +48,9 @@ public static class GameCommandLine
         CommandLineEntry.Flag("--debug-overlay", "Show the developer read-out of a run (F2 shows and hides it too).", o => o with { DebugOverlay = true }),
         CommandLineEntry.Flag("--road-showcase", "Drive down the road of the chosen map (--map), with no menus.", o => o with { RoadShowcase = true },
             "road-showcase"),
+        CommandLineEntry.Value(ClockOffsetName, OptionValues.ClockOffset,
+            $"Start with the clocks moved on by SPAN (such as 7m, 1d or -2h), as if that time had passed while the game was closed (also {ClockOffsetVariable}).",
+            (o, span) => o with { ClockOffset = span }),
         CommandLineEntry.Flag("--car-gallery", "The sixteen cars and five monster trucks under studio lights (arrows turn them).",
             o => o with { CarGallery = true }, "car-gallery"),
         CommandLineEntry.Flag("--road-gallery", "Every road object on a highway.", o => o with { RoadGallery = true }, "road-gallery"),
@@ -64,8 +71,11 @@ public static class GameCommandLine
     static readonly RootCommand Command = BuildCommand();
     static readonly System.CommandLine.Invocation.CommandLineAction? VersionAction = Command.Options.OfType<VersionOption>().Single().Action;
 
-    /// <summary>Reads the arguments into options, or into the help, the version or the reason they are wrong.</summary>
-    public static CommandLineOutcome Parse(IReadOnlyList<string> args)
+    /// <summary>
+    /// Reads the arguments into options, or into the help, the version or the reason they are wrong.
+    /// <paramref name="clockOffsetVariable"/> is the value of <see cref="ClockOffsetVariable"/>, used when the arguments give no offset.
+    /// </summary>
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, string? clockOffsetVariable = null)
     {
         ParseResult result = Command.Parse(args, Configuration);
         if (result.Action is HelpAction || result.Action == VersionAction)
@@ -78,6 +88,12 @@ public static class GameCommandLine
         try
         {
             var options = new GameOptions();
+            if (!string.IsNullOrEmpty(clockOffsetVariable))
+            {
+                if (!OptionValues.ClockOffset.Read(clockOffsetVariable, out TimeSpan offset))
+                    throw new CommandLineException($"{ClockOffsetVariable}: '{clockOffsetVariable}' is not {OptionValues.ClockOffset.Expected}");
+                options = options with { ClockOffset = offset };
+            }
             foreach (CommandLineEntry entry in Entries) options = entry.Apply(options, result);
             string[] broken = Rules.Select(rule => rule(options)).OfType<string>().ToArray();
             return broken.Length > 0 ? Refuse(broken) : new CommandLineOutcome(options, 0, "");

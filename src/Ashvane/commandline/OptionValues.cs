@@ -42,6 +42,31 @@ public static class OptionValues
                 return width >= MinWindowWidth && height >= MinWindowHeight && width <= MaxWindowSide && height <= MaxWindowSide;
             });
 
+    /// <summary>The furthest the clocks may be moved on or back, in days.</summary>
+    public const int MaxClockOffsetDays = 3650;
+
+    /// <summary>A span such as 7m, 1d6h, -2h or 90s: an optional sign, then numbers each followed by d, h, m or s.</summary>
+    public static readonly OptionValue<TimeSpan> ClockOffset =
+        new("SPAN", $"a time such as 7m, 1d6h or -2h (d, h, m, s), at most {MaxClockOffsetDays} days either way",
+            (string text, out TimeSpan value) =>
+            {
+                value = TimeSpan.Zero;
+                int at = text.Length > 0 && text[0] is '-' or '+' ? 1 : 0;
+                if (at == text.Length) return false;
+                double seconds = 0;
+                while (at < text.Length)
+                {
+                    int digits = at;
+                    while (at < text.Length && char.IsAsciiDigit(text[at])) at++;
+                    if (at == digits || at == text.Length || at - digits > 9) return false;
+                    double unit = text[at++] switch { 'd' => 86400, 'h' => 3600, 'm' => 60, 's' => 1, _ => double.NaN };
+                    seconds += int.Parse(text.AsSpan(digits, at - 1 - digits), NumberStyles.None, Invariant) * unit;
+                }
+                if (double.IsNaN(seconds) || seconds > MaxClockOffsetDays * 86400.0) return false;
+                value = TimeSpan.FromSeconds(text[0] == '-' ? -seconds : seconds);
+                return true;
+            });
+
     public static readonly OptionValue<RyvoEnvironment.Environments> Map =
         new("cb|cw|cd|cn", "one of cb, cw, cd, cn", (string text, out RyvoEnvironment.Environments value) =>
         {

@@ -24,10 +24,16 @@ public static class BootScene
         ui.dontDestroyOnLoad = true;
         // Under the kept UI manager, so its loading sequence survives the load of the main scene.
         GUIPreloader preloader = PreloaderPageBuilder.Build(ui.transform);
-        // No sessions are counted yet, so the session has begun as soon as the game starts.
-        preloader.PreloaderSessionBegin();
         AddManager<GUITransitionManager>(managers, "Transitions");
         AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
+        // The clock first: sessions read it as they load their timers, fuel and the daily bonus listen to sessions.
+        AddManager<DateTimeManager>(managers, "DateTimeManager");
+        var sessions = AddManager<RyvoSessionsManager>(managers, "SessionsManager");
+        // The loader shows the first page once the player's session has begun.
+        sessions.onSessionBegin.AddTarget(preloader.gameObject, nameof(GUIPreloader.PreloaderSessionBegin));
+        AddManager<RyvoPlayTimeCounter>(managers, "PlayTimeCounter");
+        AddManager<RyvoFuelManager>(managers, "FuelManager");
+        AddManager<RyvoDailyBonusManager>(managers, "DailyBonusManager");
         AddManager<RyvoBackButtonManager>(managers, "Platform");
     }
 

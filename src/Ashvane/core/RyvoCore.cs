@@ -17,6 +17,9 @@ public sealed class RyvoCore : Behaviour
     /// <summary>Frames since start, for diagnostics.</summary>
     public int frameCounter;
 
+    // The run this core paused when the application went to the background.
+    bool pausedTheRun;
+
     protected override void Awake() => LoadProgress();
 
     protected override void Start()
@@ -24,7 +27,7 @@ public sealed class RyvoCore : Behaviour
         Application.targetFrameRate = 60;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Initialize();
+        if (level != null) level.Initialize();
     }
 
     protected override void Update() => frameCounter++;
@@ -35,32 +38,40 @@ public sealed class RyvoCore : Behaviour
         {
             Application.sleepTimeout = SleepTimeout.SystemSetting;
             SaveProgress();
-            PauseTheRun();
+            PauseRun();
             return;
         }
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LoadProgress();
+        ResumeRunLeftWithoutPausePopup();
         StartRoutine(RecheckDeviceMusic());
     }
 
-    /// <summary>
-    /// Sent to the background during a run with no popup on screen: the run pauses under "PausePopup". An open pause
-    /// popup is brought to the front instead, so coming back never finds two.
-    /// </summary>
-    static void PauseTheRun()
+    // A race with nothing else on screen waits under the pause popup; an open pause popup comes to the front, so
+    // coming back never finds two.
+    void PauseRun()
     {
         UIManager? ui = UIManager.Instance;
-        if (ui == null || ui!.ActivePageName != GUIConst.INGAME_PAGE) return;
-        if (ui.IsPopupInStack(GUIConst.PAUSE_POPUP))
-        {
-            ui.BringPopupToFront(GUIConst.PAUSE_POPUP);
-            return;
-        }
-        if (ui.PopupsInStack > 0) return;
+        if (ui == null || ui.BringPopupToFront(GUIConst.PAUSE_POPUP)) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Paused);
-        if (ui.ActivePage != null) ui.ActivePage!.gameObject.SendMessage(Messages.ActivateResumeButton, true, SendMessageOptions.DontRequireReceiver);
+        if (gameplay == null || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
+        if (ui.ActivePageName != GUIConst.INGAME_PAGE || ui.PopupsInStack > 0) return;
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.Paused);
+        pausedTheRun = true;
+        if (ui.ActivePage != null) ui.ActivePage.gameObject.SendMessage(Messages.ActivateResumeButton, true, SendMessageOptions.DontRequireReceiver);
         ui.PushPopup(GUIConst.PAUSE_POPUP, true);
+    }
+
+    // The pause popup's resume button ends the pause it holds. Where no pause popup could be shown, the run comes
+    // back by itself, or it would wait in Paused with nothing on screen to leave it.
+    void ResumeRunLeftWithoutPausePopup()
+    {
+        if (!pausedTheRun) return;
+        pausedTheRun = false;
+        UIManager? ui = UIManager.Instance;
+        if (ui != null && ui.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay != null && gameplay.GameState == RyvoGameplay.GameplayStates.Paused) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
     }
 
     // Once the frame that brought the game back has ended, the sound manager looks again at the device's own music.
@@ -68,7 +79,7 @@ public sealed class RyvoCore : Behaviour
     {
         yield return new WaitForEndOfFrame();
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (sounds != null) sounds!.UpdateDeviceMusicPlaying();
+        if (sounds != null) sounds.UpdateDeviceMusicPlaying();
     }
 
     // A desktop window can close without going to the background first, so quitting saves as pausing does.
@@ -77,7 +88,7 @@ public sealed class RyvoCore : Behaviour
     static void LoadProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return; // the start-up already stopped, and said why
+        if (config == null || config.LoadFailure is not null) return; // the start-up already stopped, and said why
         try
         {
             PlayerPersistentData.Instance.Load();
@@ -88,16 +99,13 @@ public sealed class RyvoCore : Behaviour
         }
     }
 
-    // The cars go first, so the progress save's flush writes them too.
     static void SaveProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return;
+        if (config == null || config.LoadFailure is not null) return;
         try
         {
-            PlayerPersistentData progress = PlayerPersistentData.Instance;
-            progress.SaveCars();
-            progress.Save(true);
+            PlayerPersistentData.Instance.SaveAll();
         }
         catch (PlayerPrefsException e)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -85,6 +86,16 @@ public sealed partial class PlayerPersistentData
         EncryptedPlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Writes the cars and maps, then the progress with the special vehicles, and flushes once. Every purchase and
+    /// upgrade ends here after its payment was taken, so a crash keeps both the payment and what it bought, or neither.
+    /// </summary>
+    public void SaveAll()
+    {
+        SaveCars();
+        Save(true);
+    }
+
     /// <summary>Writes every car record and the map lock states; the next <see cref="Save"/> flushes them.</summary>
     public void SaveCars()
     {
@@ -133,7 +144,7 @@ public sealed partial class PlayerPersistentData
     /// <summary>The configured highest level (the level bar stops there), or the table's end when none is configured.</summary>
     int HighestLevel(RyvoDataLoader? config)
     {
-        int configured = config == null ? -1 : config!.GetMaxPlayerLevel();
+        int configured = config == null ? -1 : config.GetMaxPlayerLevel();
         return Math.Max(startPlayerLevel, configured > 0 ? configured : ConfigRanges.MaxLevel);
     }
 
@@ -148,14 +159,23 @@ public sealed partial class PlayerPersistentData
         return date;
     }
 
-    // The trusted clock (DateTimeManager.GetDeltaSeconds) takes over here once sessions exist; until then the
-    // device's clock is the current time.
-    void AdvanceLastValidDate() => lastValidDate = DateTime.UtcNow;
+    // The trusted clock moves the date on; without one (a test of the store alone) the device clock does.
+    void AdvanceLastValidDate()
+    {
+        DateTimeManager? clock = DateTimeManager.Instance;
+        if (clock == null)
+        {
+            lastValidDate = Time.UtcNow;
+            return;
+        }
+        bool valid = true;
+        clock.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
+    }
 
     void SendToGameplayManagers(string message)
     {
-        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameplayManagersTag);
-        if (gameplayManagers != null) gameplayManagers!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
+        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void ClearRecords()

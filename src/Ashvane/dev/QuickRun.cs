@@ -6,7 +6,7 @@ using Ashvane.Engine.Scenes;
 namespace Ashvane;
 
 /// <summary>
-/// Starts a run at once, the way the garage, start and booster pages do: load the map, open the in-game page,
+/// Starts a run at once, the way the garage, start and booster pages will: load the map, open the in-game page,
 /// reset the world, create the chosen car, then race with the ready-go. A developer entry point (--quick-run).
 /// </summary>
 public sealed class QuickRun : Behaviour
@@ -27,7 +27,7 @@ public sealed class QuickRun : Behaviour
             Log.Error("--quick-run: the main scene has no run controller");
             yield break;
         }
-        gameplay!.SelectEnvironment(map);
+        gameplay.SelectEnvironment(map);
         if (SceneManager.IsRegistered("scene_" + RunMaps.Postfix(map)))
         {
             gameplay.LoadNewLevel(false);
@@ -37,14 +37,13 @@ public sealed class QuickRun : Behaviour
 
         // The in-game page's entry starts the run's timers.
         UIManager? ui = UIManager.Instance;
-        if (ui != null) ui!.GoToPage(GUIConst.INGAME_PAGE);
+        if (ui != null) ui.GoToPage(GUIConst.INGAME_PAGE);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Start);
         GameObject? template = Resources.Load<GameObject>(VehicleTemplates.CarPath(car));
-        if (template != null) gameplay.CreatePlayerCarByRef(template!);
+        if (template != null) gameplay.CreatePlayerCarByRef(template);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.ReadyToRace);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
-        GUIGaragePage.PlayRunMusic();
         gameplay.StartReadyGoSequence();
         Started = true;
     }
@@ -53,7 +52,7 @@ public sealed class QuickRun : Behaviour
     protected override void OnApplicationQuit()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        PlayerKinematics? car = gameplay != null ? gameplay!.PlayerKinematics : null;
+        PlayerKinematics? car = gameplay != null ? gameplay.PlayerKinematics : null;
         if (car == null) return;
         Log.Info($"quick-run ended: lane {car!.CurrentLane}, distance {car.Distance:0} m, state {gameplay!.GameState}");
     }
@@ -63,7 +62,7 @@ public sealed class QuickRun : Behaviour
     {
         var go = new GameObject("QuickRun");
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) go.transform.SetParent(level!.Root, false);
+        if (level != null) go.transform.SetParent(level.Root, false);
         QuickRun run = go.AddComponent<QuickRun>();
         run.map = map;
         run.car = car;

@@ -237,8 +237,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     void FindPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerKinematics = gameplay == null ? null : gameplay!.PlayerKinematics;
-        playerDraft = playerKinematics == null ? null : playerKinematics!.GetComponent<PlayerDraft>();
+        playerKinematics = gameplay == null ? null : gameplay.PlayerKinematics;
+        playerDraft = playerKinematics == null ? null : playerKinematics.GetComponent<PlayerDraft>();
     }
 
     protected override void Update()
@@ -247,10 +247,10 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         if (playerKinematics == null) FindPlayer();
         if (playerKinematics == null) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool running = gameplay != null && gameplay!.Gameplaystarted;
-        if (!running && !playerKinematics!.PlayerIsStopping) return;
-        bool desertDraft = playerDraft != null && playerDraft!.DraftCityDesertActive;
-        UpdateRunDistance(playerKinematics!.Distance * RyvoUtils.ToRyvoMeters, playerKinematics.CurrentLane, desertDraft);
+        bool running = gameplay != null && gameplay.Gameplaystarted;
+        if (!running && !playerKinematics.PlayerIsStopping) return;
+        bool desertDraft = playerDraft != null && playerDraft.DraftCityDesertActive;
+        UpdateRunDistance(playerKinematics.Distance * RyvoUtils.ToRyvoMeters, playerKinematics.CurrentLane, desertDraft);
     }
 
     bool CountsNow()
@@ -267,8 +267,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     {
         if (!mission.IsPassed || mission.justPassed || mission.done) return;
         mission.Done = true;
-        GUIMissionsPanel? panel = missionsPanel == null ? null : missionsPanel!.GetComponent<GUIMissionsPanel>();
-        if (panel != null) panel!.ShowMissionsPanel(mission.type);
+        GUIMissionsPanel? panel = missionsPanel == null ? null : missionsPanel.GetComponent<GUIMissionsPanel>();
+        if (panel != null) panel.ShowMissionsPanel(mission.type);
         NotifyMissionDone(mission);
     }
 
@@ -377,7 +377,7 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
             if (m is not null) EncryptedPlayerPrefs.SetString(SlotKey(s), m.id);
         }
         GUIIngamePage? hud = InGamePage;
-        if (hud != null && UIManager.IsActivePage(GUIConst.INGAME_PAGE)) hud!.UpdateMissionLateralPanel();
+        if (hud != null && UIManager.IsActivePage(GUIConst.INGAME_PAGE)) hud.UpdateMissionLateralPanel();
     }
 
     static GUIIngamePage? InGamePage
@@ -385,7 +385,7 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay == null ? null : gameplay!.ingamePage;
+            return gameplay == null ? null : gameplay.ingamePage;
         }
     }
 

@@ -33,7 +33,7 @@ public sealed partial class RyvoGameplay
     GameObject CopyUnderLevel(GameObject template)
     {
         LevelRoot? level = LevelRoot.Instance;
-        GameObject copy = Instantiate(template, level == null ? null : level!.Root);
+        GameObject copy = Instantiate(template, level == null ? null : level.Root);
         copy.tag = GameObject.Untagged;
         isPlayerSpecialCar = IsSpecialCar(KindOf(copy));
         return copy;
@@ -42,7 +42,7 @@ public sealed partial class RyvoGameplay
     static CarId KindOf(GameObject car)
     {
         PlayerKinematics? kinematics = car.GetComponent<PlayerKinematics>();
-        return kinematics == null ? CarId.None : kinematics!.carId;
+        return kinematics == null ? CarId.None : kinematics.carId;
     }
 
     /// <summary>
@@ -52,7 +52,7 @@ public sealed partial class RyvoGameplay
     public void OnChangeCarEvent(Vector3 fakeCarPosition)
     {
         PlayerKinematics? car = PlayerKinematics;
-        int into = car == null ? -1 : car!.TransformInto;
+        int into = car == null ? -1 : car.TransformInto;
         OnChangeCarEvent(fakeCarPosition, into < 0 ? TruckBehaviour.TrasformType.Bigfoot_1 : (TruckBehaviour.TrasformType)into);
     }
 
@@ -67,9 +67,9 @@ public sealed partial class RyvoGameplay
         {
             if (IsSpecialCar(specialCarInUse)) ResumePoliceAndTraffic();
             RyvoInterfaceSounds? menus = InterfaceSounds;
-            if (resumeEndTimeSound && menus != null) menus!.PauseEndingTimeSound(false);
+            if (resumeEndTimeSound && menus != null) menus.PauseEndingTimeSound(false);
             resumeEndTimeSound = false;
-            if (ingamePage != null) ingamePage!.ActivateSpecialPowerText(false, type);
+            if (ingamePage != null) ingamePage.ActivateSpecialPowerText(false, type);
             specialCarInUse = CarId.None;
             isMagnetActive = false;
             template = carSelectedRef != null ? carSelectedRef : defaultCar;
@@ -78,9 +78,9 @@ public sealed partial class RyvoGameplay
         {
             HoldPoliceAndTraffic();
             RyvoInterfaceSounds? menus = InterfaceSounds;
-            if (menus != null) menus!.PauseEndingTimeSound(true);
+            if (menus != null) menus.PauseEndingTimeSound(true);
             resumeEndTimeSound = true;
-            if (ingamePage != null) ingamePage!.ActivateSpecialPowerText(true, type);
+            if (ingamePage != null) ingamePage.ActivateSpecialPowerText(true, type);
             specialCarInUse = CarId.Bigfoot_1 + (int)type;
             RyvoSounds.Say(RyvoSounds.Speech.Bigfoot);
             int index = (int)type + 1;
@@ -89,10 +89,10 @@ public sealed partial class RyvoGameplay
         if (template == null) return;
 
         LevelRoot? level = LevelRoot.Instance;
-        GameObject copy = Instantiate(template!, level == null ? null : level!.Root);
+        GameObject copy = Instantiate(template, level == null ? null : level.Root);
         copy.tag = GameObject.Untagged;
         ChangePlayerCar(copy, fakeCarPosition);
-        if (becomeSpecial && player != null) player!.CompleteJump(SwapJumpDistance);
+        if (becomeSpecial && player != null) player.CompleteJump(SwapJumpDistance);
     }
 
     /// <summary>Replaces the player car with <paramref name="newCar"/>, carrying over its lane, distance, speed and state.</summary>
@@ -105,11 +105,11 @@ public sealed partial class RyvoGameplay
         int oldLane = 2;
         if (old != null)
         {
-            shield = old!.ShieldOn;
+            shield = old.ShieldOn;
             dead = old.PlayerIsDead;
             nitro = old.NitroOn;
             stopping = old.PlayerIsStopping;
-            oldVelocity = old.PlayerRigidbody == null ? Vector3.Zero : old.PlayerRigidbody!.velocity;
+            oldVelocity = old.PlayerRigidbody == null ? Vector3.Zero : old.PlayerRigidbody.velocity;
             oldPosition = old.transform.position;
             oldSpeed = old.CurrentSpeed;
             oldStart = old.StartDistance;
@@ -118,8 +118,8 @@ public sealed partial class RyvoGameplay
             old.gameObject.tag = GameObject.Untagged;
         }
 
-        newCar.tag = "Player";
-        newCar.name = "Player";
+        newCar.tag = GameNames.PlayerTag;
+        newCar.name = GameNames.PlayerName;
         newCar.SetActive(true);
         player = newCar.GetComponent<PlayerKinematics>();
         bool special = IsSpecialCar(KindOf(newCar));
@@ -139,32 +139,32 @@ public sealed partial class RyvoGameplay
             bool resumes = !dead && !stopping && IsRunPageInFront;
             startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
         }
-        if (player != null) player!.Reset(oldSpeed, startVelocity, oldStart, oldLane);
+        if (player != null) player.Reset(oldSpeed, startVelocity, oldStart, oldLane);
         if (old != null)
         {
             RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-            if (pool != null) pool!.ReclaimEffects(old!.gameObject);
-            Destroy(old!.gameObject);
+            if (pool != null) pool.ReclaimEffects(old.gameObject);
+            Destroy(old.gameObject);
         }
 
         LevelRoot? level = LevelRoot.Instance;
-        if (special && level != null) level!.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
+        if (special && level != null) level.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
         GameObject? trackObject = GameObject.Find("Track");
-        IRunTrack? track = trackObject == null ? null : trackObject!.GetComponent<IRunTrack>();
+        IRunTrack? track = trackObject == null ? null : trackObject.GetComponent<IRunTrack>();
         if (track is not null) track.TakeController(newCar, IsIngamePageInFront);
         // Without a track nobody else tells the car it runs, so its inputs would stay locked.
         else if (IsIngamePageInFront) newCar.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
-        if (level != null) level!.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.OnChangePlayerCar();
+        if (ui != null) ui.OnChangePlayerCar();
 
         if (player == null) return;
         if (gameplaystarted)
         {
-            PlayerFx? fx = player!.PKPlayerFx;
+            PlayerFx? fx = player.PKPlayerFx;
             if (fx != null)
             {
-                fx!.OnChangePlayerEffect();
+                fx.OnChangePlayerEffect();
                 if (isMagnetActive) fx.ActivateMagnetFx(true);
             }
             if (shield) player.OnShieldActive(true);
@@ -172,7 +172,7 @@ public sealed partial class RyvoGameplay
         }
         else
         {
-            player!.PlayerIsDead = dead;
+            player.PlayerIsDead = dead;
             if (stopping)
             {
                 player.PlayerOldSpeed = oldVelocity.Z;
@@ -191,7 +191,7 @@ public sealed partial class RyvoGameplay
     {
         StopBlinkSound();
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlayGeneralGameSound(RyvoSounds.GeneralGameSounds.BackToCar);
+        if (sounds != null) sounds.PlayGeneralGameSound(RyvoSounds.GeneralGameSounds.BackToCar);
         bool wasSpecial = isPlayerSpecialCar;
         carChangedTimer = -1f;
         OnChangeCarEvent(Vector3.Zero);
@@ -199,12 +199,12 @@ public sealed partial class RyvoGameplay
         if (car == null) return;
         if (gameplayTime > 0f)
         {
-            car!.OnCollisionProtectionActivation(true);
+            car.OnCollisionProtectionActivation(true);
             return;
         }
         if (!wasSpecial) return;
-        PlayerFx? fx = car!.PKPlayerFx;
-        if (fx != null) fx!.OnChangePlayerEffect();
+        PlayerFx? fx = car.PKPlayerFx;
+        if (fx != null) fx.OnChangePlayerEffect();
         Vector3 p = car.transform.position;
         car.transform.position = new Vector3(p.X, 0f, p.Z);
     }
@@ -212,7 +212,7 @@ public sealed partial class RyvoGameplay
     Vector3 StartSpecialCarPlace()
     {
         PlayerKinematics? car = PlayerKinematics;
-        Vector3 p = car == null ? Vector3.Zero : car!.transform.position;
+        Vector3 p = car == null ? Vector3.Zero : car.transform.position;
         return p == Vector3.Zero ? new Vector3(0f, 0f, 0.01f) : p;
     }
 
@@ -229,7 +229,7 @@ public sealed partial class RyvoGameplay
     static string Localized(string key)
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        return data == null ? key : data!.GetLocaleString(key);
+        return data == null ? key : data.GetLocaleString(key);
     }
 
     /// <summary>The slipstream effect template of <paramref name="type"/> (1…6), or null.</summary>

@@ -41,28 +41,28 @@ public sealed class RyvoBackButtonManager : Behaviour
     {
         if (!shouldUseBackButton || !Input.GetBackDown()) return;
         if (uiManager == null) uiManager = UIManager.Instance;
-        if (uiManager == null || uiManager!.disableInputs) return;
+        if (uiManager == null || uiManager.disableInputs) return;
         OnBackKey(uiManager!);
     }
 
     void OnBackKey(UIManager ui)
     {
         UIPopup? front = ui.FrontPopup;
-        if (front != null && front!.name is not (GUIConst.OPTIONS_POPUP or GUIConst.CURRENCY_POPUP or GUIConst.TUTORIAL_POPUP))
+        if (front != null && front.name is not (GUIConst.OPTIONS_POPUP or GUIConst.CURRENCY_POPUP or GUIConst.TUTORIAL_POPUP))
         {
             front.gameObject.SendMessage(Messages.OnBackButtonAction, SendMessageOptions.DontRequireReceiver);
             return;
         }
         UIPage? page = ui.ActivePage;
-        if (page != null && page!.name == GUIConst.RANKINGS_PAGE)
+        if (page != null && page.name == GUIConst.RANKINGS_PAGE)
             page.gameObject.SendMessage(Messages.OnBackButtonAction, SendMessageOptions.DontRequireReceiver);
-        Button? home = uiHomeButton == null ? null : uiHomeButton!.GetComponent<Button>();
-        if (uiHomeButton != null && uiHomeButton!.gameObject.activeInHierarchy && (home == null || home!.IsInteractable()))
+        Button? home = uiHomeButton == null ? null : uiHomeButton.GetComponent<Button>();
+        if (uiHomeButton != null && uiHomeButton.gameObject.activeInHierarchy && (home == null || home.IsInteractable()))
         {
             uiHomeButton.gameObject.SendMessage(Messages.OnBackButtonAction, SendMessageOptions.RequireReceiver);
             return;
         }
-        if (page != null && page!.name != GUIConst.START_PAGE)
+        if (page != null && page.name != GUIConst.START_PAGE)
         {
             page.gameObject.SendMessage(Messages.OnBackButtonAction, SendMessageOptions.DontRequireReceiver);
             return;

@@ -27,9 +27,9 @@ public sealed class GUIButtonsBar : Behaviour
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
-        if (transitions == null || transitions!.ButtonsCantWork || root == null || uiManager == null) return;
-        string current = uiManager!.ActivePageName;
-        root!.lastPageShown = GUIConst.GARAGE_PAGE;
+        if (transitions == null || transitions.ButtonsCantWork || root == null || uiManager == null) return;
+        string current = uiManager.ActivePageName;
+        root.lastPageShown = GUIConst.GARAGE_PAGE;
         root.lastPageVisited = current;
         GUIRoot.PlayClick();
         switch (button.name)

@@ -9,8 +9,8 @@ public sealed partial class GUIBuyFeedbackPopup : GUIClosablePopup
 
     protected override void OnEnable()
     {
-        if (okButtonText != null) okButtonText!.text = Localization.Get("txt_ok");
-        if (shareButtonText != null) shareButtonText!.text = Localization.Get("txt_share");
+        if (okButtonText != null) okButtonText.text = Localization.Get("txt_ok");
+        if (shareButtonText != null) shareButtonText.text = Localization.Get("txt_share");
     }
 
     public void Btn_OnOkRelease()
@@ -18,6 +18,6 @@ public sealed partial class GUIBuyFeedbackPopup : GUIClosablePopup
         if (!InFront) return;
         GUIRoot.PlayClick();
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnBuyPopupClosed();
+        if (transitions != null) transitions.OnBuyPopupClosed();
     }
 }

@@ -14,7 +14,7 @@ public abstract class GUIClosablePopup : Behaviour
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui != null && ui!.FrontPopup != null && ReferenceEquals(ui.FrontPopup!.gameObject, gameObject);
+            return ui != null && ui.FrontPopup != null && ReferenceEquals(ui.FrontPopup.gameObject, gameObject);
         }
     }
 
@@ -23,7 +23,7 @@ public abstract class GUIClosablePopup : Behaviour
         if (!InFront) return;
         GUIRoot.PlayClick();
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.ClosePopup(null);
+        if (transitions != null) transitions.ClosePopup(null);
     }
 
     public virtual void OnBackButtonAction() => Btn_OnCloseRelease();

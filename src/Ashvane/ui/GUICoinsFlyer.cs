@@ -65,16 +65,16 @@ public sealed partial class GUICoinsFlyer : Behaviour
         Span<char> text = stackalloc char[prefix.Length + NumberText.MaxLength];
         prefix.AsSpan().CopyTo(text);
         GUIRoot? root = GUIRoot.Instance;
-        int n = prefix.Length + NumberText.Format(text[prefix.Length..], number, root == null ? "," : root!.separator);
+        int n = prefix.Length + NumberText.Format(text[prefix.Length..], number, root == null ? "," : root.separator);
         label.SetText(text[..n]);
     }
 
     Vector2 Position
     {
-        get => rect != null ? rect!.anchoredPosition : new Vector2(transform.localPosition.X, transform.localPosition.Y);
+        get => rect != null ? rect.anchoredPosition : new Vector2(transform.localPosition.X, transform.localPosition.Y);
         set
         {
-            if (rect != null) rect!.anchoredPosition = value;
+            if (rect != null) rect.anchoredPosition = value;
             else transform.localPosition = new Vector3(value, 0f);
         }
     }
@@ -121,15 +121,15 @@ public sealed partial class GUICoinsFlyer : Behaviour
         if (coinsgained > 0)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            if (gameplay != null) gameplay!.CoinsCollected += coinsgained;
+            if (gameplay != null) gameplay.CoinsCollected += coinsgained;
         }
         else if (scoreGained > 0)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            GUISharedData? shared = gameplay == null ? null : gameplay!.uiSharedData;
-            if (shared != null) shared!.AddScore(scoreGained);
+            GUISharedData? shared = gameplay == null ? null : gameplay.uiSharedData;
+            if (shared != null) shared.AddScore(scoreGained);
         }
-        if (owner != null) owner!.OnRewardArrived(this);
+        if (owner != null) owner.OnRewardArrived(this);
         else gameObject.SetActive(false);
     }
 

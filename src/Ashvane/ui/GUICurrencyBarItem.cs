@@ -44,8 +44,8 @@ public sealed class GUICurrencyBarItem : Behaviour
     public void OnShowBar()
     {
         fuelSaverActive = prevSaverActive = FuelFreezeActive;
-        if (normalBarObj != null) normalBarObj!.SetActive(!fuelSaverActive);
-        if (freezeBarObj != null) freezeBarObj!.SetActive(fuelSaverActive);
+        if (normalBarObj != null) normalBarObj.SetActive(!fuelSaverActive);
+        if (freezeBarObj != null) freezeBarObj.SetActive(fuelSaverActive);
         CreateFuelBar();
         SetFuelValue();
         UpdateTotalCoinsValue();
@@ -62,8 +62,8 @@ public sealed class GUICurrencyBarItem : Behaviour
         if (fuelSaverActive != prevSaverActive)
         {
             prevSaverActive = fuelSaverActive;
-            if (normalBarObj != null) normalBarObj!.SetActive(!fuelSaverActive);
-            if (freezeBarObj != null) freezeBarObj!.SetActive(fuelSaverActive);
+            if (normalBarObj != null) normalBarObj.SetActive(!fuelSaverActive);
+            if (freezeBarObj != null) freezeBarObj.SetActive(fuelSaverActive);
         }
         UpdateFuelText();
     }
@@ -84,8 +84,8 @@ public sealed class GUICurrencyBarItem : Behaviour
     {
         if (fuelBarObj == null || barElementPrefab == null) return;
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config != null) fuelBarElementsNum = config!.GetPlayerFuelInBar();
-        Transform bar = fuelBarObj!.transform;
+        if (config != null) fuelBarElementsNum = config.GetPlayerFuelInBar();
+        Transform bar = fuelBarObj.transform;
         if (bar.childCount == fuelBarElementsNum) return;
         for (int i = bar.childCount - 1; i >= 0; i--) Destroy(bar.GetChild(i).gameObject);
         float start = -elementSpacing * (fuelBarElementsNum - 1) * 0.5f;
@@ -96,7 +96,7 @@ public sealed class GUICurrencyBarItem : Behaviour
             element.SetActive(true);
             element.transform.localScale = Vector3.One;
             RectTransform? rect = element.GetComponent<RectTransform>();
-            if (rect != null) rect!.anchoredPosition = new Vector2(start + elementSpacing * i, 0f);
+            if (rect != null) rect.anchoredPosition = new Vector2(start + elementSpacing * i, 0f);
         }
     }
 
@@ -105,33 +105,33 @@ public sealed class GUICurrencyBarItem : Behaviour
     {
         int? fuel = Fuel;
         GUIRoot? root = Root;
-        if (root != null && root!.fuelItemObj != null) root.fuelItemObj!.SetActive(fuel.HasValue);
+        if (root != null && root.fuelItemObj != null) root.fuelItemObj.SetActive(fuel.HasValue);
         if (!fuel.HasValue || fuelBarObj == null) return;
-        Transform bar = fuelBarObj!.transform;
+        Transform bar = fuelBarObj.transform;
         for (int k = 1; k <= bar.childCount; k++)
         {
             Transform element = bar.GetChild(k - 1);
             Transform? full = element.Find("full");
             Transform? empty = element.Find("empty");
-            if (full != null) full!.gameObject.SetActive(fuel.Value >= k);
-            if (empty != null) empty!.gameObject.SetActive(fuel.Value < k);
+            if (full != null) full.gameObject.SetActive(fuel.Value >= k);
+            if (empty != null) empty.gameObject.SetActive(fuel.Value < k);
         }
         int n = fuelBarElementsNum;
         if (tfFuelValue != null)
         {
-            tfFuelValue!.gameObject.SetActive(fuel.Value >= n);
-            tfFuelValue.text = fuel.Value > n ? "+" + (root == null ? (fuel.Value - n).ToString() : root!.FormatTextNumber(fuel.Value - n)) : "FULL";
+            tfFuelValue.gameObject.SetActive(fuel.Value >= n);
+            tfFuelValue.text = fuel.Value > n ? "+" + (root == null ? (fuel.Value - n).ToString() : root.FormatTextNumber(fuel.Value - n)) : "FULL";
         }
-        if (tfFuelTime != null) tfFuelTime!.gameObject.SetActive(fuel.Value < n);
+        if (tfFuelTime != null) tfFuelTime.gameObject.SetActive(fuel.Value < n);
     }
 
     /// <summary>The player's coins and diamonds, with the thousands separator.</summary>
     public void UpdateTotalCoinsValue()
     {
         PlayerPersistentData player = PlayerPersistentData.Instance;
-        string separator = Root == null ? "," : Root!.separator;
-        if (coinValueTxt != null) coinValueTxt!.SetNumber((long)player.Coins, separator);
-        if (diamondValueTxt != null) diamondValueTxt!.SetNumber(player.Diamonds, separator);
+        string separator = Root == null ? "," : Root.separator;
+        if (coinValueTxt != null) coinValueTxt.SetNumber((long)player.Coins, separator);
+        if (diamondValueTxt != null) diamondValueTxt.SetNumber(player.Diamonds, separator);
     }
 
     public void Btn_OnCoinsReleased() => OpenShop(ShopPopupTypes.Money);
@@ -141,7 +141,7 @@ public sealed class GUICurrencyBarItem : Behaviour
     void OpenShop(ShopPopupTypes tab)
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null && transitions!.isInTransition) return;
+        if (transitions != null && transitions.isInTransition) return;
         GUIRoot.PlayClick();
         GoToNextPage(GUIConst.CURRENCY_POPUP, tab);
     }
@@ -151,7 +151,7 @@ public sealed class GUICurrencyBarItem : Behaviour
     {
         if (uiManager == null) uiManager = UIManager.Instance;
         if (uiManager == null) return;
-        string current = uiManager!.ActivePageName;
+        string current = uiManager.ActivePageName;
         if (uiManager.IsPopupInStack(GUIConst.CURRENCY_POPUP))
         {
             if (nextPage == GUIConst.CURRENCY_POPUP) uiManager.PopPopup();
@@ -160,19 +160,19 @@ public sealed class GUICurrencyBarItem : Behaviour
             return;
         }
         UIPopup? front = uiManager.FrontPopup;
-        if (front != null && front!.name == GUIConst.OPTIONS_POPUP) current = GUIConst.OPTIONS_POPUP;
+        if (front != null && front.name == GUIConst.OPTIONS_POPUP) current = GUIConst.OPTIONS_POPUP;
         GUIRoot? root = Root;
-        if (root != null) root!.lastPageBeforePopup = current;
+        if (root != null) root.lastPageBeforePopup = current;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageExiting(current, nextPage);
+        if (transitions != null) transitions.OnPageExiting(current, nextPage);
         uiManager.PushPopup(nextPage, true);
         SendInitialize(nextPage, popupType);
-        if (transitions != null) transitions!.OnPageChanged(nextPage, current);
+        if (transitions != null) transitions.OnPageChanged(nextPage, current);
     }
 
     void SendInitialize(string popupName, ShopPopupTypes popupType)
     {
-        UIPopup? popup = uiManager == null ? null : uiManager!.GetPopup(popupName);
-        if (popup != null) popup!.gameObject.SendMessage(Messages.Initialize, popupType, Engine.Messaging.SendMessageOptions.DontRequireReceiver);
+        UIPopup? popup = uiManager == null ? null : uiManager.GetPopup(popupName);
+        if (popup != null) popup.gameObject.SendMessage(Messages.Initialize, popupType, Engine.Messaging.SendMessageOptions.DontRequireReceiver);
     }
 }

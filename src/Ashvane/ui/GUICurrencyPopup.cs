@@ -18,7 +18,7 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
     public void Initialize(ShopPopupTypes popupType)
     {
         currentTab = popupType;
-        if (tabTitle != null) tabTitle!.text = Localization.Get(popupType switch
+        if (tabTitle != null) tabTitle.text = Localization.Get(popupType switch
         {
             ShopPopupTypes.Diamonds => "txt_shop_diamonds",
             ShopPopupTypes.Fuel or ShopPopupTypes.FuelFreeze => "txt_shop_fuel",
@@ -33,6 +33,6 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
     public override void Btn_OnCloseRelease()
     {
         GUIRoot? root = GUIRoot.Instance;
-        if (root != null && root!.homeButton != null) root.homeButton!.Btn_OnHomeRelease();
+        if (root != null && root.homeButton != null) root.homeButton.Btn_OnHomeRelease();
     }
 }

@@ -23,9 +23,9 @@ public sealed partial class GUIGaragePage
         UIManager? ui = UIManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
         if (gameplay == null || ui == null) return;
-        if (root != null && root!.loadingPopup != null) root.loadingPopup!.SetActive(false);
-        gameplay!.FirstTimeSaveMeShown = true;
-        ui!.GoToPage(GUIConst.INGAME_PAGE);
+        if (root != null && root.loadingPopup != null) root.loadingPopup.SetActive(false);
+        gameplay.FirstTimeSaveMeShown = true;
+        ui.GoToPage(GUIConst.INGAME_PAGE);
         TakeTheRoad(gameplay);
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         if (progress.FirstTimePlaying || RyvoTutorialManager.TutorialActive)
@@ -51,9 +51,9 @@ public sealed partial class GUIGaragePage
     static void GoToBoosterShop(UIManager ui, GUIRoot? root, string from)
     {
         ui.GoToPage(GUIConst.INAPP_PAGE);
-        if (root != null) root!.ShowCurrenciesItem(true);
+        if (root != null) root.ShowCurrenciesItem(true);
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageChanged(GUIConst.INAPP_PAGE, from);
+        if (transitions != null) transitions.OnPageChanged(GUIConst.INAPP_PAGE, from);
     }
 
     /// <summary>Straight into the race: the HUD alone, the run's music, and the ready-go.</summary>
@@ -62,37 +62,37 @@ public sealed partial class GUIGaragePage
         UIManager? ui = UIManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (ui != null) ui!.PopPopup();
+        if (ui != null) ui.PopPopup();
         GUIRoot.PlayClick();
-        if (root != null) root!.ShowCurrenciesItem(false);
+        if (root != null) root.ShowCurrenciesItem(false);
         RyvoBooster.Instance.SaveBoosters();
-        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        if (gameplay != null) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageChanged(GUIConst.INGAME_PAGE, GUIConst.GARAGE_PAGE);
+        if (transitions != null) transitions.OnPageChanged(GUIConst.INGAME_PAGE, GUIConst.GARAGE_PAGE);
         PlayRunMusic();
-        if (gameplay != null) gameplay!.StartReadyGoSequence();
+        if (gameplay != null) gameplay.StartReadyGoSequence();
     }
 
     /// <summary>The map's music, unless it already plays.</summary>
     public static void PlayRunMusic()
     {
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null && !sounds!.IsInGameMusicPlaying()) sounds.PlayInGameMusic();
+        if (sounds != null && !sounds.IsInGameMusicPlaying()) sounds.PlayInGameMusic();
     }
 
     /// <summary>The pause popup's restart: the same car from the start line, through the booster shop again.</summary>
     public void RestartSession()
     {
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.StopSpeech();
+        if (sounds != null) sounds.StopSpeech();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         UIManager? ui = UIManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
         if (gameplay == null || ui == null) return;
-        if (gameplay!.enemiesManager != null) gameplay.enemiesManager!.ResetForRestart();
+        if (gameplay.enemiesManager != null) gameplay.enemiesManager.ResetForRestart();
         ResetStartSequence();
         gameplay.ReactivatePlayer();
-        ui!.GoToPage(GUIConst.INGAME_PAGE);
+        ui.GoToPage(GUIConst.INGAME_PAGE);
         TakeTheRoad(gameplay);
         if (RyvoTutorialManager.TutorialActive)
         {
@@ -106,6 +106,6 @@ public sealed partial class GUIGaragePage
     public static void ResetStartSequence()
     {
         GUIRoot? root = GUIRoot.Instance;
-        if (root != null) root!.StopRunBanners();
+        if (root != null) root.StopRunBanners();
     }
 }

@@ -16,9 +16,9 @@ public sealed class GUIHomeButton : Behaviour
         GUIRoot? root = GUIRoot.Instance;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (ui == null || root == null || transitions == null) return;
-        UIPopup? front = ui!.FrontPopup;
-        bool currencyCase = front != null && front!.name == GUIConst.CURRENCY_POPUP;
-        if (transitions!.ButtonsCantWork && !currencyCase) return;
+        UIPopup? front = ui.FrontPopup;
+        bool currencyCase = front != null && front.name == GUIConst.CURRENCY_POPUP;
+        if (transitions.ButtonsCantWork && !currencyCase) return;
         if (ui.ActivePageName == GUIConst.GARAGE_PAGE && ui.PopupsInStack == 0)
         {
             Application.Quit();
@@ -27,8 +27,8 @@ public sealed class GUIHomeButton : Behaviour
 
         GUIRoot.PlayClick();
         string current = ui.ActivePageName;
-        string next = root!.lastPageShown;
-        bool optionsCase = front != null && front!.name == GUIConst.OPTIONS_POPUP;
+        string next = root.lastPageShown;
+        bool optionsCase = front != null && front.name == GUIConst.OPTIONS_POPUP;
         bool skipMissionOpen = ui.IsPopupInStack(GUIConst.SKIP_MISSION_POPUP);
         if (current == GUIConst.REWARD_PAGE) next = GUIConst.GARAGE_PAGE;
         if (optionsCase)
@@ -59,26 +59,26 @@ public sealed class GUIHomeButton : Behaviour
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (ui == null || root == null || transitions == null) yield break;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null && gameplay!.GameState == RyvoGameplay.GameplayStates.ReadyToRace && !ui!.IsPopupInStack(GUIConst.CURRENCY_POPUP))
+        if (gameplay != null && gameplay.GameState == RyvoGameplay.GameplayStates.ReadyToRace && !ui.IsPopupInStack(GUIConst.CURRENCY_POPUP))
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
         if (optionsCase)
         {
-            ui!.PopPopup();
+            ui.PopPopup();
         }
         else if (currencyCase)
         {
-            if (root!.guiCurrencyPopup != null) root.guiCurrencyPopup!.OnExitCurrencyPopup();
-            ui!.PopPopup();
+            if (root.guiCurrencyPopup != null) root.guiCurrencyPopup.OnExitCurrencyPopup();
+            ui.PopPopup();
             if (next is GUIConst.SAVEME_POPUP or GUIConst.OPTIONS_POPUP) ui.PushPopup(next, true);
         }
         else
         {
-            ui!.GoToPage(next);
+            ui.GoToPage(next);
         }
-        transitions!.OnPageChanged(next, current);
-        if (!optionsCase && !currencyCase) root!.lastPageShown = GUIConst.GARAGE_PAGE;
-        if (current == GUIConst.INAPP_PAGE && gameplay != null) gameplay!.ResetEnvironment();
-        if (skipMissionOpen) ui!.PushPopup(GUIConst.SKIP_MISSION_POPUP, true);
+        transitions.OnPageChanged(next, current);
+        if (!optionsCase && !currencyCase) root.lastPageShown = GUIConst.GARAGE_PAGE;
+        if (current == GUIConst.INAPP_PAGE && gameplay != null) gameplay.ResetEnvironment();
+        if (skipMissionOpen) ui.PushPopup(GUIConst.SKIP_MISSION_POPUP, true);
     }
 
     /// <summary>The back key, on a page: the same as a press.</summary>

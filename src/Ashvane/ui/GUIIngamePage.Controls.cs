@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Ashvane.Engine.Objects;
 using Ashvane.Engine.Routines;
-using Ashvane.Engine.UI;
 using Orvik.Math;
 
 namespace Ashvane;
@@ -13,24 +11,24 @@ public sealed partial class GUIIngamePage
 
     public void Btn_OnLeftPressed()
     {
-        if (playerKinematics != null) playerKinematics!.OnLeftInputDown();
+        if (playerKinematics != null) playerKinematics.OnLeftInputDown();
     }
 
     public void Btn_OnLeftReleased()
     {
         RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
-        if (playerKinematics != null) playerKinematics!.OnLeftInputUp();
+        if (playerKinematics != null) playerKinematics.OnLeftInputUp();
     }
 
     public void Btn_OnRightPressed()
     {
-        if (playerKinematics != null) playerKinematics!.OnRightInputDown();
+        if (playerKinematics != null) playerKinematics.OnRightInputDown();
     }
 
     public void Btn_OnRightReleased()
     {
         RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
-        if (playerKinematics != null) playerKinematics!.OnRightInputUp();
+        if (playerKinematics != null) playerKinematics.OnRightInputUp();
     }
 
     public void Btn_OnAllScreenReleased() => RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapEverywhere);
@@ -39,8 +37,8 @@ public sealed partial class GUIIngamePage
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) return;
-        if (leftAllScreenButton != null) leftAllScreenButton!.interactable = true;
-        if (rightAllScreenButton != null) rightAllScreenButton!.interactable = true;
+        if (leftAllScreenButton != null) leftAllScreenButton.interactable = true;
+        if (rightAllScreenButton != null) rightAllScreenButton.interactable = true;
     }
 
     // ---- pause and resume ----------------------------------------------------------------------------------------
@@ -51,7 +49,7 @@ public sealed partial class GUIIngamePage
     public void Btn_OnPauseRelease()
     {
         UIManager? ui = UIManager.Instance;
-        if (pausing || ui == null || ui!.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
+        if (pausing || ui == null || ui.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
         GUIRoot.PlayClick();
         pausing = true;
         StartRoutine(PauseAtEndOfFrame());
@@ -62,34 +60,34 @@ public sealed partial class GUIIngamePage
         yield return WaitForEndOfFrame.Instance;
         pausing = false;
         UIManager? ui = UIManager.Instance;
-        if (ui == null || !IsActivePage || ui!.IsPopupInStack(GUIConst.PAUSE_POPUP)) yield break;
-        if (meters != null && uiSharedData != null) meters!.SetNumber(uiSharedData!.InterfaceDistance, Separator);
+        if (ui == null || !IsActivePage || ui.IsPopupInStack(GUIConst.PAUSE_POPUP)) yield break;
+        if (meters != null && uiSharedData != null) meters.SetNumber(uiSharedData.InterfaceDistance, Separator);
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Paused);
+        if (gameplay != null) gameplay.ChangeState(RyvoGameplay.GameplayStates.Paused);
         ActivateResumeButton(true);
         ui.PushPopup(GUIConst.PAUSE_POPUP, true);
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds!.PauseMusicForced();
+        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds.PauseMusicForced();
     }
 
     public void Btn_OnResumeRelease()
     {
         UIManager? ui = UIManager.Instance;
-        if (ui == null || !ui!.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
+        if (ui == null || !ui.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
         ActivateResumeButton(false);
         GUIRoot.PlayClick();
         ui.PopPopup();
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        if (gameplay != null) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds!.ResumeForced();
+        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds.ResumeForced();
     }
 
     /// <summary>Shows the resume button in place of the pause button, or the reverse.</summary>
     public void ActivateResumeButton(bool value)
     {
-        if (resumeButton != null) resumeButton!.gameObject.SetActive(value);
-        if (pauseButton != null) pauseButton!.gameObject.SetActive(!value);
+        if (resumeButton != null) resumeButton.gameObject.SetActive(value);
+        if (pauseButton != null) pauseButton.gameObject.SetActive(!value);
     }
 
     /// <summary>The back key during a run pauses it.</summary>
@@ -100,7 +98,7 @@ public sealed partial class GUIIngamePage
     void UpdateButtonsFade()
     {
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay == null || !gameplay!.Gameplaystarted) return;
+        if (gameplay == null || !gameplay.Gameplaystarted) return;
         Orvik.Core.TimeSource? master = TimeManager.Master;
         float now = master is null ? Engine.Timing.Time.time : master.TotalTime;
         if (startChangeAlphaTime < 0f) startChangeAlphaTime = now;
@@ -114,8 +112,8 @@ public sealed partial class GUIIngamePage
     // The whole arrow (its disc and its glyph) fades; the disc keeps its own see-through colour.
     void SetArrowsAlpha(float alpha)
     {
-        if (arrowLeftFade != null) arrowLeftFade!.alpha = alpha;
-        if (arrowRightFade != null) arrowRightFade!.alpha = alpha;
+        if (arrowLeftFade != null) arrowLeftFade.alpha = alpha;
+        if (arrowRightFade != null) arrowRightFade.alpha = alpha;
     }
 
     // ---- tutorial prompts ----------------------------------------------------------------------------------------
@@ -125,12 +123,12 @@ public sealed partial class GUIIngamePage
     {
         if (side < 0) SetActive(arrowLeftGO, value);
         else if (side > 0) SetActive(arrowRightGO, value);
-        else if (allScreenButton != null) SetActive(allScreenButton!.gameObject, value);
+        else if (allScreenButton != null) SetActive(allScreenButton.gameObject, value);
     }
 
     public void ActivateTapToContinue(bool value)
     {
-        if (allScreenButton != null) SetActive(allScreenButton!.gameObject, value);
+        if (allScreenButton != null) SetActive(allScreenButton.gameObject, value);
         SetActive(tapToContinueGO, value);
     }
 
@@ -162,7 +160,7 @@ public sealed partial class GUIIngamePage
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui != null && ui!.IsPopupInStack(GUIConst.PAUSE_POPUP);
+            return ui != null && ui.IsPopupInStack(GUIConst.PAUSE_POPUP);
         }
     }
 
@@ -171,7 +169,7 @@ public sealed partial class GUIIngamePage
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui == null ? Engine.Timing.Time.unscaledDeltaTime : ui!.UITimeSource.DeltaTime;
+            return ui == null ? Engine.Timing.Time.unscaledDeltaTime : ui.UITimeSource.DeltaTime;
         }
     }
 
@@ -183,13 +181,13 @@ public sealed partial class GUIIngamePage
         {
             Blink(ref animateLeftArrowTimer, ref animateLeftArrowDirection, step);
             float s = 1f + animateLeftArrowTimer;
-            arrowLeftGO!.transform.localScale = new Vector3(s, s, 1f);
+            arrowLeftGO.transform.localScale = new Vector3(s, s, 1f);
         }
         if (animateArrowRight && arrowRightGO != null)
         {
             Blink(ref animateRightArrowTimer, ref animateRightArrowDirection, step);
             float s = 1f + animateRightArrowTimer;
-            arrowRightGO!.transform.localScale = new Vector3(-s, s, 1f);
+            arrowRightGO.transform.localScale = new Vector3(-s, s, 1f);
         }
     }
 
@@ -212,9 +210,9 @@ public sealed partial class GUIIngamePage
         tutorialBLinkingTimer -= UIDelta;
         if (tutorialBLinkingTimer >= 0f) return;
         tutorialBLinkingTimer = 0.3f;
-        tutorialBlinkingGO!.SetActive(!tutorialBlinkingGO.activeSelf);
+        tutorialBlinkingGO.SetActive(!tutorialBlinkingGO.activeSelf);
     }
 
     /// <summary>Whether the combo bar is on screen (the desert's slipstream holds while it is).</summary>
-    public bool IsComboBarActive() => comboTimeBar != null && comboTimeBar!.gameObject.activeInHierarchy;
+    public bool IsComboBarActive() => comboTimeBar != null && comboTimeBar.gameObject.activeInHierarchy;
 }

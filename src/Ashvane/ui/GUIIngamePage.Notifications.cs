@@ -33,7 +33,7 @@ public sealed partial class GUIIngamePage
         ShowCombo(multiplier);
         SetActive(scoreMultiplier, true);
         ApplyComboAlpha();
-        if (multiplierAnim != null) multiplierAnim!.Play();
+        if (multiplierAnim != null) multiplierAnim.Play();
     }
 
     void ShowCombo(int multiplier)
@@ -43,13 +43,13 @@ public sealed partial class GUIIngamePage
         comboWord.AsSpan().CopyTo(text);
         text[comboWord.Length] = ' ';
         int n = comboWord.Length + 1 + NumberText.Format(text[(comboWord.Length + 1)..], multiplier, "");
-        scoreMultiplier!.SetText(text[..n]);
+        scoreMultiplier.SetText(text[..n]);
     }
 
     /// <summary>Every frame: the combo bar follows the slipstream's timer, and a finished combo fades out.</summary>
     void UpdateDraft()
     {
-        if (comboTimeBar != null && comboTimeBar!.gameObject.activeSelf && playerDraftRef != null && !playerDraftRef!.DraftCityDesertActive)
+        if (comboTimeBar != null && comboTimeBar.gameObject.activeSelf && playerDraftRef != null && !playerDraftRef.DraftCityDesertActive)
         {
             float duration = playerDraftRef.draftDuration;
             float value = playerDraftRef.IsInDraft && playerDraftRef.DraftTimer < 0f ? 1f : duration > 0f ? playerDraftRef.DraftTimer / duration : 0f;
@@ -69,14 +69,14 @@ public sealed partial class GUIIngamePage
 
     void ApplyComboAlpha()
     {
-        if (comboGroup != null) comboGroup!.alpha = comboAlpha;
+        if (comboGroup != null) comboGroup.alpha = comboAlpha;
     }
 
     // ---- nitro -------------------------------------------------------------------------------------------------
 
     void SetNitro(float fill)
     {
-        if (nitroFillAmount != null) nitroFillAmount!.fillAmount = Mathf.Clamp01(fill);
+        if (nitroFillAmount != null) nitroFillAmount.fillAmount = Mathf.Clamp01(fill);
     }
 
     /// <summary>A nitro pickup: the gauge fills by a third; "two more" and "one more" say how far to go.</summary>
@@ -97,7 +97,7 @@ public sealed partial class GUIIngamePage
     public void LaunchNitroFlyer(string text, Vector3 offset)
     {
         if (uiRoot == null) uiRoot = GUIRoot.Instance;
-        if (uiRoot != null) uiRoot!.LaunchFlyer(GUIConst.SIMPLE_FLYER, text, offset + new Vector3(0f, BannerRise, 0f), Quaternion.Identity);
+        if (uiRoot != null) uiRoot.LaunchFlyer(GUIConst.SIMPLE_FLYER, text, offset + new Vector3(0f, BannerRise, 0f), Quaternion.Identity);
     }
 
     // ---- special vehicle ---------------------------------------------------------------------------------------
@@ -108,7 +108,7 @@ public sealed partial class GUIIngamePage
         SetActive(specialCarText, false);
         SetActive(specialCarTimeBar, false);
         specialCarTotalTime = 0f;
-        if (active && specialCarText != null) specialCarText!.text = (int)type is >= 0 and <= 4 ? Localization.Get("txt_destroy_all") : "";
+        if (active && specialCarText != null) specialCarText.text = (int)type is >= 0 and <= 4 ? Localization.Get("txt_destroy_all") : "";
         SetActive(specialCarText, active);
         SetActive(specialCarTimeBar, active);
     }
@@ -116,14 +116,14 @@ public sealed partial class GUIIngamePage
     public void ActivateSpecialVehicleTextForTutorial(bool active)
     {
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay != null && gameplay!.IsSpecialCarActive) SetActive(specialCarText, active);
+        if (gameplay != null && gameplay.IsSpecialCarActive) SetActive(specialCarText, active);
     }
 
     void UpdateSpecialCarTime()
     {
-        if (specialCarTimeBar == null || !specialCarTimeBar!.gameObject.activeSelf) return;
+        if (specialCarTimeBar == null || !specialCarTimeBar.gameObject.activeSelf) return;
         RyvoGameplay? gameplay = Gameplay;
-        float left = gameplay == null ? 0f : MathF.Max(0f, gameplay!.carChangedTimer);
+        float left = gameplay == null ? 0f : MathF.Max(0f, gameplay.carChangedTimer);
         if (left > specialCarTotalTime) specialCarTotalTime = left;
         specialCarTimeBar.value = specialCarTotalTime > 0f ? left / specialCarTotalTime : 0f;
     }
@@ -137,7 +137,7 @@ public sealed partial class GUIIngamePage
         if (currentMission is null)
         {
             RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-            currentMission = missions == null ? null : missions!.CurrentMapMission;
+            currentMission = missions == null ? null : missions.CurrentMapMission;
         }
         if (currentMission is not null && visible && !currentMission.done) SetActive(missionStatus, true);
     }
@@ -146,15 +146,16 @@ public sealed partial class GUIIngamePage
     public void UpdateMissionLateralPanel()
     {
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        currentMission = missions == null ? null : missions!.CurrentMapMission;
-        bool show = currentMission is not null && !currentMission.done && !RyvoTutorialManager.TutorialActive;
+        currentMission = missions == null ? null : missions.CurrentMapMission;
+        DriverMission? mission = currentMission;
+        bool show = mission is not null && !mission.done && !RyvoTutorialManager.TutorialActive;
         SetActive(missionStatus, show);
         oldShownPartial = -1;
-        if (!show) return;
-        if (tfMissionSubTitle != null) tfMissionSubTitle!.text = " ";
-        if (tfMissionTitle != null) tfMissionTitle!.text = currentMission!.MissionPrefix;
-        if (tfMissionSubTitle != null) tfMissionSubTitle!.text = currentMission!.MissionPostfix;
-        missionUnit = currentMission!.GoalUnitIngame.Length > 0 ? " " + currentMission.GoalUnitIngame : "";
+        if (!show || mission is null) return;
+        if (tfMissionSubTitle != null) tfMissionSubTitle.text = " ";
+        if (tfMissionTitle != null) tfMissionTitle.text = mission.MissionPrefix;
+        if (tfMissionSubTitle != null) tfMissionSubTitle.text = mission.MissionPostfix;
+        missionUnit = mission.GoalUnitIngame.Length > 0 ? " " + mission.GoalUnitIngame : "";
         UpdateMissionCounter();
     }
 
@@ -164,7 +165,7 @@ public sealed partial class GUIIngamePage
         RyvoSounds.Play(RyvoSounds.GeneralGameSounds.MissionCompleted);
         SetActive(missionStatus, false);
         SetActive(missionStatusPassed, true);
-        if (missionPassedAnim != null) missionPassedAnim!.Play();
+        if (missionPassedAnim != null) missionPassedAnim.Play();
     }
 
     // ---- coins and rewards -------------------------------------------------------------------------------------
@@ -173,8 +174,8 @@ public sealed partial class GUIIngamePage
     public void UpdateIngameCoinsText()
     {
         RyvoGameplay? gameplay = Gameplay;
-        if (coins != null && gameplay != null) coins!.SetNumber(gameplay!.CoinsCollected, Separator);
-        if (coinsAnim != null) coinsAnim!.Play();
+        if (coins != null && gameplay != null) coins.SetNumber(gameplay.CoinsCollected, Separator);
+        if (coinsAnim != null) coinsAnim.Play();
     }
 
     /// <summary>
@@ -185,13 +186,13 @@ public sealed partial class GUIIngamePage
     {
         RyvoGameplay? gameplay = Gameplay;
         if (coinsFlyer == null || gameplay == null) return;
-        int n = howManyCoins * gameplay!.MoneyMultiplier;
+        int n = howManyCoins * gameplay.MoneyMultiplier;
         Vector2 half = CanvasHalfSize;
         Vector2 p = Vector2.Zero;
         Camera? camera = Camera.main;
         if (camera != null)
         {
-            Vector3 viewport = camera!.WorldToViewportPoint(worldPos);
+            Vector3 viewport = camera.WorldToViewportPoint(worldPos);
             p = (new Vector2(viewport.X, viewport.Y) - new Vector2(0.5f)) * half * 2f;
         }
         p = new Vector2(Math.Clamp(p.X, -0.85f * half.X, 0.85f * half.X), Math.Clamp(p.Y, -0.625f * half.Y, 0.625f * half.Y));
@@ -229,7 +230,7 @@ public sealed partial class GUIIngamePage
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui == null ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * 0.5f : ui!.Canvas.size * 0.5f;
+            return ui == null ? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight) * 0.5f : ui.Canvas.size * 0.5f;
         }
     }
 
@@ -238,7 +239,7 @@ public sealed partial class GUIIngamePage
     {
         UIManager? ui = UIManager.Instance;
         if (widget == null || ui == null) return fallback;
-        Vector3 local = ui!.transform.InverseTransformPoint(widget!.transform.position);
+        Vector3 local = ui.transform.InverseTransformPoint(widget.transform.position);
         return new Vector2(local.X, local.Y) + widget.rect.center;
     }
 
@@ -254,11 +255,12 @@ public sealed partial class GUIIngamePage
         }
         if (reward == null)
         {
-            Transform parent = prototype.transform.parent ?? transform;
+            Transform? parent = prototype.transform.parent;
+            if (parent == null) parent = transform;
             reward = Instantiate(prototype.gameObject, parent).GetComponent<GUICoinsFlyer>()!;
             reward.prototype = prototype;
         }
-        reward!.owner = this;
+        reward.owner = this;
         reward.gameObject.SetActive(true);
         reward.Initialize(data);
         rewardsInFlight.Add(reward);

@@ -91,21 +91,21 @@ public sealed partial class GUIIngamePage : Behaviour
         }
     }
 
-    string Separator => uiRoot == null ? "," : uiRoot!.separator;
+    string Separator => uiRoot == null ? "," : uiRoot.separator;
 
     protected override void Awake()
     {
         page = GetComponent<UIPage>();
-        arrowLeftFade = arrowLeftGO == null ? null : arrowLeftGO!.GetComponent<CanvasGroup>();
-        arrowRightFade = arrowRightGO == null ? null : arrowRightGO!.GetComponent<CanvasGroup>();
-        currentTutorialText = TutorialHorizontal == null ? null : TutorialHorizontal!.GetComponentInChildren<Label>(includeInactive: true);
+        arrowLeftFade = arrowLeftGO == null ? null : arrowLeftGO.GetComponent<CanvasGroup>();
+        arrowRightFade = arrowRightGO == null ? null : arrowRightGO.GetComponent<CanvasGroup>();
+        currentTutorialText = TutorialHorizontal == null ? null : TutorialHorizontal.GetComponentInChildren<Label>(includeInactive: true);
         tutorialBlinkingGO = TutorialHorizontal;
-        if (currentTutorialText != null) currentTutorialText!.text = Localization.Get("txt_popup_tutorial_big_title");
-        if (TutorialHorizontal != null) TutorialHorizontal!.SetActive(false);
-        Label? tap = tapToContinueGO == null ? null : tapToContinueGO!.GetComponentInChildren<Label>(includeInactive: true);
-        if (tap != null) tap!.text = Localization.Get("txt_popup_tutorial_tap");
+        if (currentTutorialText != null) currentTutorialText.text = Localization.Get("txt_popup_tutorial_big_title");
+        if (TutorialHorizontal != null) TutorialHorizontal.SetActive(false);
+        Label? tap = tapToContinueGO == null ? null : tapToContinueGO.GetComponentInChildren<Label>(includeInactive: true);
+        if (tap != null) tap.text = Localization.Get("txt_popup_tutorial_tap");
         SetActive(tapToContinueGO, false);
-        if (allScreenButton != null) allScreenButton!.gameObject.SetActive(false);
+        if (allScreenButton != null) allScreenButton.gameObject.SetActive(false);
         SetActive(reverseMultiplier, false);
         comboWord = Localization.Get("txt_combo");
     }
@@ -115,7 +115,7 @@ public sealed partial class GUIIngamePage : Behaviour
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui != null && page != null && ReferenceEquals(ui!.ActivePage, page);
+            return ui != null && page != null && ReferenceEquals(ui.ActivePage, page);
         }
     }
 
@@ -126,12 +126,12 @@ public sealed partial class GUIIngamePage : Behaviour
         uiRoot = GUIRoot.Instance;
         FindPlayer();
         RyvoGameplay? gameplay = Gameplay;
-        uiSharedData = gameplay == null ? null : gameplay!.uiSharedData;
-        if (metersLabel != null) metersLabel!.text = Localization.Get("txt_meters_short");
-        if (timeRemainBar != null) timeRemainBar!.value = 1f;
+        uiSharedData = gameplay == null ? null : gameplay.uiSharedData;
+        if (metersLabel != null) metersLabel.text = Localization.Get("txt_meters_short");
+        if (timeRemainBar != null) timeRemainBar.value = 1f;
         StopClock();
-        if (meters != null) meters!.SetNumber(0, Separator);
-        if (coins != null) coins!.SetNumber(gameplay == null ? 0 : gameplay!.CoinsCollected, Separator);
+        if (meters != null) meters.SetNumber(0, Separator);
+        if (coins != null) coins.SetNumber(gameplay == null ? 0 : gameplay.CoinsCollected, Separator);
         ShowCombo(1);
         SetActive(comboTimeBar, false);
         SetActive(scoreMultiplier, false);
@@ -155,19 +155,19 @@ public sealed partial class GUIIngamePage : Behaviour
         // The menus' bars never show over a run (and the home button must not take the back key from it).
         if (uiRoot != null)
         {
-            uiRoot!.ShowCommonPageElements(false, false, false, false, false);
+            uiRoot.ShowCommonPageElements(false, false, false, false, false);
             uiRoot.ShowRewardBar(false, false);
         }
         startChangeAlphaTime = -1f;
         currentButtonsAlpha = startButtonsAlpha;
         ActivateResumeButton(false);
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay != null) gameplay!.StartInitGameplayTime();
+        if (gameplay != null) gameplay.StartInitGameplayTime();
         ActivateArrowBlink(false, 0);
-        if (playerKinematics != null && playerKinematics!.Distance == 0f)
+        if (playerKinematics != null && playerKinematics.Distance == 0f)
         {
-            if (uiSharedData != null) uiSharedData!.OnRestartRace();
-            if (distanceProgressBar != null) distanceProgressBar!.value = 0f;
+            if (uiSharedData != null) uiSharedData.OnRestartRace();
+            if (distanceProgressBar != null) distanceProgressBar.value = 0f;
         }
         if (RyvoTutorialManager.TutorialActive)
         {
@@ -203,7 +203,7 @@ public sealed partial class GUIIngamePage : Behaviour
     {
         StopClock();
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(Messages.OnReset, Engine.Messaging.SendMessageOptions.DontRequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.OnReset, Engine.Messaging.SendMessageOptions.DontRequireReceiver);
         ReturnRewards();
     }
 
@@ -218,7 +218,7 @@ public sealed partial class GUIIngamePage : Behaviour
 
     protected override void LateUpdate()
     {
-        if (uiSharedData != null) uiSharedData!.UpdateSharedData();
+        if (uiSharedData != null) uiSharedData.UpdateSharedData();
         updateTimer -= MasterDelta;
         if (updateTimer < 0f)
         {
@@ -226,16 +226,16 @@ public sealed partial class GUIIngamePage : Behaviour
             RefreshReadouts();
         }
         RyvoGameplay? gameplay = Gameplay;
-        if (gameplay != null && !ReferenceEquals(gameplay!.PlayerObject, player)) FindPlayer();
+        if (gameplay != null && !ReferenceEquals(gameplay.PlayerObject, player)) FindPlayer();
         UpdateWrongWay(gameplay);
     }
 
     void FindPlayer()
     {
         RyvoGameplay? gameplay = Gameplay;
-        playerKinematics = gameplay == null ? null : gameplay!.PlayerKinematics;
-        player = playerKinematics == null ? null : playerKinematics!.gameObject;
-        playerDraftRef = player == null ? null : player!.GetComponent<PlayerDraft>();
+        playerKinematics = gameplay == null ? null : gameplay.PlayerKinematics;
+        player = playerKinematics == null ? null : playerKinematics.gameObject;
+        playerDraftRef = player == null ? null : player.GetComponent<PlayerDraft>();
     }
 
     void RefreshReadouts()
@@ -244,8 +244,8 @@ public sealed partial class GUIIngamePage : Behaviour
         if (!RyvoTutorialManager.TutorialActive) UpdateDistanceData();
         if (uiSharedData != null)
         {
-            if (meters != null) meters!.SetNumber(uiSharedData!.InterfaceDistance, Separator);
-            if (score != null) score!.SetNumber(uiSharedData.InterfaceDistanceScore, Separator);
+            if (meters != null) meters.SetNumber(uiSharedData.InterfaceDistance, Separator);
+            if (score != null) score.SetNumber(uiSharedData.InterfaceDistanceScore, Separator);
         }
         UpdateMissionCounter();
         UpdateSpecialCarTime();
@@ -256,7 +256,7 @@ public sealed partial class GUIIngamePage : Behaviour
     {
         RyvoGameplay? gameplay = Gameplay;
         if (gameplay == null) return;
-        float t = gameplay!.GameplayTime;
+        float t = gameplay.GameplayTime;
         int shown = (int)MathF.Floor(MathF.Max(t, 0f)) % 60;
         if (time != null)
         {
@@ -264,17 +264,17 @@ public sealed partial class GUIIngamePage : Behaviour
             text[0] = (char)('0' + shown / 10);
             text[1] = (char)('0' + shown % 10);
             text[2] = text[3] = '\'';
-            time!.SetText(text);
+            time.SetText(text);
         }
         if (RyvoTutorialManager.TutorialActive)
         {
-            if (timeRemainBar != null) timeRemainBar!.value = 1f;
+            if (timeRemainBar != null) timeRemainBar.value = 1f;
             return;
         }
         float initial = gameplay.InitGameplayTime;
         if (initial > 0f)
         {
-            if (timeRemainBar != null) timeRemainBar!.value = Mathf.Clamp01(t / initial);
+            if (timeRemainBar != null) timeRemainBar.value = Mathf.Clamp01(t / initial);
             int s = (int)MathF.Floor(t) % 60;
             if (s < TIME_RED_TIMEOUT && !clockRunning) StartClock();
             else if (s > TIME_RED_TIMEOUT) StopClock();
@@ -282,7 +282,7 @@ public sealed partial class GUIIngamePage : Behaviour
         else
         {
             StopClock();
-            if (timeRemainBar != null) timeRemainBar!.value = 1f;
+            if (timeRemainBar != null) timeRemainBar.value = 1f;
         }
     }
 
@@ -290,7 +290,7 @@ public sealed partial class GUIIngamePage : Behaviour
     {
         clockRunning = true;
         if (iconClockAnim == null) return;
-        iconClockAnim!.enabled = true;
+        iconClockAnim.enabled = true;
         iconClockAnim.Play();
     }
 
@@ -299,15 +299,15 @@ public sealed partial class GUIIngamePage : Behaviour
         clockRunning = false;
         if (iconClockAnim != null)
         {
-            iconClockAnim!.Rewind();
+            iconClockAnim.Rewind();
             iconClockAnim.Sample();
             iconClockAnim.Stop();
             iconClockAnim.enabled = false;
         }
-        if (time != null) time!.color = Color.White;
+        if (time != null) time.color = Color.White;
         if (iconClock != null)
         {
-            iconClock!.localScale = DEFAULT_SCALE;
+            iconClock.localScale = DEFAULT_SCALE;
             iconClock.localRotation = Quaternion.Identity;
         }
     }
@@ -316,16 +316,16 @@ public sealed partial class GUIIngamePage : Behaviour
     void UpdateDistanceData()
     {
         if (uiSharedData == null || distanceProgressBar == null) return;
-        float b = uiSharedData!.BaseCheckPointDistance;
+        float b = uiSharedData.BaseCheckPointDistance;
         float d = 0f;
         if (b != 0f)
         {
             d = uiSharedData.CheckpointDistance;
             RyvoGameplay? gameplay = Gameplay;
-            if (d > b && gameplay != null && gameplay!.Gameplaystarted) d -= MathF.Floor(d / b) * b;
+            if (d > b && gameplay != null && gameplay.Gameplaystarted) d -= MathF.Floor(d / b) * b;
             d /= b;
         }
-        distanceProgressBar!.value = Mathf.Clamp01(1f - d);
+        distanceProgressBar.value = Mathf.Clamp01(1f - d);
     }
 
     void UpdateMissionCounter()
@@ -342,30 +342,30 @@ public sealed partial class GUIIngamePage : Behaviour
         length += NumberText.Format(text[length..], target, Separator);
         int unit = Math.Min(missionUnit.Length, text.Length - length);
         missionUnit.AsSpan(0, unit).CopyTo(text[length..]);
-        tfMissionCounter!.SetText(text[..(length + unit)]);
+        tfMissionCounter.SetText(text[..(length + unit)]);
     }
 
     /// <summary>Against the traffic (and not in a special vehicle) the wrong-way badge shows the doubled score.</summary>
     void UpdateWrongWay(RyvoGameplay? gameplay)
     {
         if (reverseMultiplier == null) return;
-        bool wrong = playerKinematics != null && playerKinematics!.WrongDirection;
-        bool special = gameplay != null && gameplay!.IsSpecialCarActive;
-        if (wrong && !special && !reverseMultiplier!.activeSelf)
+        bool wrong = playerKinematics != null && playerKinematics.WrongDirection;
+        bool special = gameplay != null && gameplay.IsSpecialCarActive;
+        if (wrong && !special && !reverseMultiplier.activeSelf)
         {
             reverseMultiplier.SetActive(true);
-            if (reverseMultiplierAnim != null) reverseMultiplierAnim!.Play();
+            if (reverseMultiplierAnim != null) reverseMultiplierAnim.Play();
         }
-        else if (!wrong && reverseMultiplier!.activeSelf) reverseMultiplier.SetActive(false);
+        else if (!wrong && reverseMultiplier.activeSelf) reverseMultiplier.SetActive(false);
     }
 
     static void SetActive(GameObject? go, bool active)
     {
-        if (go != null && go!.activeSelf != active) go.SetActive(active);
+        if (go != null && go.activeSelf != active) go.SetActive(active);
     }
 
     static void SetActive(Component? widget, bool active)
     {
-        if (widget != null) SetActive(widget!.gameObject, active);
+        if (widget != null) SetActive(widget.gameObject, active);
     }
 }

@@ -30,11 +30,11 @@ public sealed class GUILevelBar : Behaviour
 
     static PlayerPersistentData Player => PlayerPersistentData.Instance;
 
-    string Separator => uiRoot == null ? "," : uiRoot!.separator;
+    string Separator => uiRoot == null ? "," : uiRoot.separator;
 
     protected override void Awake()
     {
-        if (levelBarSld != null) totalBarWidth = levelBarSld!.maxValue;
+        if (levelBarSld != null) totalBarWidth = levelBarSld.maxValue;
     }
 
     protected override void OnEnable()
@@ -48,14 +48,14 @@ public sealed class GUILevelBar : Behaviour
         get
         {
             RyvoDataLoader? config = RyvoDataLoader.Instance;
-            int max = config == null ? -1 : config!.GetMaxPlayerLevel();
+            int max = config == null ? -1 : config.GetMaxPlayerLevel();
             return max > 0 && Player.Level >= max;
         }
     }
 
     public void SetLevelText()
     {
-        if (levelValueTxt != null) levelValueTxt!.SetNumber(Player.Level, Separator);
+        if (levelValueTxt != null) levelValueTxt.SetNumber(Player.Level, Separator);
         ShowProgress(Player.Experience, Player.NextExperienceLevelThreshold);
     }
 
@@ -69,14 +69,14 @@ public sealed class GUILevelBar : Behaviour
         int n = Engine.UI.NumberText.Format(text, current, Separator);
         text[n++] = '/';
         n += Engine.UI.NumberText.Format(text[n..], threshold, Separator);
-        completeLevelTxt!.SetText(text[..n]);
+        completeLevelTxt.SetText(text[..n]);
     }
 
     float Fraction => Player.NextExperienceLevelThreshold > 0 ? Player.CurrentExperiencePerc : 0f;
 
     void ShowBar(float value)
     {
-        if (levelBarSld != null) levelBarSld!.value = Math.Clamp(value, 0f, totalBarWidth);
+        if (levelBarSld != null) levelBarSld.value = Math.Clamp(value, 0f, totalBarWidth);
     }
 
     /// <summary>Credits <paramref name="gained"/> at once (finishing a running animation first) and shows the result.</summary>

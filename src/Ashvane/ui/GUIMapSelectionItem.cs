@@ -22,10 +22,10 @@ public sealed class GUIMapSelectionItem : Behaviour
     public void Initialize(int id)
     {
         mapId = id;
-        if (mapTitleTxt != null) mapTitleTxt!.text = Localization.Get(GetTitleCodeFromId(id));
-        if (mapDescriptionTxt != null) mapDescriptionTxt!.text = Localization.Get("txt_description_map_" + (id + 1));
+        if (mapTitleTxt != null) mapTitleTxt.text = Localization.Get(GetTitleCodeFromId(id));
+        if (mapDescriptionTxt != null) mapDescriptionTxt.text = Localization.Get("txt_description_map_" + (id + 1));
         bool locked = PlayerPersistentData.Instance.IsParkingLotLocked(id);
-        if (lockAreaObj != null) lockAreaObj!.SetActive(locked);
-        if (playBtn != null) playBtn!.gameObject.SetActive(!locked);
+        if (lockAreaObj != null) lockAreaObj.SetActive(locked);
+        if (playBtn != null) playBtn.gameObject.SetActive(!locked);
     }
 }

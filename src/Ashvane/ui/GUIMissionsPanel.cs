@@ -15,7 +15,7 @@ public sealed class GUIMissionsPanel : Behaviour
     {
         if (missionsCompletedList.Contains(type)) return;
         missionsCompletedList.Add(type);
-        if (ingamePage != null) ingamePage!.StartMissionPassedAnimation();
+        if (ingamePage != null) ingamePage.StartMissionPassedAnimation();
     }
 
     public void ResetMissionsPanel() => missionsCompletedList.Clear();

@@ -9,12 +9,12 @@ public sealed class GUIMsgPopup : GUIClosablePopup
 
     protected override void OnEnable()
     {
-        if (okButtonText != null) okButtonText!.text = Localization.Get("txt_ok");
+        if (okButtonText != null) okButtonText.text = Localization.Get("txt_ok");
     }
 
     public void SetPopupText(string descr)
     {
-        if (descriptionText != null) descriptionText!.text = descr;
+        if (descriptionText != null) descriptionText.text = descr;
     }
 
     public void Btn_OnOkButtonRelease() => Btn_OnCloseRelease();

@@ -16,7 +16,7 @@ public sealed class GUIPausePopup : Behaviour
     protected override void OnEnable()
     {
         uiRoot = GUIRoot.Instance;
-        if (layout != null) layout!.SetActive(!RyvoTutorialManager.TutorialActive);
+        if (layout != null) layout.SetActive(!RyvoTutorialManager.TutorialActive);
     }
 
     // Only the popup in front acts: a second press in the same frame (a click and Escape) finds it gone.
@@ -25,7 +25,7 @@ public sealed class GUIPausePopup : Behaviour
         get
         {
             UIManager? ui = UIManager.Instance;
-            return ui != null && ui!.FrontPopup != null && ReferenceEquals(ui.FrontPopup!.gameObject, gameObject);
+            return ui != null && ui.FrontPopup != null && ReferenceEquals(ui.FrontPopup.gameObject, gameObject);
         }
     }
 
@@ -33,13 +33,13 @@ public sealed class GUIPausePopup : Behaviour
     {
         if (!InFront) return;
         UIManager ui = UIManager.Instance!;
-        if (ui.ActivePage != null) ui.ActivePage!.gameObject.SendMessage(Messages.ActivateResumeButton, false, SendMessageOptions.DontRequireReceiver);
+        if (ui.ActivePage != null) ui.ActivePage.gameObject.SendMessage(Messages.ActivateResumeButton, false, SendMessageOptions.DontRequireReceiver);
         GUIRoot.PlayClick();
         ui.PopPopup();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.ChangeState(RyvoGameplay.GameplayStates.Racing);
+        if (gameplay != null) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds!.ResumeForced();
+        if (RyvoTutorialManager.TutorialActiveAndIngame && sounds != null) sounds.ResumeForced();
     }
 
     public void Btn_OnRestartRelease()
@@ -47,8 +47,8 @@ public sealed class GUIPausePopup : Behaviour
         if (!InFront) return;
         EndMissionSession();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.FirstTimeSaveMeShown = true;
-        if (uiRoot != null) uiRoot!.RestartFromGame();
+        if (gameplay != null) gameplay.FirstTimeSaveMeShown = true;
+        if (uiRoot != null) uiRoot.RestartFromGame();
     }
 
     public void Btn_OnQuitRelease()
@@ -56,13 +56,13 @@ public sealed class GUIPausePopup : Behaviour
         if (!InFront) return;
         EndMissionSession();
         GUIRoot.PlayClick();
-        if (uiRoot != null) uiRoot!.QuitFromGame();
+        if (uiRoot != null) uiRoot.QuitFromGame();
     }
 
     static void EndMissionSession()
     {
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.OnEndSession();
+        if (missions != null) missions.OnEndSession();
     }
 
     /// <summary>The back key resumes the run.</summary>

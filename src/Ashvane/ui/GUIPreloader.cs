@@ -47,8 +47,8 @@ public sealed class GUIPreloader : Behaviour
         screenScaleLow = ScaleFor(Math.Min(screenWidth, screenHeight));
         DontDestroyOnLoad(gameObject);
         // The texts are read by now: the data loader wakes before everything else of the boot scene.
-        if (taglineText != null) taglineText!.text = Localization.Get("txt_tagline");
-        if (loadingText != null) loadingText!.text = Localization.Get("txt_loading");
+        if (taglineText != null) taglineText.text = Localization.Get("txt_tagline");
+        if (loadingText != null) loadingText.text = Localization.Get("txt_loading");
     }
 
     protected override void Start()
@@ -64,7 +64,7 @@ public sealed class GUIPreloader : Behaviour
     IEnumerator Load()
     {
         float began = Engine.Timing.Time.realtimeSinceStartup;
-        if (splashScreen != null) splashScreen!.SetActive(true);
+        if (splashScreen != null) splashScreen.SetActive(true);
         asyncLoad = SceneManager.LoadSceneAsync(sceneToLoad, LoadSceneMode.Single);
         while (asyncLoad is not null && !asyncLoad.isDone) yield return null;
         while (!sessionHasBegun) yield return null;
@@ -74,13 +74,13 @@ public sealed class GUIPreloader : Behaviour
         // A developer run that already took the screen (--quick-run) keeps it.
         UIManager? ui = UIManager.Instance;
         UIPage? own = GetComponent<UIPage>();
-        if (ui != null && ReferenceEquals(ui!.ActivePage, own)) ui.GoToPage(pageToLoad);
+        if (ui != null && ReferenceEquals(ui.ActivePage, own)) ui.GoToPage(pageToLoad);
     }
 
     protected override void Update()
     {
         if (loaderClip == null) return;
         spinnerAngle = (spinnerAngle + spinnerSpeed * Engine.Timing.Time.unscaledDeltaTime) % 360f;
-        loaderClip!.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -spinnerAngle * MathF.PI / 180f);
+        loaderClip.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -spinnerAngle * MathF.PI / 180f);
     }
 }

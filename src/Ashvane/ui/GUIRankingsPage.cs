@@ -14,10 +14,10 @@ public sealed class GUIRankingsPage : Behaviour
     {
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         GUIRoot? root = GUIRoot.Instance;
-        string separator = root == null ? "," : root!.separator;
+        string separator = root == null ? "," : root.separator;
         for (int i = 0; i < bestPerMap.Count && i < RunMaps.All.Length; i++)
             bestPerMap[i].text = NumberText.Group(progress.GetBestMeters(RyvoGameplay.EnvironmentFromIdx(i)), separator) + " " + Localization.Get("txt_meters_short");
-        if (totalText != null) totalText!.SetNumber(progress.GetBestScoreTotal(), separator);
+        if (totalText != null) totalText.SetNumber(progress.GetBestScoreTotal(), separator);
     }
 
     /// <summary>Back (the button or the back key) to the page the rankings were opened from.</summary>
@@ -27,7 +27,7 @@ public sealed class GUIRankingsPage : Behaviour
         GUIRoot? root = GUIRoot.Instance;
         if (transitions == null || root == null) return;
         GUIRoot.PlayClick();
-        string back = root!.lastPageShown == GUIConst.RANKINGS_PAGE ? GUIConst.GARAGE_PAGE : root.lastPageShown;
-        transitions!.ChangePage(GUIConst.RANKINGS_PAGE, back);
+        string back = root.lastPageShown == GUIConst.RANKINGS_PAGE ? GUIConst.GARAGE_PAGE : root.lastPageShown;
+        transitions.ChangePage(GUIConst.RANKINGS_PAGE, back);
     }
 }

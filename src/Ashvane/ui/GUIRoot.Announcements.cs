@@ -1,6 +1,5 @@
 using System.Collections;
 using Ashvane.Engine.Messaging;
-using Ashvane.Engine.Objects;
 using Ashvane.Engine.Routines;
 using Ashvane.Engine.Storage;
 using ShopPopupTypes = Ashvane.GUICurrencyPopup.ShopPopupTypes;
@@ -28,7 +27,7 @@ public sealed partial class GUIRoot
     /// <summary>Opens "CurrencyPopup" on a tab, the way the currency bar's buttons do.</summary>
     public void OpenCurrencyPopup(ShopPopupTypes popupType)
     {
-        if (guiCurrencyBar != null) guiCurrencyBar!.GoToNextPage(GUIConst.CURRENCY_POPUP, popupType);
+        if (guiCurrencyBar != null) guiCurrencyBar.GoToNextPage(GUIConst.CURRENCY_POPUP, popupType);
     }
 
     /// <summary>The warning popup's button: close the warning, then open the shop on the missing currency.</summary>
@@ -37,16 +36,16 @@ public sealed partial class GUIRoot
         PlayClick();
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         ShopPopupTypes missing = currencyMissing;
-        if (transitions != null) transitions!.ClosePopup(() => OpenCurrencyPopup(missing));
+        if (transitions != null) transitions.ClosePopup(() => OpenCurrencyPopup(missing));
     }
 
     /// <summary>"SinglePopup": the warning that a currency is short, with a button to the shop.</summary>
     public void ShowWarningPopupReally(ShopPopupTypes currency)
     {
         currencyMissing = currency;
-        if (warningPopupTxt != null) warningPopupTxt!.text = Localization.Get(currency == ShopPopupTypes.Diamonds ? "txt_out_of_diamond" : "txt_out_of_money");
+        if (warningPopupTxt != null) warningPopupTxt.text = Localization.Get(currency == ShopPopupTypes.Diamonds ? "txt_out_of_diamond" : "txt_out_of_money");
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OpenPopup(GUIConst.SINGLE_POPUP);
+        if (transitions != null) transitions.OpenPopup(GUIConst.SINGLE_POPUP);
     }
 
     // ---- runs and fuel ----------------------------------------------------------------------------------------
@@ -62,9 +61,9 @@ public sealed partial class GUIRoot
     {
         if (MissionsPopupPending) return;
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        bool gift = PlayerPersistentData.Instance.FirstTimeFuelFinished && config != null && config!.GetFirstFuelGiftEnabled();
+        bool gift = PlayerPersistentData.Instance.FirstTimeFuelFinished && config != null && config.GetFirstFuelGiftEnabled();
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OpenPopup(gift ? GUIConst.FUEL_GIFT_POPUP : GUIConst.FUEL_REFILL_POPUP);
+        if (transitions != null) transitions.OpenPopup(gift ? GUIConst.FUEL_GIFT_POPUP : GUIConst.FUEL_REFILL_POPUP);
     }
 
     // ---- daily bonus ------------------------------------------------------------------------------------------
@@ -84,10 +83,10 @@ public sealed partial class GUIRoot
     IEnumerator DailyBonusAnnouncement()
     {
         if (ActivePageName == GUIConst.START_PAGE) yield return new WaitForSeconds(1f);
-        if (ryvoGameplay != null) ryvoGameplay!.checkForDailyBonusAfterPause = false;
+        if (ryvoGameplay != null) ryvoGameplay.checkForDailyBonusAfterPause = false;
         if (!DailyBonusDue) yield break;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OpenPopup(GUIConst.DAILY_BONUS_POPUP);
+        if (transitions != null) transitions.OpenPopup(GUIConst.DAILY_BONUS_POPUP);
     }
 
     /// <summary>Whether a daily bonus waits to be announced; the daily bonus manager answers once it exists.</summary>
@@ -114,7 +113,7 @@ public sealed partial class GUIRoot
         if (type < 0) return;
         PlayerPrefs.SetInt(AnnouncedKey(type), 1);
         RyvoGameplay.CarId vehicle = RyvoGameplay.CarId.Bigfoot_1 + type;
-        string name = ryvoGameplay == null ? "" : ryvoGameplay!.GetCarLocalizedStr(vehicle);
+        string name = ryvoGameplay == null ? "" : ryvoGameplay.GetCarLocalizedStr(vehicle);
         PlayerPersistentData.Instance.BuyItem(PriceData.CurrencyType.SecondCurrency, 0f, true, Localization.Get("txt_popup_congratulation"),
             Localization.Get("txt_popup_new_truck_unlocked"), GUIBuyFeedbackPopup.ItemBought.SpecialUnlock, name);
         UnlockingManager.Instance.UnlockSpecialCar(vehicle);
@@ -123,7 +122,7 @@ public sealed partial class GUIRoot
     /// <summary>Sends a message to the page in front (pages without a handler ignore it).</summary>
     public void SendToActivePage(string message)
     {
-        UIPage? page = uiManager == null ? null : uiManager!.ActivePage;
-        if (page != null) page!.gameObject.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        UIPage? page = uiManager == null ? null : uiManager.ActivePage;
+        if (page != null) page.gameObject.SendMessage(message, SendMessageOptions.DontRequireReceiver);
     }
 }

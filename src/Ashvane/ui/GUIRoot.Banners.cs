@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Ashvane.Engine.Messaging;
-using Ashvane.Engine.Objects;
 
 namespace Ashvane;
 
@@ -14,10 +13,10 @@ public sealed partial class GUIRoot
     public GUIFlyer? LaunchFlyer(string name, string text, Vector3 position, Quaternion rotation, string? endHandler = null)
     {
         if (uiManager == null) return null;
-        Vector3 offset = ActivePageName == GUIConst.INGAME_PAGE && guiIngamePage != null ? guiIngamePage!.gOffset : Vector3.Zero;
-        GUIFlyer? flyer = uiManager!.PlayFlyer(name, position + offset, rotation);
+        Vector3 offset = ActivePageName == GUIConst.INGAME_PAGE && guiIngamePage != null ? guiIngamePage.gOffset : Vector3.Zero;
+        GUIFlyer? flyer = uiManager.PlayFlyer(name, position + offset, rotation);
         if (flyer == null) return null;
-        if (flyer!.tmProText != null) flyer.tmProText!.text = text;
+        if (flyer.tmProText != null) flyer.tmProText.text = text;
         flyer.onEnd.AddTarget(gameObject, endHandler ?? nameof(OnFlyerEnded));
         return flyer;
     }
@@ -36,7 +35,7 @@ public sealed partial class GUIRoot
     {
         Forget(flyer, nameof(OnReadyEnded));
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
-        if (sounds != null) sounds!.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Go);
+        if (sounds != null) sounds.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Go);
         Banner(Localization.Get("txt_go"), nameof(OnGoEnded));
     }
 
@@ -44,8 +43,8 @@ public sealed partial class GUIRoot
     {
         Forget(flyer, nameof(OnGoEnded));
         OnChangePlayerCar();
-        if (player != null) player!.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
-        if (ryvoGameplay != null) ryvoGameplay!.gameObject.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
+        if (player != null) player.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
+        if (ryvoGameplay != null) ryvoGameplay.gameObject.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
         RyvoSounds.Say(RyvoSounds.Speech.Initial);
     }
 
@@ -59,33 +58,33 @@ public sealed partial class GUIRoot
         OnChangePlayerCar();
         RyvoGameplay? gameplay = ryvoGameplay;
         if (gameplay == null) return;
-        GUISharedData? shared = gameplay!.uiSharedData != null ? gameplay.uiSharedData : GetComponent<GUISharedData>();
-        if (shared != null) shared!.IncCheckpointDistance();
-        if (gameplay.spawnManager != null) gameplay.spawnManager!.OnChangeVehicleSpawnData();
+        GUISharedData? shared = gameplay.uiSharedData != null ? gameplay.uiSharedData : GetComponent<GUISharedData>();
+        if (shared != null) shared.IncCheckpointDistance();
+        if (gameplay.spawnManager != null) gameplay.spawnManager.OnChangeVehicleSpawnData();
         gameplay.OnUpdateGameplayTime(false);
-        if (playerKinematics != null) playerKinematics!.OnCheckpointEnter();
+        if (playerKinematics != null) playerKinematics.OnCheckpointEnter();
         Banner(Localization.Get("txt_checkpoint") + " " + (gameplay.CheckpointCounter - 1).ToString(CultureInfo.InvariantCulture), nameof(OnCheckpointEnded));
         RyvoSounds.Say(RyvoSounds.Speech.Checkpoint);
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
+        if (missions != null) missions.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
-        if (sounds != null) sounds!.StopEndingTimeSound();
+        if (sounds != null) sounds.StopEndingTimeSound();
     }
 
     public void OnCheckpointEnded(GUIFlyer flyer)
     {
         Forget(flyer, nameof(OnCheckpointEnded));
-        float granted = ryvoGameplay == null ? 0f : ryvoGameplay!.GameplayTimeForCheckpoint;
+        float granted = ryvoGameplay == null ? 0f : ryvoGameplay.GameplayTimeForCheckpoint;
         Banner("+ " + granted.ToString(CultureInfo.InvariantCulture), nameof(OnFlyerEnded));
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlayMetersOk();
+        if (sounds != null) sounds.PlayMetersOk();
     }
 
     /// <summary>The car ran out of time and stopped: the time-out banner, then the way to the save-me offer.</summary>
     public static void LaunchTimeOutFlyer()
     {
         GUIRoot? root = Instance;
-        if (root != null) root!.Banner(Localization.Get("txt_timeout"), nameof(OnTimeOutEnded));
+        if (root != null) root.Banner(Localization.Get("txt_timeout"), nameof(OnTimeOutEnded));
     }
 
     public void OnTimeOutEnded(GUIFlyer flyer)
@@ -97,7 +96,7 @@ public sealed partial class GUIRoot
     /// <summary>Ends every playing banner without its end handlers running (a run restarting or being left).</summary>
     public void StopRunBanners()
     {
-        Orvik.Core.IntrusiveList<GUIFlyer>? playing = uiManager == null ? null : uiManager!.GetActiveFlyers(GUIConst.SIMPLE_FLYER);
+        Orvik.Core.IntrusiveList<GUIFlyer>? playing = uiManager == null ? null : uiManager.GetActiveFlyers(GUIConst.SIMPLE_FLYER);
         if (playing is null) return;
         while (playing.Head is GUIFlyer flyer)
         {

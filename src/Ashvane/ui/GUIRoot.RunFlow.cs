@@ -26,10 +26,10 @@ public sealed partial class GUIRoot
         yield return new WaitForSeconds(SaveMeOfferDelay);
         rewardSequence = null;
         FollowCharacter? camera = ChaseCamera;
-        if (camera != null) camera!.OnFinalCameraEvent();
+        if (camera != null) camera.OnFinalCameraEvent();
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.OnEndSession();
-        if (uiManager != null) uiManager!.PushPopup(GUIConst.SAVEME_POPUP, true);
+        if (missions != null) missions.OnEndSession();
+        if (uiManager != null) uiManager.PushPopup(GUIConst.SAVEME_POPUP, true);
     }
 
     /// <summary>Cancels a save-me offer on its way (a restart, a quit, a continuation).</summary>
@@ -44,8 +44,8 @@ public sealed partial class GUIRoot
     {
         get
         {
-            GameObject? camera = ryvoGameplay == null ? null : ryvoGameplay!.MainCamera;
-            return camera == null ? null : camera!.GetComponent<FollowCharacter>();
+            GameObject? camera = ryvoGameplay == null ? null : ryvoGameplay.MainCamera;
+            return camera == null ? null : camera.GetComponent<FollowCharacter>();
         }
     }
 
@@ -54,15 +54,15 @@ public sealed partial class GUIRoot
     /// <summary>Leaves the run for the garage.</summary>
     public void QuitFromGame()
     {
-        if (uiManager != null) uiManager!.PopPopup();
+        if (uiManager != null) uiManager.PopPopup();
         RyvoTutorialManager.EndTutorial();
         StopRunBanners();
-        if (ryvoGameplay != null) ryvoGameplay!.ChangeState(RyvoGameplay.GameplayStates.Offgame);
+        if (ryvoGameplay != null) ryvoGameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
         StopGoingRewardIfNecessary();
-        if (uiManager != null) uiManager!.GoToPage(GUIConst.GARAGE_PAGE);
+        if (uiManager != null) uiManager.GoToPage(GUIConst.GARAGE_PAGE);
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageChanged(GUIConst.GARAGE_PAGE, GUIConst.INGAME_PAGE);
-        if (ryvoGameplay != null) ryvoGameplay!.ResetEnvironment();
+        if (transitions != null) transitions.OnPageChanged(GUIConst.GARAGE_PAGE, GUIConst.INGAME_PAGE);
+        if (ryvoGameplay != null) ryvoGameplay.ResetEnvironment();
     }
 
     /// <summary>Starts the run again with the same car; without fuel it quits to the garage and offers fuel instead.</summary>
@@ -72,9 +72,9 @@ public sealed partial class GUIRoot
         if (CanPayForRun)
         {
             PlayClick();
-            if (uiManager != null) uiManager!.PopPopup();
+            if (uiManager != null) uiManager.PopPopup();
             RyvoTutorialManager.EndTutorial();
-            if (guiGaragePage != null) guiGaragePage!.RestartSession();
+            if (guiGaragePage != null) guiGaragePage.RestartSession();
             return;
         }
         RyvoTutorialManager.EndTutorial();
@@ -89,8 +89,8 @@ public sealed partial class GUIRoot
     {
         GUIRewardPage.alreadyEntered = false;
         PlayClick();
-        if (guiLevelBar != null) guiLevelBar!.StopExperienceLevelAnimation();
-        if (uiManager == null || uiManager!.PopupsInStack == 0) AdvanceToNextPage();
+        if (guiLevelBar != null) guiLevelBar.StopExperienceLevelAnimation();
+        if (uiManager == null || uiManager.PopupsInStack == 0) AdvanceToNextPage();
     }
 
     public void AdvanceToNextPage()
@@ -98,26 +98,26 @@ public sealed partial class GUIRoot
         string next = CheckForSpecialVehicleUnlockedPopup() ? GUIConst.TRUCKS_PAGE : GUIConst.GARAGE_PAGE;
         lastPageShown = GUIConst.GARAGE_PAGE;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.ChangePage(GUIConst.REWARD_PAGE, next, GUITransitionManager.changePageDelay);
+        if (transitions != null) transitions.ChangePage(GUIConst.REWARD_PAGE, next, GUITransitionManager.changePageDelay);
     }
 
     /// <summary>From the reward page to the missions page, the slow way.</summary>
     public void GoToMissionPage()
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.ChangePage(GUIConst.REWARD_PAGE, GUIConst.MISSIONS_PAGE, GUITransitionManager.changePageDelay);
+        if (transitions != null) transitions.ChangePage(GUIConst.REWARD_PAGE, GUIConst.MISSIONS_PAGE, GUITransitionManager.changePageDelay);
     }
 
     /// <summary>Back from the missions page to the reward page.</summary>
     public void SkipMissionsPage()
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.ChangePage(GUIConst.MISSIONS_PAGE, GUIConst.REWARD_PAGE);
+        if (transitions != null) transitions.ChangePage(GUIConst.MISSIONS_PAGE, GUIConst.REWARD_PAGE);
     }
 
     public static void PlayClick()
     {
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
-        if (sounds != null) sounds!.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Click);
+        if (sounds != null) sounds.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Click);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public bool IsMissionPageFromIngameFlag { get => missionPageFromIngameFlag; set => missionPageFromIngameFlag = value; }
 
     /// <summary>The name of the page in front, from the UI manager.</summary>
-    public string ActivePageName => uiManager == null ? string.Empty : uiManager!.ActivePageName;
+    public string ActivePageName => uiManager == null ? string.Empty : uiManager.ActivePageName;
 
     protected override void Awake()
     {
@@ -70,24 +70,24 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
         Asserts.Assert(uiManager != null, "the GUI root was created without a UI manager");
         if (uiManager != null)
         {
-            transform.SetParent(uiManager!.transform, false);
+            transform.SetParent(uiManager.transform, false);
             transform.localPosition = System.Numerics.Vector3.Zero;
             transform.localRotation = System.Numerics.Quaternion.Identity;
         }
         OnChangePlayerCar();
         if (uiManager != null)
         {
-            foreach (GUIFlyer flyer in flyers) uiManager!.RegisterFlyer(flyer, 5);
+            foreach (GUIFlyer flyer in flyers) uiManager.RegisterFlyer(flyer, 5);
         }
-        if (guiIngamePage != null) UIHUDGO = guiIngamePage!.gameObject;
-        if (guiCurrencyBar != null) UICurrenciesGO = guiCurrencyBar!.gameObject;
+        if (guiIngamePage != null) UIHUDGO = guiIngamePage.gameObject;
+        if (guiCurrencyBar != null) UICurrenciesGO = guiCurrencyBar.gameObject;
         ShowCurrenciesItem(false);
         ShowButtonsBar(false);
         ShowTopLeftObjects(false, false);
         ShowRewardBar(false, false);
-        if (loadingPopup != null) loadingPopup!.SetActive(false);
+        if (loadingPopup != null) loadingPopup.SetActive(false);
         RyvoBackButtonManager? back = RyvoBackButtonManager.Instance;
-        if (back != null && homeButton != null) back!.SetHomeButton(homeButton!);
+        if (back != null && homeButton != null) back.SetHomeButton(homeButton!);
     }
 
     protected override void Start() => separator = Localization.Get("txt_num_separator");
@@ -96,8 +96,8 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public void OnChangePlayerCar()
     {
         if (ryvoGameplay == null) ryvoGameplay = RyvoGameplay.Instance;
-        playerKinematics = ryvoGameplay == null ? null : ryvoGameplay!.PlayerKinematics;
-        player = playerKinematics == null ? null : playerKinematics!.gameObject;
+        playerKinematics = ryvoGameplay == null ? null : ryvoGameplay.PlayerKinematics;
+        player = playerKinematics == null ? null : playerKinematics.gameObject;
     }
 
     /// <summary>A whole number with the localized separator between groups of three digits.</summary>
@@ -109,14 +109,14 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public void UpdateCurrenciesItem()
     {
         if (guiCurrencyBar == null) return;
-        guiCurrencyBar!.UpdateTotalCoinsValue();
+        guiCurrencyBar.UpdateTotalCoinsValue();
         guiCurrencyBar.SetFuelValue();
     }
 
     public void ShowCurrenciesItem(bool visible)
     {
         if (guiCurrencyBar == null) return;
-        guiCurrencyBar!.gameObject.SetActive(visible);
+        guiCurrencyBar.gameObject.SetActive(visible);
         if (visible) guiCurrencyBar.OnShowBar();
         UpdateCurrenciesItem();
     }
@@ -124,15 +124,15 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public void ShowButtonsBar(bool visible)
     {
         if (guiButtonBar == null) return;
-        guiButtonBar!.gameObject.SetActive(visible);
+        guiButtonBar.gameObject.SetActive(visible);
         if (visible) guiButtonBar.OnShowButtonsBar();
     }
 
     /// <summary>The home button and the level bar, shown or hidden together (by <paramref name="barVisible"/>).</summary>
     public void ShowTopLeftObjects(bool homeVisible, bool barVisible)
     {
-        if (homeButton != null) homeButton!.gameObject.SetActive(barVisible);
-        if (guiLevelBar != null) guiLevelBar!.gameObject.SetActive(barVisible);
+        if (homeButton != null) homeButton.gameObject.SetActive(barVisible);
+        if (guiLevelBar != null) guiLevelBar.gameObject.SetActive(barVisible);
     }
 
     public void ShowCommonPageElements(bool currenciesVis, bool homeVis, bool levelBarVis, bool buttonsBarVis, bool arrowsVis)
@@ -145,46 +145,46 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     /// <summary>Shows or hides the head-up display; showing it again counts as entering the in-game page.</summary>
     public void ShowHudPage(bool visible)
     {
-        if (UIHUDGO != null) UIHUDGO!.SetActive(visible);
+        if (UIHUDGO != null) UIHUDGO.SetActive(visible);
     }
 
     /// <summary>The bottom bar of the reward page, with a random tip when <paramref name="tipsVisible"/>.</summary>
     public void ShowRewardBar(bool visible, bool tipsVisible)
     {
         if (guiRewardBar == null) return;
-        guiRewardBar!.gameObject.SetActive(visible);
+        guiRewardBar.gameObject.SetActive(visible);
         guiRewardBar.ShowTip(tipsVisible);
     }
 
     public void ShowRewardBarLeftButtons(bool visible)
     {
-        if (guiRewardBar != null && guiRewardBar!.bottomLeftObj != null) guiRewardBar.bottomLeftObj!.SetActive(visible);
+        if (guiRewardBar != null && guiRewardBar.bottomLeftObj != null) guiRewardBar.bottomLeftObj.SetActive(visible);
     }
 
     // ---- experience ----------------------------------------------------------------------------------------------
 
-    int ExperienceMultiplier => ryvoGameplay == null ? 1 : ryvoGameplay!.ExperienceMultiplier;
+    int ExperienceMultiplier => ryvoGameplay == null ? 1 : ryvoGameplay.ExperienceMultiplier;
 
     public void UpdateExperienceBarImmediatly(int gained)
     {
-        if (guiLevelBar != null) guiLevelBar!.UpdateExperienceBarImmediatly(gained * ExperienceMultiplier);
+        if (guiLevelBar != null) guiLevelBar.UpdateExperienceBarImmediatly(gained * ExperienceMultiplier);
     }
 
     public void UpdateExperienceBarAnimated(float delay, int gained, float speed)
     {
-        if (guiLevelBar != null) guiLevelBar!.UpdateExperienceBarAnimated(delay, gained * ExperienceMultiplier, speed);
+        if (guiLevelBar != null) guiLevelBar.UpdateExperienceBarAnimated(delay, gained * ExperienceMultiplier, speed);
     }
 
     public void SetExperienceBarValue(int experience)
     {
-        if (guiLevelBar != null) guiLevelBar!.SetExperienceBarValue(experience);
+        if (guiLevelBar != null) guiLevelBar.SetExperienceBarValue(experience);
     }
 
     public void PauseExperienceBarAnimation(bool pause)
     {
         if (guiLevelBar == null) return;
-        if (pause) guiLevelBar!.PauseExperienceLevelAnimation();
-        else guiLevelBar!.ResumeExperienceLevelAnimation();
+        if (pause) guiLevelBar.PauseExperienceLevelAnimation();
+        else guiLevelBar.ResumeExperienceLevelAnimation();
     }
 
     // ---- alert badges ------------------------------------------------------------------------------------------
@@ -205,6 +205,6 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public void ResetAlertBadge(GameObject button, bool activate)
     {
         Transform? alert = button.transform.Find(AlertBadgeName);
-        if (alert != null) alert!.gameObject.SetActive(activate);
+        if (alert != null) alert.gameObject.SetActive(activate);
     }
 }

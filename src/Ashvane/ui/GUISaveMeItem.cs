@@ -28,12 +28,12 @@ public sealed class GUISaveMeItem : Behaviour
     protected override void OnEnable()
     {
         uiRoot = GUIRoot.Instance;
-        if (tfKeepRunning != null) tfKeepRunning!.text = Localization.Get("txt_keep_going");
+        if (tfKeepRunning != null) tfKeepRunning.text = Localization.Get("txt_keep_going");
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        saveMeCounter = (gameplay == null ? 0 : gameplay!.SaveMeCounter) + 1;
+        saveMeCounter = (gameplay == null ? 0 : gameplay.SaveMeCounter) + 1;
         bool video = RewardedVideoReady && saveMeCounter < 2;
-        if (videoNode != null) videoNode!.SetActive(video);
-        if (saveMeButton != null) saveMeButton!.gameObject.SetActive(!video);
+        if (videoNode != null) videoNode.SetActive(video);
+        if (saveMeButton != null) saveMeButton.gameObject.SetActive(!video);
     }
 
     public void SetItemValues(int iPrice, int iSeconds, CurrencyType currency)
@@ -41,10 +41,10 @@ public sealed class GUISaveMeItem : Behaviour
         price = iPrice;
         seconds = iSeconds;
         currentCurrency = currency;
-        if (tfSecs != null) tfSecs!.text = "+" + iSeconds + "''";
-        string shown = uiRoot == null ? iPrice.ToString() : uiRoot!.FormatTextNumber(iPrice);
-        if (tfPrice != null) tfPrice!.text = shown;
-        if (tfPriceVideo != null) tfPriceVideo!.text = shown;
+        if (tfSecs != null) tfSecs.text = "+" + iSeconds + "''";
+        string shown = uiRoot == null ? iPrice.ToString() : uiRoot.FormatTextNumber(iPrice);
+        if (tfPrice != null) tfPrice.text = shown;
+        if (tfPriceVideo != null) tfPriceVideo.text = shown;
         bool coins = currency == CurrencyType.FirstCurrency;
         SetActive(coinsIcon, coins);
         SetActive(diamondIcon, !coins);
@@ -54,13 +54,13 @@ public sealed class GUISaveMeItem : Behaviour
 
     static void SetActive(GameObject? go, bool active)
     {
-        if (go != null) go!.SetActive(active);
+        if (go != null) go.SetActive(active);
     }
 
     /// <summary>"video", "diamonds" or "coins": the offer on show.</summary>
     public string GetSaveMeParam()
     {
-        if (videoNode != null && videoNode!.activeSelf) return "video";
+        if (videoNode != null && videoNode.activeSelf) return "video";
         return currentCurrency == CurrencyType.SecondCurrency ? "diamonds" : "coins";
     }
 
@@ -74,8 +74,8 @@ public sealed class GUISaveMeItem : Behaviour
     public void Btn_OnDeclineRelease()
     {
         GUIRoot.PlayClick();
-        GUISaveMePopup? popup = parent == null ? null : parent!.GetComponent<GUISaveMePopup>();
-        if (popup != null) popup!.ClosePopup();
+        GUISaveMePopup? popup = parent == null ? null : parent.GetComponent<GUISaveMePopup>();
+        if (popup != null) popup.ClosePopup();
     }
 
     /// <summary>
@@ -86,7 +86,7 @@ public sealed class GUISaveMeItem : Behaviour
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         UIManager? ui = UIManager.Instance;
-        if (gameplay == null || ui == null || !ui!.IsPopupInStack(GUIConst.SAVEME_POPUP)) return;
+        if (gameplay == null || ui == null || !ui.IsPopupInStack(GUIConst.SAVEME_POPUP)) return;
         PlayerPersistentData player = PlayerPersistentData.Instance;
         if (!avoidPaying && !player.CanAfford(currentCurrency, price))
         {
@@ -94,27 +94,27 @@ public sealed class GUISaveMeItem : Behaviour
             UIPopup? shop = ui.GetPopup(GUIConst.CURRENCY_POPUP);
             GUICurrencyPopup.ShopPopupTypes tab = currentCurrency == CurrencyType.FirstCurrency
                 ? GUICurrencyPopup.ShopPopupTypes.Money : GUICurrencyPopup.ShopPopupTypes.Diamonds;
-            if (shop != null) shop!.gameObject.SendMessage(Messages.Initialize, tab, SendMessageOptions.DontRequireReceiver);
+            if (shop != null) shop.gameObject.SendMessage(Messages.Initialize, tab, SendMessageOptions.DontRequireReceiver);
             GUITransitionManager? transitions = GUITransitionManager.Instance;
-            if (transitions != null) transitions!.OnPageChanged(GUIConst.CURRENCY_POPUP, GUIConst.SAVEME_POPUP);
+            if (transitions != null) transitions.OnPageChanged(GUIConst.CURRENCY_POPUP, GUIConst.SAVEME_POPUP);
             return;
         }
 
-        GameObject? camera = gameplay!.MainCamera;
-        FollowCharacter? chase = camera == null ? null : camera!.GetComponent<FollowCharacter>();
-        if (chase != null) chase!.OnFinalCameraEvent();
+        GameObject? camera = gameplay.MainCamera;
+        FollowCharacter? chase = camera == null ? null : camera.GetComponent<FollowCharacter>();
+        if (chase != null) chase.OnFinalCameraEvent();
         if (!avoidPaying)
         {
             player.BuyItem(currentCurrency, price, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
             player.Save(true);
         }
         gameplay.restartFromSaveMe = true;
-        if (uiRoot != null) uiRoot!.ShowHudPage(true);
+        if (uiRoot != null) uiRoot.ShowHudPage(true);
         gameplay.OnSaveMeTimePressed(seconds);
-        GUISaveMePopup? popup = parent == null ? null : parent!.GetComponent<GUISaveMePopup>();
-        if (popup != null) popup!.OnContinued(gameplay);
+        GUISaveMePopup? popup = parent == null ? null : parent.GetComponent<GUISaveMePopup>();
+        if (popup != null) popup.OnContinued(gameplay);
         else gameplay.FirstTimeSaveMeShown = false;
         ui.PopPopup();
-        if (ui.RemovePopupFromStack(GUIConst.SAVEME_POPUP) && uiRoot != null) uiRoot!.ShowHudPage(true);
+        if (ui.RemovePopupFromStack(GUIConst.SAVEME_POPUP) && uiRoot != null) uiRoot.ShowHudPage(true);
     }
 }

@@ -35,12 +35,12 @@ public sealed class GUISaveMePopup : Behaviour
     public float TimePassed => duration - timer;
     public float CurrentSaveMeCost => prices.Count == 0 ? 0f : prices[Math.Min(counter, prices.Count - 1)];
 
-    RectTransform? Panel => saveMeItem == null ? null : saveMeItem!.transform.parent == null ? null : saveMeItem.transform.parent!.GetComponent<RectTransform>();
+    RectTransform? Panel => saveMeItem == null ? null : saveMeItem.transform.parent == null ? null : saveMeItem.transform.parent.GetComponent<RectTransform>();
 
     protected override void Awake()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        float[] finalCamera = config == null ? Array.Empty<float>() : config!.GetFinalCameraData();
+        float[] finalCamera = config == null ? Array.Empty<float>() : config.GetFinalCameraData();
         finalCameraActive = finalCamera.Length > 0 && (int)finalCamera[0] == 1;
     }
 
@@ -48,7 +48,7 @@ public sealed class GUISaveMePopup : Behaviour
     {
         uiRoot = GUIRoot.Instance;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        uiSharedData = gameplay == null ? null : gameplay!.uiSharedData;
+        uiSharedData = gameplay == null ? null : gameplay.uiSharedData;
         RectTransform? panel = Panel;
         if (!elementsHaveBeenAdded) AdoptOffer(panel);
         Show(gameplay, panel);
@@ -57,14 +57,14 @@ public sealed class GUISaveMePopup : Behaviour
     void AdoptOffer(RectTransform? panel)
     {
         elementsHaveBeenAdded = true;
-        if (panel != null) originalPosition = new Vector3(panel!.anchoredPosition, 0f);
+        if (panel != null) originalPosition = new Vector3(panel.anchoredPosition, 0f);
         RyvoEconomy? economy = RyvoEconomy.Instance;
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (economy != null) coinsValues = economy!.GetSaveMeCost();
-        List<float> data = config == null ? new List<float>() : config!.GetSaveMeData();
+        if (economy != null) coinsValues = economy.GetSaveMeCost();
+        List<float> data = config == null ? new List<float>() : config.GetSaveMeData();
         if (data.Count > 1) baseDiamondsValues = (int)data[1];
         if (data.Count > 2) secondsValues = (int)data[2];
-        if (saveMeItem != null) saveMeItem!.parent = gameObject;
+        if (saveMeItem != null) saveMeItem.parent = gameObject;
     }
 
     void Show(RyvoGameplay? gameplay, RectTransform? panel)
@@ -73,37 +73,37 @@ public sealed class GUISaveMePopup : Behaviour
         if (finalCameraActive && panel != null && UIManager.Instance != null)
         {
             // On the side of the screen away from the car.
-            widthScreen = UIManager.Instance!.Canvas.size.X * 0.5f;
-            float carX = gameplay == null || gameplay!.PlayerObject == null ? 0f : gameplay.PlayerObject!.transform.position.X;
-            panel!.anchoredPosition = new Vector2(carX < 0f ? widthScreen / 4f : -widthScreen / 4f, originalPosition.Y);
+            widthScreen = UIManager.Instance.Canvas.size.X * 0.5f;
+            float carX = gameplay == null || gameplay.PlayerObject == null ? 0f : gameplay.PlayerObject.transform.position.X;
+            panel.anchoredPosition = new Vector2(carX < 0f ? widthScreen / 4f : -widthScreen / 4f, originalPosition.Y);
         }
         RyvoDataLoader? config = RyvoDataLoader.Instance;
         if (config != null)
         {
-            duration = config!.GetSaveMeDuration();
+            duration = config.GetSaveMeDuration();
             prices = new List<float>(config.GetSaveMePrice());
         }
-        if (uiRoot != null) uiRoot!.ShowHudPage(false);
+        if (uiRoot != null) uiRoot.ShowHudPage(false);
         timer = duration;
-        bool coinsOffer = gameplay == null || gameplay!.FirstTimeSaveMeShown;
+        bool coinsOffer = gameplay == null || gameplay.FirstTimeSaveMeShown;
         if (coinsOffer) counter = 0;
         int price = coinsOffer ? coinsValues : (int)CurrentSaveMeCost;
         PriceData.CurrencyType currency = coinsOffer ? PriceData.CurrencyType.FirstCurrency : PriceData.CurrencyType.SecondCurrency;
         RyvoDataLoader? limits = RyvoDataLoader.Instance;
-        int max = limits == null ? int.MaxValue : limits!.GetMaxSaveMeNumber();
+        int max = limits == null ? int.MaxValue : limits.GetMaxSaveMeNumber();
         if (counter >= max)
         {
             ClosePopup();
             return;
         }
         if (saveMeItem == null) return;
-        saveMeItem!.gameObject.SetActive(true);
+        saveMeItem.gameObject.SetActive(true);
         saveMeItem.SetItemValues(price, secondsValues, currency);
     }
 
     protected override void OnDisable()
     {
-        if (saveMeItem != null) saveMeItem!.gameObject.SetActive(false);
+        if (saveMeItem != null) saveMeItem.gameObject.SetActive(false);
     }
 
     protected override void Update()
@@ -111,7 +111,7 @@ public sealed class GUISaveMePopup : Behaviour
         if (declined || timer < 0f) return;
         TimeSource? master = TimeManager.Master;
         timer -= master is null ? Engine.Timing.Time.deltaTime : master.DeltaTime;
-        if (timeBar != null) timeBar!.value = Math.Clamp(duration > 0f ? timer / duration : 0f, 0f, 1f);
+        if (timeBar != null) timeBar.value = Math.Clamp(duration > 0f ? timer / duration : 0f, 0f, 1f);
         if (timer < 0f) ClosePopup();
     }
 
@@ -131,22 +131,22 @@ public sealed class GUISaveMePopup : Behaviour
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null)
         {
-            gameplay!.OnChangeCarEvent(Vector3.Zero);
+            gameplay.OnChangeCarEvent(Vector3.Zero);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
             GameObject? camera = gameplay.MainCamera;
-            FollowCharacter? chase = camera == null ? null : camera!.GetComponent<FollowCharacter>();
-            if (chase != null) chase!.OnFinalCameraEvent();
+            FollowCharacter? chase = camera == null ? null : camera.GetComponent<FollowCharacter>();
+            if (chase != null) chase.OnFinalCameraEvent();
         }
         UIManager? ui = UIManager.Instance;
         if (ui != null)
         {
-            ui!.RemovePopupFromStack(GUIConst.SAVEME_POPUP);
+            ui.RemovePopupFromStack(GUIConst.SAVEME_POPUP);
             if (ui.PopupsInStack > 0) ui.PopPopup();
         }
-        if (uiRoot != null) uiRoot!.missionPageFromIngameFlag = false;
-        if (ui != null) ui!.GoToPage(GUIConst.REWARD_PAGE);
+        if (uiRoot != null) uiRoot.missionPageFromIngameFlag = false;
+        if (ui != null) ui.GoToPage(GUIConst.REWARD_PAGE);
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageChanged(GUIConst.REWARD_PAGE, "");
+        if (transitions != null) transitions.OnPageChanged(GUIConst.REWARD_PAGE, "");
     }
 
     /// <summary>The back key declines the offer, as "No thanks" does.</summary>

@@ -15,7 +15,7 @@ public sealed class GUISingleButtonPopup : GUIClosablePopup
 
     protected override void OnEnable()
     {
-        if (tfOk != null) tfOk!.text = Localization.Get("txt_ok");
+        if (tfOk != null) tfOk.text = Localization.Get("txt_ok");
     }
 
     public void Btn_OnCancelRelease() => Btn_OnCloseRelease();
@@ -27,10 +27,10 @@ public sealed class GUISingleButtonPopup : GUIClosablePopup
     {
         UIManager? ui = UIManager.Instance;
         if (!InFront || ui == null) return;
-        ui!.PushPopup(GUIConst.CURRENCY_POPUP, true);
+        ui.PushPopup(GUIConst.CURRENCY_POPUP, true);
         UIPopup? shop = ui.GetPopup(GUIConst.CURRENCY_POPUP);
-        if (shop != null) shop!.gameObject.SendMessage(Messages.Initialize, GUICurrencyPopup.ShopPopupTypes.Diamonds, SendMessageOptions.DontRequireReceiver);
+        if (shop != null) shop.gameObject.SendMessage(Messages.Initialize, GUICurrencyPopup.ShopPopupTypes.Diamonds, SendMessageOptions.DontRequireReceiver);
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions!.OnPageChanged(GUIConst.CURRENCY_POPUP, GUIConst.SINGLE_BUTTON_POPUP);
+        if (transitions != null) transitions.OnPageChanged(GUIConst.CURRENCY_POPUP, GUIConst.SINGLE_BUTTON_POPUP);
     }
 }

@@ -22,13 +22,13 @@ public sealed class GUIStartPage : Behaviour
     protected override void Start()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.LevelLoaded += LevelLoaded;
+        if (gameplay != null) gameplay.LevelLoaded += LevelLoaded;
     }
 
     protected override void OnDestroy()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.LevelLoaded -= LevelLoaded;
+        if (gameplay != null) gameplay.LevelLoaded -= LevelLoaded;
     }
 
     public void OnShow(UIPage page)
@@ -43,7 +43,7 @@ public sealed class GUIStartPage : Behaviour
         GUIMapSelectionItem? card = button.GetComponentInParent<GUIMapSelectionItem>();
         if (card == null) return;
         GUIRoot.PlayClick();
-        PlayButtonReleased(card!.mapId);
+        PlayButtonReleased(card.mapId);
     }
 
     /// <summary>Plays map <paramref name="mapId"/>; a player's very first run is always on the beach.</summary>
@@ -51,19 +51,19 @@ public sealed class GUIStartPage : Behaviour
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (starting || gameplay == null || transitions == null || transitions!.ButtonsCantWork) return;
+        if (starting || gameplay == null || transitions == null || transitions.ButtonsCantWork) return;
         starting = true;
         bool firstRun = PlayerPersistentData.Instance.FirstTimePlaying;
         RyvoEnvironment.Environments map = firstRun ? RyvoEnvironment.Environments.CityBeach : RyvoGameplay.EnvironmentFromIdx(mapId);
         if (firstRun && PlayerPrefs.GetInt(firstTimeGameStartID, 1) == 1)
         {
             RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-            if (missions != null) missions!.UpdateActiveMissions(true);
+            if (missions != null) missions.UpdateActiveMissions(true);
             PlayerPrefs.SetInt(firstTimeGameStartID, 0);
         }
         transitions.OnPageExiting(GUIConst.START_PAGE, firstRun ? GUIConst.INGAME_PAGE_DIRECTLY : GUIConst.INGAME_PAGE);
         GUIRoot? root = GUIRoot.Instance;
-        if (root != null && root!.loadingPopup != null) root.loadingPopup!.SetActive(true);
+        if (root != null && root.loadingPopup != null) root.loadingPopup.SetActive(true);
         StartRoutine(LoadMap(gameplay!, map));
     }
 
@@ -81,6 +81,6 @@ public sealed class GUIStartPage : Behaviour
         if (!starting) return;
         starting = false;
         GUIRoot? root = GUIRoot.Instance;
-        if (root != null && root!.guiGaragePage != null) root.guiGaragePage!.LevelLoaded();
+        if (root != null && root.guiGaragePage != null) root.guiGaragePage.LevelLoaded();
     }
 }

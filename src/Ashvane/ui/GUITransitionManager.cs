@@ -58,8 +58,8 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
     {
         Initialize();
         if (SHOW_LOGS) Log.Info("************** OnPageExiting: " + currentPageName + " -> " + nextPageName);
-        if (!MissionAnimationPlaying && uiManager != null) uiManager!.disableInputs = true;
-        if (currentPageName == GUIConst.TRUCKS_PAGE && uiRoot != null && uiRoot!.guiTrucksPage != null) uiRoot.guiTrucksPage!.ClearSteppers();
+        if (!MissionAnimationPlaying && uiManager != null) uiManager.disableInputs = true;
+        if (currentPageName == GUIConst.TRUCKS_PAGE && uiRoot != null && uiRoot.guiTrucksPage != null) uiRoot.guiTrucksPage.ClearSteppers();
         isInTransition = true;
     }
 
@@ -68,12 +68,12 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
     {
         Initialize();
         if (SHOW_LOGS) Log.Info("************** OnPageChanged: " + currentPageName + " <- " + pastPageName);
-        if (!MissionAnimationPlaying && uiManager != null) uiManager!.disableInputs = false;
+        if (!MissionAnimationPlaying && uiManager != null) uiManager.disableInputs = false;
         if (uiRoot != null) SetUpSharedWidgets(uiRoot!, currentPageName, pastPageName);
         isInTransition = false;
     }
 
-    bool MissionAnimationPlaying => uiRoot != null && uiRoot!.IsMissionAnimationPlaying;
+    bool MissionAnimationPlaying => uiRoot != null && uiRoot.IsMissionAnimationPlaying;
 
     void SetUpSharedWidgets(GUIRoot root, string page, string past)
     {
@@ -113,8 +113,8 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
             case GUIConst.GARAGE_PAGE:
                 if (past is GUIConst.START_PAGE or GUIConst.INGAME_PAGE)
                 {
-                    if (!GUIRoot.MissionsPopupPending && root.uiManager != null && root.uiManager!.ActivePage != null)
-                        root.uiManager.ActivePage!.gameObject.SendMessage(Messages.InitializeButtonsBarStatus, SendMessageOptions.DontRequireReceiver);
+                    if (!GUIRoot.MissionsPopupPending && root.uiManager != null && root.uiManager.ActivePage != null)
+                        root.uiManager.ActivePage.gameObject.SendMessage(Messages.InitializeButtonsBarStatus, SendMessageOptions.DontRequireReceiver);
                 }
                 else if (past is GUIConst.REWARD_PAGE or GUIConst.INAPP_PAGE) root.ShowTopLeftObjects(true, true);
                 else if (past == GUIConst.OPTIONS_POPUP) ShowMenuBars(root);
@@ -138,8 +138,8 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
                 root.ShowCurrenciesItem(true);
                 root.ShowTopLeftObjects(true, true);
                 root.ShowButtonsBar(false);
-                if (past != GUIConst.INIT && root.uiManager != null && root.uiManager!.ActivePage != null)
-                    root.uiManager.ActivePage!.gameObject.SendMessage(Messages.RefreshVideoButton, SendMessageOptions.DontRequireReceiver);
+                if (past != GUIConst.INIT && root.uiManager != null && root.uiManager.ActivePage != null)
+                    root.uiManager.ActivePage.gameObject.SendMessage(Messages.RefreshVideoButton, SendMessageOptions.DontRequireReceiver);
                 break;
             case GUIConst.SAVEME_POPUP:
                 if (past == GUIConst.CURRENCY_POPUP)
@@ -178,9 +178,9 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
         if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
         if (next == GUIConst.OPTIONS_POPUP)
         {
-            if (uiManager != null) uiManager!.PushPopup(GUIConst.OPTIONS_POPUP, true);
+            if (uiManager != null) uiManager.PushPopup(GUIConst.OPTIONS_POPUP, true);
         }
-        else if (uiManager != null) uiManager!.GoToPage(next);
+        else if (uiManager != null) uiManager.GoToPage(next);
         OnPageChanged(next, current);
         afterChange?.Invoke();
     }
@@ -200,19 +200,19 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
         Initialize();
         if (uiManager == null) return;
         if (BlocksButtons(popupName)) popupOpened = true;
-        uiManager!.PushPopup(popupName, popupName != GUIConst.SINGLE_BUTTON_POPUP);
+        uiManager.PushPopup(popupName, popupName != GUIConst.SINGLE_BUTTON_POPUP);
     }
 
     /// <summary>Closes the front popup one frame from now, then calls <paramref name="callback"/>; a second close meanwhile is ignored.</summary>
     public void ClosePopup(Action? callback)
     {
         Initialize();
-        if (closing || uiManager == null || uiManager!.FrontPopup == null) return;
+        if (closing || uiManager == null || uiManager.FrontPopup == null) return;
         closing = true;
         closePopupCallback = callback;
-        string front = uiManager.FrontPopup!.name;
+        string front = uiManager.FrontPopup.name;
         if (BlocksButtons(front)) popupOpened = false;
-        if (front == GUIConst.SINGLE_BUTTON_POPUP && GUIRoot.ConsumeFirstTimeMissionPopup() && uiRoot != null) uiRoot!.lastPageShown = GUIConst.GARAGE_PAGE;
+        if (front == GUIConst.SINGLE_BUTTON_POPUP && GUIRoot.ConsumeFirstTimeMissionPopup() && uiRoot != null) uiRoot.lastPageShown = GUIConst.GARAGE_PAGE;
         uiManager.disableInputs = true;
         StartRoutine(CloseNextFrame());
     }
@@ -223,7 +223,7 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
         closing = false;
         if (uiManager != null)
         {
-            uiManager!.PopPopup();
+            uiManager.PopPopup();
             uiManager.disableInputs = false;
         }
         Action? callback = closePopupCallback;
@@ -234,7 +234,7 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
         openAnotherPopup = "";
         if (next == "NoMoreDiamonds")
         {
-            if (uiRoot != null) uiRoot!.ShowWarningPopup(GUICurrencyPopup.ShopPopupTypes.Diamonds);
+            if (uiRoot != null) uiRoot.ShowWarningPopup(GUICurrencyPopup.ShopPopupTypes.Diamonds);
             yield break;
         }
         OpenPopup(next);
@@ -262,9 +262,9 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
 
     void SetFrontPopupText(string path, string text)
     {
-        UIPopup? front = uiManager == null ? null : uiManager!.FrontPopup;
-        Transform? child = front == null ? null : front!.transform.Find(path);
-        Engine.UI.Label? label = child == null ? null : child!.GetComponent<Engine.UI.Label>();
-        if (label != null) label!.text = text;
+        UIPopup? front = uiManager == null ? null : uiManager.FrontPopup;
+        Transform? child = front == null ? null : front.transform.Find(path);
+        Engine.UI.Label? label = child == null ? null : child.GetComponent<Engine.UI.Label>();
+        if (label != null) label.text = text;
     }
 }

@@ -14,7 +14,7 @@ public sealed class GUITrucksPage : Behaviour
     public void OnEnter(UIPage page)
     {
         GUIRoot? root = GUIRoot.Instance;
-        if (root != null) root!.ShowCommonPageElements(true, true, true, false, false);
+        if (root != null) root.ShowCommonPageElements(true, true, true, false, false);
     }
 
     public void ClearSteppers()

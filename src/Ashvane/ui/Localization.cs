@@ -7,6 +7,6 @@ public static class Localization
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
         // A start-up that failed to read its documents has already said so; the key stands in for the text.
-        return texts == null || texts!.LoadFailure is not null ? key : texts.GetLocaleString(key);
+        return texts == null || texts.LoadFailure is not null ? key : texts.GetLocaleString(key);
     }
 }

@@ -21,13 +21,13 @@ public class GameCommandLineTests
         GameOptions options = Assert.IsType<GameOptions>(GameCommandLine.Parse(new[]
         {
             "--headless", "--frames", "600", "--seed", "-5", "--data-dir", "saves", "--quick-run", "--autoplay", "--map", "cn",
-            "--car", "16", "--frame-time", "0.0666667", "--window", "1920x1080",
+            "--car", "16", "--frame-time", "0.0666667", "--window", "1920x1080", "--clock-offset", "1d6h",
         }).Options);
         Assert.Equal(new GameOptions
         {
             Headless = true, Frames = 600, Seed = -5, DataDir = "saves", QuickRun = true, Autoplay = true,
             QuickRunMap = RyvoEnvironment.Environments.CityNight, QuickRunCar = 16, FrameTime = 0.0666667, WindowWidth = 1920, WindowHeight = 1080,
-            Screenshots = options.Screenshots,
+            ClockOffset = TimeSpan.FromHours(30), Screenshots = options.Screenshots,
         }, options);
         Assert.Empty(options.Screenshots);
         Assert.Equal(new GameOptions(), GameCommandLine.Parse(Array.Empty<string>()).Options);
@@ -53,6 +53,9 @@ public class GameCommandLineTests
     [InlineData("--seed 1 --seed 2", "Option '--seed' expects a single argument but 2 were provided.")]
     [InlineData("--headless yes", "Unrecognized command or argument 'yes'.")]
     [InlineData("--fast", "Unrecognized command or argument '--fast'.")]
+    [InlineData("--clock-offset 7", "--clock-offset: '7' is not a time such as 7m, 1d6h or -2h (d, h, m, s), at most 3650 days either way")]
+    [InlineData("--clock-offset 3651d", "--clock-offset: '3651d' is not a time such as 7m, 1d6h or -2h (d, h, m, s), at most 3650 days either way")]
+    [InlineData("--clock-offset 1w", "--clock-offset: '1w' is not a time such as 7m, 1d6h or -2h (d, h, m, s), at most 3650 days either way")]
     public void A_bad_command_line_names_what_is_wrong_and_exits_non_zero(string line, string reason)
     {
         CommandLineOutcome outcome = GameCommandLine.Parse(line.Split(' '));
@@ -60,6 +63,17 @@ public class GameCommandLineTests
         Assert.Equal(CommandLineOutcome.UsageError, outcome.ExitCode);
         Assert.Equal(reason, outcome.Message.Split('\n')[0]);
     }
+
+    [Theory]
+    [InlineData(new string[0], "7m", 7 * 60)]
+    [InlineData(new[] { "--clock-offset", "-2h30m" }, "7m", -150 * 60)] // the command line wins
+    [InlineData(new[] { "--clock-offset", "+90s" }, null, 90)]
+    public void The_clock_offset_comes_from_the_command_line_or_else_the_environment(string[] args, string? variable, int seconds) =>
+        Assert.Equal(TimeSpan.FromSeconds(seconds), GameCommandLine.Parse(args, variable).Options!.ClockOffset);
+
+    [Fact]
+    public void A_bad_clock_offset_in_the_environment_is_refused_by_name() =>
+        Assert.StartsWith("ASHVANE_CLOCK_OFFSET: 'soon' is not a time", GameCommandLine.Parse(Array.Empty<string>(), "soon").Message);
 
     [Fact]
     public void A_screenshot_after_the_last_frame_or_timed_twice_is_refused()
@@ -79,7 +93,7 @@ public class GameCommandLineTests
         foreach (string option in new[]
                  {
                      "--headless", "--frames <N>", "--seed <N>", "--data-dir <DIR>", "--quick-run", "--map <cb|cw|cd|cn>", "--car <N>", "--autoplay",
-                     "--screenshot <FILE>", "--at-frame <N>", "--frame-time <S>", "--window <WxH>", "--car-gallery", "--road-gallery", "--ui-gallery", "--version",
+                     "--screenshot <FILE>", "--at-frame <N>", "--frame-time <S>", "--window <WxH>", "--clock-offset <SPAN>", "--car-gallery", "--road-gallery", "--ui-gallery", "--version",
                  })
         {
             string? line = help.Message.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal));

@@ -163,7 +163,7 @@ public class PlayerProgressTests : ProgressFixture
         Assert.Equal(777f, Progress.Coins);
         Assert.True(Progress.GetPlayerData(CarId.Car_3).owned);
         Assert.Contains(LoggedAtLeast(LogLevel.Warning), m => m.Contains(Const.LAST_VALID_DATE_STRING) && m.Contains(stored));
-        Assert.InRange(Progress.lastValidDate, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+        Assert.InRange(Progress.lastValidDate, Engine.Timing.Time.UtcNow.AddMinutes(-1), Engine.Timing.Time.UtcNow.AddMinutes(1));
         Assert.True(long.TryParse(StoreOnDisk().GetString(Const.LAST_VALID_DATE_STRING), out _)); // mended by the closing save
     }
 

@@ -275,7 +275,7 @@ public static class UIKit
 
     // ---- icons and gauges ------------------------------------------------------------------------------------------
 
-    public static Image Icon(Transform parent, string name, UIIcon icon, float size) => UIFactory.Icon(parent, name, icon, size);
+    public static Image Icon(Transform parent, string name, IDrawnIcon icon, float size) => UIFactory.Icon(parent, name, icon, size);
 
     /// <summary>A display bar: a dark track and a gradient fill that a slider moves from 0 to 1.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 size, (Color From, Color To) fill)

@@ -56,7 +56,7 @@ public static class UIRootBuilder
             GUIMissionsPanel notice = inGameCanvas.gameObject.AddComponent<GUIMissionsPanel>();
             notice.ingamePage = root.guiIngamePage;
             RyvoSingleRunMissions? missions = gameplay.GetComponent<RyvoSingleRunMissions>();
-            if (missions != null) missions!.missionsPanel = inGameCanvas.gameObject;
+            if (missions != null) missions.missionsPanel = inGameCanvas.gameObject;
         }
         foreach (Action<Transform, GUIRoot> bar in SharedBars)
         {

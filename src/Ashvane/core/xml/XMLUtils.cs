@@ -23,7 +23,7 @@ public static class XMLUtils
     /// </summary>
     public static bool TryParseFloat(string? text, out float value)
     {
-        if (!float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value) || !GroupsThousands(text!))
+        if (!float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value) || !GroupsThousands(text))
         {
             value = 0f;
             return false;

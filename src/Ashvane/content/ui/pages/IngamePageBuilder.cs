@@ -85,7 +85,7 @@ public static class IngamePageBuilder
         Image panel = UIKit.Strip(p, "TimeGroup", new Vector2(230, 76));
         panel.cornerRadius = 18;
         UIKit.Pin(panel.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin, -UIStyle.TopMargin));
-        Image clock = UIKit.Icon(panel.transform, "ClockIcon", UIIcon.Clock, 50);
+        Image clock = UIKit.Icon(panel.transform, "ClockIcon", GameIcons.Clock, 50);
         UIKit.Pin(clock.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 6));
         hud.iconClock = clock.transform;
         hud.time = UIKit.Bold(panel.transform, "time", "00''", 42, new Vector2(140, 50), TextAnchor.MiddleLeft);
@@ -140,7 +140,7 @@ public static class IngamePageBuilder
 
         Image strip = UIKit.Strip(p, "CoinsGroup", new Vector2(180, 58));
         UIKit.Pin(strip.rectTransform, new Vector2(1, 1), new Vector2(-UIStyle.Margin - 58 - UIStyle.Gap, -UIStyle.TopMargin));
-        Image coin = UIKit.Icon(strip.transform, "CoinIcon", UIIcon.Coin, 42);
+        Image coin = UIKit.Icon(strip.transform, "CoinIcon", GameIcons.Coin, 42);
         UIKit.Pin(coin.rectTransform, new Vector2(0, 0.5f), new Vector2(8, 0));
         hud.coins = UIKit.Number(strip.transform, "coins", "0", 30, new Vector2(120, 44), TextAnchor.MiddleLeft);
         UIKit.Pin(hud.coins, new Vector2(0, 0.5f), new Vector2(56, 0));
@@ -188,7 +188,7 @@ public static class IngamePageBuilder
         Image passed = UIFactory.Image(p, "missionStatusPassed", new Vector2(300, 64), UIStyle.Play, 18);
         UIKit.Pin(passed.rectTransform, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, -62));
         passed.raycastTarget = false;
-        Image star = UIKit.Icon(passed.transform, "Star", UIIcon.Star, 44);
+        Image star = UIKit.Icon(passed.transform, "Star", GameIcons.Star, 44);
         UIKit.Pin(star.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         Label done = UIKit.Bold(passed.transform, "Label", Localization.Get("txt_mission_completed"), UIStyle.CaptionSize + 2, new Vector2(230, 50), TextAnchor.MiddleLeft);
         UIKit.Pin(done, new Vector2(0, 0.5f), new Vector2(62, 0));
@@ -203,7 +203,7 @@ public static class IngamePageBuilder
     {
         Image strip = UIKit.Strip(p, "NitroGroup", new Vector2(330, 52));
         UIKit.Pin(strip.rectTransform, new Vector2(0.5f, 0), new Vector2(0, UIStyle.Margin));
-        Image icon = UIKit.Icon(strip.transform, "NitroIcon", UIIcon.Nitro, 42);
+        Image icon = UIKit.Icon(strip.transform, "NitroIcon", GameIcons.Nitro, 42);
         UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         hud.nitroFillAmount = UIKit.Gauge(strip.transform, "nitroFillAmount", new Vector2(260, 22), UIStyle.NitroFill);
         UIKit.Pin(hud.nitroFillAmount.transform.parent!.GetComponent<RectTransform>()!, new Vector2(0, 0.5f), new Vector2(58, 0));
@@ -225,7 +225,7 @@ public static class IngamePageBuilder
     public static void BuildRewards(Transform canvas, GUIIngamePage hud)
     {
         RectTransform coins = UIKit.Group(canvas, "coinsFlyer", new Vector2(150, 50));
-        Image coin = UIKit.Icon(coins.transform, "Coin", UIIcon.Coin, 34);
+        Image coin = UIKit.Icon(coins.transform, "Coin", GameIcons.Coin, 34);
         UIKit.Pin(coin.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0));
         Label amount = UIKit.Number(coins.transform, "Text", "+0", 30, new Vector2(110, 44), TextAnchor.MiddleLeft);
         UIKit.Pin(amount, new Vector2(0, 0.5f), new Vector2(40, 0));

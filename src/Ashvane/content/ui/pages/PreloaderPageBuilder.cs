@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 

@@ -35,7 +35,7 @@ public static class RewardPageBuilder
         reward.newRecord = badge.gameObject;
 
         reward.coinLabelTextField = Caption(c, "coinLabelTextField", -236);
-        Image coin = UIKit.Icon(c, "CoinIcon", UIIcon.Coin, 44);
+        Image coin = UIKit.Icon(c, "CoinIcon", GameIcons.Coin, 44);
         UIKit.Pin(coin.rectTransform, new Vector2(0.5f, 1), new Vector2(-70, -266));
         reward.coinValueTextField = UIKit.Number(c, "coinValueTextField", "0", 38, new Vector2(220, 50), TextAnchor.MiddleLeft);
         UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(40, -262));

@@ -47,7 +47,7 @@ public static class StartPageBuilder
 
         RectTransform lockArea = UIKit.Group(card.transform, "lockAreaObj", new Vector2(200, 58));
         UIKit.Pin(lockArea, new Vector2(0.5f, 0), new Vector2(0, 22));
-        Image lockIcon = UIKit.Icon(lockArea.transform, "Lock", UIIcon.Lock, 40);
+        Image lockIcon = UIKit.Icon(lockArea.transform, "Lock", GameIcons.Lock, 40);
         UIKit.Pin(lockIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(20, 0));
         Label locked = UIKit.Bold(lockArea.transform, "lockedLevelTxt", Localization.Get("txt_locked"), UIStyle.ButtonSize, new Vector2(130, 40), TextAnchor.MiddleLeft);
         UIKit.Pin(locked, new Vector2(0, 0.5f), new Vector2(70, 0));

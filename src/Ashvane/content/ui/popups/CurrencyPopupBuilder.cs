@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.UI;
 
 namespace Ashvane;
 

@@ -53,7 +53,7 @@ public static class PausePopupBuilder
         mission.progressTextPostfix = UIKit.Text(progress.transform, "progressTextPostfix", "", UIStyle.CaptionSize, new Vector2(56, 28), TextAnchor.MiddleLeft);
         UIKit.Pin(mission.progressTextPostfix, new Vector2(1, 0.5f), Vector2.Zero);
         mission.progressTextPostfix.color = UIStyle.Muted;
-        Image tick = UIKit.Icon(panel.transform, "iconMissionCompleted", UIIcon.Star, 40);
+        Image tick = UIKit.Icon(panel.transform, "iconMissionCompleted", GameIcons.Star, 40);
         UIKit.Pin(tick.rectTransform, new Vector2(1, 0), new Vector2(-14, 8));
         mission.iconMissionCompleted = tick.gameObject;
     }

@@ -21,7 +21,7 @@ public static class SaveMePopupBuilder
 
         item.tfKeepRunning = UIKit.PopupTitle(i, Localization.Get("txt_keep_going"));
         item.tfKeepRunning.gameObject.name = "tfKeepRunning";
-        Image crono = UIKit.Icon(i, "crono", UIIcon.Clock, 40);
+        Image crono = UIKit.Icon(i, "crono", GameIcons.Clock, 40);
         UIKit.Pin(crono.rectTransform, new Vector2(0.5f, 1), new Vector2(-178, -84));
         item.crono = crono.gameObject;
         popup.timeBar = UIKit.Bar(c, "timeBar", new Vector2(320, 16), UIStyle.TimeFill);
@@ -44,9 +44,9 @@ public static class SaveMePopupBuilder
     /// <summary>A price label with the coin and the diamond icon in front, one of which shows.</summary>
     static (Label price, GameObject coin, GameObject diamond) Price(Transform button, string name)
     {
-        Image coin = UIKit.Icon(button, "coinsIcon", UIIcon.Coin, 44);
+        Image coin = UIKit.Icon(button, "coinsIcon", GameIcons.Coin, 44);
         UIKit.Pin(coin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-70, 0));
-        Image diamond = UIKit.Icon(button, "diamondIcon", UIIcon.Diamond, 44);
+        Image diamond = UIKit.Icon(button, "diamondIcon", GameIcons.Diamond, 44);
         UIKit.Pin(diamond.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-70, 0));
         Label price = UIKit.Bold(button, name, "0", UIStyle.PlayButtonSize, new Vector2(160, 56), TextAnchor.MiddleLeft);
         UIKit.Pin(price, new Vector2(0.5f, 0.5f), new Vector2(-40, 0));

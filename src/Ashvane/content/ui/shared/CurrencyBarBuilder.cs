@@ -19,8 +19,8 @@ public static class CurrencyBarBuilder
         strip.rectTransform.Stretch();
         item.normalBarObj = strip.gameObject;
 
-        (root.coinItemObj, item.coinValueTxt) = Counter(bar.transform, "CoinItem", UIIcon.Coin, 10, item.gameObject, nameof(GUICurrencyBarItem.Btn_OnCoinsReleased));
-        (root.diamondsItemObj, item.diamondValueTxt) = Counter(bar.transform, "DiamondItem", UIIcon.Diamond, 10 + ItemWidth, item.gameObject,
+        (root.coinItemObj, item.coinValueTxt) = Counter(bar.transform, "CoinItem", GameIcons.Coin, 10, item.gameObject, nameof(GUICurrencyBarItem.Btn_OnCoinsReleased));
+        (root.diamondsItemObj, item.diamondValueTxt) = Counter(bar.transform, "DiamondItem", GameIcons.Diamond, 10 + ItemWidth, item.gameObject,
             nameof(GUICurrencyBarItem.Btn_OnDiamondsReleased));
         root.coinNormalIconObj = root.coinItemObj.transform.Find("Icon")!.gameObject;
         root.diamondsNotmalIconObj = root.diamondsItemObj.transform.Find("Icon")!.gameObject;
@@ -29,7 +29,7 @@ public static class CurrencyBarBuilder
     }
 
     /// <summary>An icon and a count on a button that opens the shop on that currency.</summary>
-    static (GameObject item, Label count) Counter(Transform bar, string name, UIIcon icon, float x, GameObject target, string handler)
+    static (GameObject item, Label count) Counter(Transform bar, string name, IDrawnIcon icon, float x, GameObject target, string handler)
     {
         Button button = UIKit.Button(bar, name, "", new Vector2(ItemWidth, UIStyle.TopBarHeight - 8), Color.Clear, target, handler);
         UIKit.Pin(button, new Vector2(0, 0.5f), new Vector2(x, 0));
@@ -50,9 +50,9 @@ public static class CurrencyBarBuilder
         fuel.GetComponent<Image>()!.cornerRadius = UIStyle.TopBarHeight * 0.5f;
         UIKit.Pin(fuel, new Vector2(0, 0.5f), new Vector2(-212, 0));
         UIKit.CaptionOf(fuel).gameObject.SetActive(false);
-        Image icon = UIKit.Icon(fuel.transform, "FuelIcon", UIIcon.Fuel, 36);
+        Image icon = UIKit.Icon(fuel.transform, "FuelIcon", GameIcons.Fuel, 36);
         UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
-        Image freezeIcon = UIKit.Icon(fuel.transform, "FuelFreezeIcon", UIIcon.Fuel, 36);
+        Image freezeIcon = UIKit.Icon(fuel.transform, "FuelFreezeIcon", GameIcons.Fuel, 36);
         UIKit.Pin(freezeIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         freezeIcon.color = Color.FromHex("#90CDF4");
         item.fuelsIcons = new GameObject?[] { icon.gameObject, null };

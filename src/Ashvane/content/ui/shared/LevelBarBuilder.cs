@@ -18,7 +18,7 @@ public static class LevelBarBuilder
         UIKit.Pin(strip.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin + UIStyle.TopBarHeight + UIStyle.Gap, -UIStyle.TopMargin));
         GUILevelBar bar = strip.gameObject.AddComponent<GUILevelBar>();
 
-        Image star = UIKit.Icon(strip.transform, "LevelStar", UIIcon.Star, 50);
+        Image star = UIKit.Icon(strip.transform, "LevelStar", GameIcons.Star, 50);
         UIKit.Pin(star.rectTransform, new Vector2(0, 0.5f), new Vector2(2, 0));
         bar.particleEffect = star.transform;
         bar.levelValueTxt = UIKit.Bold(star.transform, "levelValueTxt", "1", 17, new Vector2(40, 24));

@@ -1,80 +1,42 @@
-using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Raylib_cs;
-using EngineColor = Ashvane.Engine.Mathematics.Color;
-using RayColor = Raylib_cs.Color;
+using Ashvane.Engine.UI;
 
-namespace Ashvane.Engine.UI;
+namespace Ashvane;
 
-/// <summary>
-/// The procedural icons: each is drawn in a square of side 2 around the origin, fitted into the image's rectangle,
-/// in its own colours multiplied by the image colour.
-/// </summary>
-internal static class IconPainter
+/// <summary>The game's drawn icons: currencies, fuel, the power-ups, a star, a lock and a clock.</summary>
+public static class GameIcons
 {
-    [ThreadStatic] static Vector2[]? scratch;
+    public static readonly IDrawnIcon Coin = new Shape("Coin", DrawCoin);
+    public static readonly IDrawnIcon Diamond = new Shape("Diamond", DrawDiamond);
+    public static readonly IDrawnIcon Fuel = new Shape("Fuel", DrawFuel);
+    public static readonly IDrawnIcon Star = new Shape("Star", DrawStar);
+    public static readonly IDrawnIcon Lock = new Shape("Lock", DrawLock);
+    public static readonly IDrawnIcon Nitro = new Shape("Nitro", DrawNitro);
+    public static readonly IDrawnIcon Shield = new Shape("Shield", DrawShield);
+    public static readonly IDrawnIcon Magnet = new Shape("Magnet", DrawMagnet);
+    public static readonly IDrawnIcon Clock = new Shape("Clock", DrawClock);
 
-    public static void Draw(UIPainter painter, in UIDrawItem item, UIIcon icon, EngineColor tint, float alpha)
+    /// <summary>Every icon, in the order the UI gallery shows them.</summary>
+    public static readonly IDrawnIcon[] All = { Coin, Diamond, Fuel, Star, Lock, Nitro, Shield, Magnet, Clock };
+
+    delegate void Painter(IconCanvas c);
+
+    sealed class Shape(string name, Painter paint) : IDrawnIcon
     {
-        Rect r = item.rect;
-        float half = MathF.Min(r.width, r.height) * 0.5f;
-        var box = new Box(painter, item, r.center, half, tint, alpha);
-        switch (icon)
-        {
-            case UIIcon.Coin: Coin(box); break;
-            case UIIcon.Diamond: Diamond(box); break;
-            case UIIcon.Fuel: Fuel(box); break;
-            case UIIcon.Star: Star(box, 1f, 0.45f, "#FFC83D"); Star(box, 0.6f, 0.27f, "#FFE48A"); break;
-            case UIIcon.Lock: Lock(box); break;
-            case UIIcon.Nitro: Nitro(box); break;
-            case UIIcon.Shield: Shield(box); break;
-            case UIIcon.Magnet: Magnet(box); break;
-            case UIIcon.Clock: Clock(box); break;
-        }
+        public string name { get; } = name;
+        public void Draw(IconCanvas canvas) => paint(canvas);
     }
 
-    /// <summary>Maps icon space (-1..1, y up) into the fitted square and tints colours.</summary>
-    readonly ref struct Box(UIPainter painter, in UIDrawItem item, Vector2 centre, float half, EngineColor tint, float alpha)
-    {
-        readonly UIDrawItem item = item;
-        public UIPainter Painter { get; } = painter;
-        public Vector2 P(float x, float y) => centre + new Vector2(x, y) * half;
-        public float S(float length) => length * half;
-        public RayColor C(string hex) => UIPainter.ToRay(ColorCache.Get(hex) * tint, alpha);
-
-        public void Rect(float x0, float y0, float x1, float y1, string hex, float radius = 0f)
-        {
-            RayColor c = C(hex);
-            Painter.FillRoundedRect(item, Mathematics.Rect.MinMax(P(x0, y0), P(x1, y1)), S(radius), c, c, GradientDirection.None);
-        }
-
-        public void Circle(float x, float y, float radius, string hex) => Painter.FillCircle(item, P(x, y), S(radius), C(hex));
-
-        public void Ring(float x, float y, float inner, float outer, float from, float to, string hex) =>
-            Painter.FillRing(item, P(x, y), S(inner), S(outer), from, to, C(hex));
-
-        public void Line(float x0, float y0, float x1, float y1, float width, string hex) =>
-            Painter.FillLine(item, P(x0, y0), P(x1, y1), S(width), C(hex));
-
-        public void Polygon(ReadOnlySpan<float> xy, string hex)
-        {
-            Vector2[] points = scratch ??= new Vector2[32];
-            int n = xy.Length / 2;
-            for (int i = 0; i < n; i++) points[i] = P(xy[2 * i], xy[2 * i + 1]);
-            Painter.FillPolygon(item, points.AsSpan(0, n), C(hex));
-        }
-    }
-
-    static void Coin(Box b)
+    static void DrawCoin(IconCanvas b)
     {
         b.Circle(0, 0, 1f, "#B7791F");
         b.Circle(0, 0.04f, 0.86f, "#F6C343");
         b.Ring(0, 0.04f, 0.58f, 0.68f, 0, 360, "#D69E2E");
-        Star(b, 0.4f, 0.18f, "#B7791F");
+        StarShape(b, 0.4f, 0.18f, "#B7791F");
         b.Circle(-0.38f, 0.42f, 0.12f, "#FFF3C4");
     }
 
-    static void Diamond(Box b)
+    static void DrawDiamond(IconCanvas b)
     {
         b.Polygon(stackalloc float[] { -1f, 0.3f, -0.5f, 0.8f, 0.5f, 0.8f, 1f, 0.3f, 0f, -0.9f }, "#1C9BD8");
         b.Polygon(stackalloc float[] { -1f, 0.3f, -0.5f, 0.8f, 0.5f, 0.8f, 1f, 0.3f }, "#8FE3FF");
@@ -82,7 +44,7 @@ internal static class IconPainter
         b.Polygon(stackalloc float[] { -0.5f, 0.8f, -0.15f, 0.8f, -0.45f, 0.3f }, "#D8F6FF");
     }
 
-    static void Fuel(Box b)
+    static void DrawFuel(IconCanvas b)
     {
         b.Polygon(stackalloc float[] { 0.3f, 0.55f, 0.55f, 0.98f, 0.78f, 0.86f, 0.62f, 0.5f }, "#5A6470");
         b.Rect(-0.75f, -0.95f, 0.75f, 0.62f, "#E53E3E", 0.16f);
@@ -92,7 +54,13 @@ internal static class IconPainter
         b.Line(-0.45f, 0.35f, 0.45f, -0.7f, 0.16f, "#9B2C2C");
     }
 
-    static void Star(Box b, float outer, float inner, string hex)
+    static void DrawStar(IconCanvas b)
+    {
+        StarShape(b, 1f, 0.45f, "#FFC83D");
+        StarShape(b, 0.6f, 0.27f, "#FFE48A");
+    }
+
+    static void StarShape(IconCanvas b, float outer, float inner, string hex)
     {
         Span<float> xy = stackalloc float[20];
         for (int i = 0; i < 10; i++)
@@ -105,7 +73,7 @@ internal static class IconPainter
         b.Polygon(xy, hex);
     }
 
-    static void Lock(Box b)
+    static void DrawLock(IconCanvas b)
     {
         b.Ring(0, 0.2f, 0.36f, 0.56f, 0, 180, "#A0AEC0");
         b.Rect(-0.56f, -0.05f, -0.36f, 0.2f, "#A0AEC0");
@@ -115,7 +83,7 @@ internal static class IconPainter
         b.Rect(-0.06f, -0.68f, 0.06f, -0.32f, "#5F370E");
     }
 
-    static void Nitro(Box b)
+    static void DrawNitro(IconCanvas b)
     {
         b.Rect(-0.34f, 0.68f, 0.34f, 0.86f, "#2D3748", 0.05f);
         b.Rect(-0.16f, 0.42f, 0.16f, 0.72f, "#A0AEC0");
@@ -125,14 +93,14 @@ internal static class IconPainter
         b.Rect(-0.3f, 0.0f, -0.18f, 0.36f, "#63B3ED", 0.05f);
     }
 
-    static void Shield(Box b)
+    static void DrawShield(IconCanvas b)
     {
         b.Polygon(stackalloc float[] { 0f, 1f, 0.85f, 0.72f, 0.8f, -0.1f, 0.45f, -0.65f, 0f, -1f, -0.45f, -0.65f, -0.8f, -0.1f, -0.85f, 0.72f }, "#2F855A");
         b.Polygon(stackalloc float[] { 0f, 0.78f, 0.64f, 0.56f, 0.6f, -0.06f, 0.33f, -0.48f, 0f, -0.76f, -0.33f, -0.48f, -0.6f, -0.06f, -0.64f, 0.56f }, "#48BB78");
         b.Polygon(stackalloc float[] { 0f, 0.78f, 0.64f, 0.56f, 0.6f, -0.06f, 0f, 0f }, "#9AE6B4");
     }
 
-    static void Magnet(Box b)
+    static void DrawMagnet(IconCanvas b)
     {
         b.Ring(0, -0.1f, 0.32f, 0.82f, 180, 360, "#E53E3E");
         b.Rect(-0.82f, -0.1f, -0.32f, 0.5f, "#E53E3E");
@@ -141,7 +109,7 @@ internal static class IconPainter
         b.Rect(0.32f, 0.5f, 0.82f, 0.92f, "#E2E8F0");
     }
 
-    static void Clock(Box b)
+    static void DrawClock(IconCanvas b)
     {
         b.Circle(0, 0, 1f, "#2D3748");
         b.Circle(0, 0, 0.82f, "#F7FAFC");
