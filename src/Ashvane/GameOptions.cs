@@ -19,6 +19,8 @@ public sealed record GameOptions
     public bool RoadGallery { get; init; }
     /// <summary>A car driving down the chosen map's road, with no menus (for looking at a map).</summary>
     public bool RoadShowcase { get; init; }
+    /// <summary>Seconds every race's countdown starts from instead of the first checkpoint time (0 = as configured).</summary>
+    public double Countdown { get; init; }
     /// <summary>The developer read-out of a run shows from the start (F2 shows and hides it).</summary>
     public bool DebugOverlay { get; init; }
     public int WindowWidth { get; init; } = 1280;

@@ -45,6 +45,8 @@ public static class GameCommandLine
             (o, s) => o with { FrameTime = s }),
         CommandLineEntry.Value("--window", OptionValues.WindowSize, "Open the window at this size (default 1280x720; at most the screen).",
             (o, size) => o with { WindowWidth = size.Width, WindowHeight = size.Height }),
+        CommandLineEntry.Value("--countdown", OptionValues.Seconds("S", 1, 600), "Start every race's countdown at S seconds (to reach the end of a run sooner).",
+            (o, s) => o with { Countdown = s }),
         CommandLineEntry.Flag("--debug-overlay", "Show the developer read-out of a run (F2 shows and hides it too).", o => o with { DebugOverlay = true }),
         CommandLineEntry.Flag("--road-showcase", "Drive down the road of the chosen map (--map), with no menus.", o => o with { RoadShowcase = true },
             "road-showcase"),

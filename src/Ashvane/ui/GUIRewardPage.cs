@@ -38,7 +38,7 @@ public sealed class GUIRewardPage : Behaviour
         if (ui == null || !ReferenceEquals(ui.ActivePage, page)) return;
         uiRoot = GUIRoot.Instance;
         if (uiRoot != null) uiRoot.ShowCurrenciesItem(true);
-        SetText(coinLabelTextField, Localization.Get("txt_coins"));
+        SetText(coinLabelTextField, Localization.Get("txt_shop_coins"));
         SetText(meterLabelTextField, Localization.Get("txt_your_meters_score"));
         SetText(bestMetersLabel, Localization.Get("txt_best_meters_score"));
         RyvoGameplay? gameplay = RyvoGameplay.Instance;

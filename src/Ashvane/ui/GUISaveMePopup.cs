@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 using Orvik.Core;
@@ -112,7 +113,9 @@ public sealed class GUISaveMePopup : Behaviour
         TimeSource? master = TimeManager.Master;
         timer -= master is null ? Engine.Timing.Time.deltaTime : master.DeltaTime;
         if (timeBar != null) timeBar.value = Math.Clamp(duration > 0f ? timer / duration : 0f, 0f, 1f);
-        if (timer < 0f) ClosePopup();
+        if (timer >= 0f) return;
+        Log.Info("the save-me offer ran out");
+        ClosePopup();
     }
 
     /// <summary>A continuation was bought: one more diamond offer counted unless this was the first (coin) one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 using Orvik.Core;
@@ -160,6 +161,8 @@ public sealed class UIManager : Manager<UIManager>
 
     void Enter(UIPage page)
     {
+        // Page changes are few: the log shows the player's way through the game.
+        Log.Info("page " + page.name);
         activePage = page;
         page.gameObject.SetActive(true);
     }
@@ -204,6 +207,7 @@ public sealed class UIManager : Manager<UIManager>
         }
         if (deactivatePrevious) HideFront();
         popupsStack.Add(popup);
+        Log.Info("popup " + popup.name);
         if (popup.pausesGame) PauseGame();
         Show(popup);
     }

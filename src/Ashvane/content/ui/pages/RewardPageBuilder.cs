@@ -38,7 +38,8 @@ public static class RewardPageBuilder
         Image coin = UIKit.Icon(c, "CoinIcon", GameIcons.Coin, 44);
         UIKit.Pin(coin.rectTransform, new Vector2(0.5f, 1), new Vector2(-70, -266));
         reward.coinValueTextField = UIKit.Number(c, "coinValueTextField", "0", 38, new Vector2(220, 50), TextAnchor.MiddleLeft);
-        UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(40, -262));
+        UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(-38, -262));
+        reward.coinValueTextField.rectTransform.pivot = new Vector2(0, 1);
         root.guiRewardPage = reward;
     }
 
