@@ -1,6 +1,5 @@
 using Ashvane;
 using Ashvane.Engine.Hosting;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Timing;
 
@@ -13,7 +12,7 @@ if (commandLine.Options is not GameOptions options)
 
 Application.persistentDataPath = options.DataDir is not null ? Path.GetFullPath(options.DataDir) : Application.DefaultDataPath();
 using var logFile = GameLog.Open(Application.persistentDataPath);
-if (options.Seed is int seed) GameRandom.InitState(seed);
+if (options.Seed is int seed) GameBoot.Seed(seed);
 
 if (options.Headless)
 {
