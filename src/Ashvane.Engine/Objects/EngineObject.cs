@@ -19,7 +19,8 @@ namespace Ashvane.Engine.Objects;
 /// <item>The compiler follows a check on a local, a field or a property, not on an array or list element: copy the
 /// element into a local, check the local, then use it.</item>
 /// </list>
-/// Plain C# objects (lists, data rows) are not engine objects; every null idiom is safe on them.
+/// Plain C# objects (lists, data rows) are not engine objects; every null idiom is safe on them. The build enforces
+/// the second point outside the engine (rule ASH0001, src/Ashvane.Analyzers).
 /// </remarks>
 public abstract class EngineObject
 {

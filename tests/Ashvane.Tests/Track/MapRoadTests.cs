@@ -82,7 +82,7 @@ public class MapRoadTests : TrackFixture
                 mostLaid = Math.Max(mostLaid, Laid().Count);
                 NeverendingBlock newest = Track.openBranches[0].lastBlock!;
                 NeverendingBlock? template = TemplateOf(newest);
-                if (template is not null) templatesSeen.Add(template);
+                if (template != null) templatesSeen.Add(template);
                 slotsSeen.Add(Track.CurrentSlot);
             });
         }
