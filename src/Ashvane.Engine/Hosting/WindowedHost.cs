@@ -13,32 +13,43 @@ namespace Ashvane.Engine.Hosting;
 /// </summary>
 public sealed class WindowedHost
 {
+    public const int NoDisplayExitCode = 2, NoWindowExitCode = 3, ScreenshotExitCode = 4;
+
     readonly WindowOptions options;
+    readonly QuitSignals? signals;
 
-    public WindowedHost(WindowOptions options) { this.options = options; }
+    /// <param name="signals">Quit signals the loop answers with the quit path, as it answers the close button.</param>
+    public WindowedHost(WindowOptions options, QuitSignals? signals = null)
+    {
+        this.options = options;
+        this.signals = signals;
+    }
 
-    public static bool DisplayAvailable =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here (the X server is reachable on Linux).</summary>
+    public static bool DisplayAvailable => DisplayProbe.TryOpen(out _, out _, out _);
 
-    /// <summary>Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit.</summary>
+    /// <summary>
+    /// Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit. Returns 0, or
+    /// a non-zero code when the window could not be opened or a requested screenshot was not written (each said in the log).
+    /// </summary>
     public int Run(Action<EngineRuntime> boot)
     {
-        if (!DisplayAvailable)
+        if (!DisplayProbe.TryOpen(out int screenWidth, out int screenHeight, out string problem))
         {
-            Log.Error("No display found: set DISPLAY, or run with --headless");
-            return 2;
+            Log.Error($"The window could not be opened: {problem}");
+            return NoDisplayExitCode;
         }
+        (int width, int height) = FitScreen(options.Width, options.Height, screenWidth, screenHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(width, height, options.Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (OpenGL 3.3 is required)");
-            return 3;
+            return NoWindowExitCode;
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -49,7 +60,8 @@ public sealed class WindowedHost
         var runtime = EngineRuntime.Reset();
         var renderer = new RaylibRenderer();
         runtime.AddSystem(renderer);
-        Input.Input.Backend = new RaylibInputBackend();
+        using var input = new RaylibInputBackend();
+        Input.Input.Backend = input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
@@ -60,11 +72,12 @@ public sealed class WindowedHost
         double last = clock.Elapsed.TotalSeconds;
         bool minimised = false;
         int frame = 0;
+        int screenshotsMissed = 0;
         try
         {
             while (!runtime.IsQuitting)
             {
-                if (Raylib.WindowShouldClose()) { runtime.RunQuit(); break; }
+                if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 bool nowMinimised = Raylib.IsWindowMinimized();
@@ -86,7 +99,7 @@ public sealed class WindowedHost
                 runtime.RunFrame(delta);
                 for (int i = 0; i < options.Screenshots.Count; i++)
                 {
-                    if (options.Screenshots[i].Frame == frame) SaveScreenshot(options.Screenshots[i].Path);
+                    if (options.Screenshots[i].Frame == frame && !SaveScreenshot(options.Screenshots[i].Path)) screenshotsMissed++;
                 }
                 Raylib.EndDrawing();
                 StartupClock.FrameDrawn();
@@ -102,7 +115,48 @@ public sealed class WindowedHost
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
-        return 0;
+        foreach (Screenshot shot in options.Screenshots)
+        {
+            if (shot.Frame <= frame) continue;
+            Log.Error($"Screenshot {shot.Path} was not taken: the game ended at frame {frame}, before frame {shot.Frame}");
+            screenshotsMissed++;
+        }
+        return screenshotsMissed == 0 ? 0 : ScreenshotExitCode;
+    }
+
+    /// <summary>The window size asked for, or the screen's when it is larger: the X server refuses a window beyond it.</summary>
+    static (int Width, int Height) FitScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        (int fitWidth, int fitHeight) = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
+        Log.Warning($"The window of {width}x{height} does not fit the {screenWidth}x{screenHeight} screen; it opens at {fitWidth}x{fitHeight}");
+        return (fitWidth, fitHeight);
+    }
+
+    /// <summary>
+    /// A small window that shows one message until it is closed, a key or button is pressed, or
+    /// <paramref name="seconds"/> pass; nothing when no window can be opened (the caller has said it on the console).
+    /// </summary>
+    public static void ShowMessage(string title, string message, double seconds)
+    {
+        if (!DisplayAvailable) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(480, Raylib.MeasureText(message, 20) + 60), 120, title);
+        DisplayProbe.Release();
+        if (!Raylib.IsWindowReady()) return;
+        Raylib.SetTargetFPS(30);
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds &&
+               Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(30, 36, 48, 255));
+            Raylib.DrawText(message, 30, 40, 20, Color.RayWhite);
+            Raylib.DrawText("Press any key to close", 30, 80, 14, Color.Gray);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
     }
 
     static void ApplyResolution(int width, int height, bool fullscreen)
@@ -113,22 +167,49 @@ public sealed class WindowedHost
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG at a full path.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>Saves what has been drawn so far this frame as a PNG at a full path; false, with the reason logged, when it could not.</summary>
+    public static bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string fullPath = Path.GetFullPath(path);
+        // The image library says only that it failed; the file system says why.
+        if (!CanWrite(fullPath, out string problem))
+        {
+            Log.Error($"Screenshot could not be written to {path}: {problem}");
+            return false;
+        }
         // 2D draws wait in raylib's batch until the frame ends; send them first so overlays are in the picture.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"Screenshot could not be written to {path}");
-            else Log.Info($"Screenshot saved to {path}");
+            if (!Raylib.ExportImage(image, fullPath))
+            {
+                Log.Error($"Screenshot could not be written to {path}: the PNG could not be encoded (a name ending in .png is needed)");
+                return false;
+            }
+            Log.Info($"Screenshot saved to {path}");
+            return true;
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool CanWrite(string fullPath, out string problem)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (new FileStream(fullPath, FileMode.Create, FileAccess.Write)) { }
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 }

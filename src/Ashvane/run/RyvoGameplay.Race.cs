@@ -190,7 +190,7 @@ public sealed partial class RyvoGameplay
         if (gameplayTime <= 0f && wasgameplaystarted && (car == null || !car.NitroOn))
         {
             gameplaystarted = false;
-            if (logIsEnabled) Ashvane.Engine.Diagnostics.Log.Info(LogPrefix + "time ended");
+            if (logIsEnabled) Ashvane.Engine.Diagnostics.Log.Debug(LogPrefix + "time ended");
             LevelRoot? level = LevelRoot.Instance;
             if (level != null) level.Root.BroadcastMessage(Messages.OnTimeEnded, SendMessageOptions.RequireReceiver);
         }

@@ -239,7 +239,7 @@ public sealed partial class RyvoGameplay : Behaviour
         GameplayStates previous = gameState;
         // The blink warning comes back with the run, however the pause ended.
         if (previous == GameplayStates.Paused && blinkCarSource != null) blinkCarSource.volume = 1f;
-        if (logIsEnabled) Log.Info(LogPrefix + "state " + previous + " -> " + newState);
+        if (logIsEnabled) Log.Debug(LogPrefix + "state " + previous + " -> " + newState);
 
         switch (newState)
         {

@@ -132,7 +132,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
             activeBranch = child;
             lastTokenIndex = 0;
             lastToken = child.trackBranch[0];
-            Log.Info("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
+            Log.Debug("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
             // The way out of a fork begins on the fork block itself; the car is on the next block only at its first piece.
             if (child.head.component.firstToken == lastToken) EnterBlock(child.head);
             return true;

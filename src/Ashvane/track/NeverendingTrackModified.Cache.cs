@@ -155,7 +155,7 @@ public sealed partial class NeverendingTrackModified
         if (exit == null) exit = lastAmbientBlocksCache[slot] = CreateCopy(template, -1);
         if (exit.used)
         {
-            Log.Info("LAST BLOCK USED: " + SlotName(slot));
+            Log.Debug("LAST BLOCK USED: " + SlotName(slot));
             return null;
         }
         exit.used = true;

@@ -65,7 +65,7 @@ public sealed partial class NeverendingTrackModified
             var child = new BlocksBranch(fork, branch);
             branch.links[j] = child;
             block.links[j + 1].branch = child;
-            Log.Info("Link #" + j + " got branch #" + i);
+            Log.Debug("Link #" + j + " got branch #" + i);
             branches.Add(child);
             openBranches.Add(new OpenBranch(child, block, j));
         }
@@ -213,7 +213,7 @@ public sealed partial class NeverendingTrackModified
             if (i >= branches.Count) continue;
             BlocksBranch branch = branches[i];
             if (ReferenceEquals(branch, runner.ActiveBranch) || branch.prev is not null || branch.Holds(runner.ActiveBlock)) continue;
-            Log.Info("Clearing branch #" + i);
+            Log.Debug("Clearing branch #" + i);
             while (!PopBlock(branch)) { }
         }
     }

@@ -71,7 +71,7 @@ public sealed partial class EffectBehaviour : Behaviour
 
     void OnGameover()
     {
-        Log.Info("FREEING EFFECTS");
+        Log.Debug("FREEING EFFECTS");
         Release();
     }
 

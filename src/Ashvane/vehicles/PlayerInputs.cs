@@ -81,6 +81,6 @@ public sealed class PlayerInputs : Behaviour
     void Finish()
     {
         stopInputs = isFinished = true;
-        Log.Info("PlayerInputs - OnFinished");
+        Log.Debug("PlayerInputs - OnFinished");
     }
 }

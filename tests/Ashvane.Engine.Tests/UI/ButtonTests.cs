@@ -27,6 +27,17 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_still_reaches_the_button()
+    {
+        var (ui, button, events) = Setup();
+        using var _ = ui;
+        ui.MoveMouse(ui.CentreOf(button.targetGraphic!));
+        ui.Host.Keys.ClickWithinFrame();
+        ui.Step(2);
+        Assert.Equal(new[] { "pressed", "released", "click:Play" }, events);
+    }
+
+    [Fact]
     public void A_click_is_a_release_over_the_button_after_a_press_on_it()
     {
         var (ui, button, events) = Setup();

@@ -31,7 +31,7 @@ public sealed class InterpolateState : Behaviour
         lerpTime = 0f;
         TimeSource? master = TimeManager.Master;
         stateEnterTime = master is null ? time : master.TotalTime;
-        Log.Info("interpolate state enter " + prevStateExecMsg + " next " + nextStateExecMsg);
+        Log.Debug("interpolate state enter " + prevStateExecMsg + " next " + nextStateExecMsg);
     }
 
     public void OnInterpolateStateExec(float time)

@@ -186,7 +186,7 @@ public sealed class XMLReader
         line.Append(' ', indent * 2).Append('<').Append(node.tagName);
         foreach (KeyValuePair<string, string> a in node.attributes) line.Append(' ').Append(a.Key).Append("=\"").Append(a.Value).Append('"');
         line.Append('>');
-        Log.Info(line.ToString());
+        Log.Debug(line.ToString());
         foreach (XMLNode child in node.children) printXML(child, indent + 1);
     }
 
