@@ -74,7 +74,7 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
         RyvoSessionsManager sessions = Sessions;
         sessions.onSessionEnd.AddTarget(gameObject, nameof(FuelManagerSessionEnd));
         sessions.onTimerExpired.AddTarget(gameObject, nameof(OnFuelTimerExpired));
-        RestartOverlongCountdowns();
+        MendCountdowns();
     }
 
     protected override void OnDestroy()
@@ -103,6 +103,13 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
     }
 
     public void FuelManagerSessionEnd() => EncryptedPlayerPrefs.SetInt(kFuelKey, fuel);
+
+    /// <summary>Writes the fuel and its countdowns to the store, for a purchase about to flush it.</summary>
+    public void SaveState()
+    {
+        EncryptedPlayerPrefs.SetInt(kFuelKey, fuel);
+        Sessions.SaveTimers();
+    }
 
     public void OnFuelTimerExpired(Timer timer)
     {
@@ -147,10 +154,16 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
         if (config.GetFuelFreezeTime() > 0f) fuelFreezeTime = TimeSpan.FromHours(config.GetFuelFreezeTime());
     }
 
-    // A countdown saved longer than its whole length comes from a damaged profile: it starts again at full length.
-    void RestartOverlongCountdowns()
+    // A countdown saved longer than its whole length comes from a damaged profile: it starts again at full length. A
+    // bar left short without a countdown (a process killed before its session saved the timers) would never refill.
+    void MendCountdowns()
     {
         RyvoSessionsManager sessions = Sessions;
+        if (fuel < maxFuel && !sessions.HasTimer(kFuelFillTimerId) && !sessions.HasTimer(kFuelFreezeTimerId))
+        {
+            Log.Info($"The bar holds {fuel} of {maxFuel} with no countdown running; one starts");
+            sessions.SetTimer(kFuelFillTimerId, fuelFillTime, true);
+        }
         if (sessions.TryGetTimer(kFuelFillTimerId, out Timer fill) && fill.remainingTime > fuelFillTime)
         {
             Log.Warning($"The saved refill countdown has {fill.remainingTime} left, more than a refill takes; it starts again");

@@ -11,6 +11,8 @@ public sealed partial class RyvoSessionsManager
     public const string kTimerExpireDateKey = "ted";
     public const string kTimerElapsedKey = "tet";
     public const string kTimerRemainingKey = "trt";
+    /// <summary>When the timers were last written: a purchase writes them in the middle of a session.</summary>
+    public const string kTimersSavedKey = "tsd";
 
     /// <summary>More saved timers than this are a damaged count; the game itself keeps two.</summary>
     const int MaxSavedTimers = 64;
@@ -18,6 +20,8 @@ public sealed partial class RyvoSessionsManager
     static readonly long MaxTimerMilliseconds = (long)TimeSpan.FromDays(366).TotalMilliseconds;
 
     readonly List<Timer> timers = new();
+    /// <summary>The date the loaded timers' times hold at: the last session end, or a later write of a killed session.</summary>
+    DateTime timersSavedAt;
     readonly List<Timer> expiredScratch = new();
     public long timersTimestamp;
 
@@ -87,7 +91,11 @@ public sealed partial class RyvoSessionsManager
     void UpdateTimersOnResume()
     {
         timersTimestamp = DateTimeManager.TickCount;
-        AdvanceTimers(TimeSpan.FromSeconds(Math.Max(secsPassedSinceLastSessionEnd, 0)), onResume: true);
+        long away = secsPassedSinceLastSessionEnd;
+        // Timers a killed session wrote after the last end count the time away from that write.
+        if (!firstLaunch && timersSavedAt > lastSessionEnd) away = (long)(currentSessionBegin - timersSavedAt).TotalSeconds;
+        timersSavedAt = default;
+        AdvanceTimers(TimeSpan.FromSeconds(Math.Max(away, 0)), onResume: true);
     }
 
     // All timers move first and the expired ones leave the list; only then do the listeners hear of them, so a
@@ -116,8 +124,14 @@ public sealed partial class RyvoSessionsManager
         expiredScratch.Clear();
     }
 
-    void SaveTimers()
+    /// <summary>
+    /// Writes the timers to the store (the next save flushes them). Sessions do it as they end; a purchase that sets
+    /// a timer does it before its flush, so a process killed after it keeps the timer.
+    /// </summary>
+    public void SaveTimers()
     {
+        Clock.GetDate(out DateTime now, out _);
+        EncryptedPlayerPrefs.SetUtcDate(kTimersSavedKey, now);
         EncryptedPlayerPrefs.SetInt(kTimersCountKey, timers.Count);
         for (int i = 0; i < timers.Count; i++)
         {
@@ -139,11 +153,23 @@ public sealed partial class RyvoSessionsManager
             Log.Warning($"The saved timer count {count} is damaged; only the first {MaxSavedTimers} are read");
             count = MaxSavedTimers;
         }
+        timersSavedAt = TimersSavedAt();
         for (int i = 0; i < count; i++)
         {
             if (TryLoadTimer(i, out Timer timer)) timers.Add(timer);
         }
         timersTimestamp = DateTimeManager.TickCount;
+    }
+
+    // Timers written after the last session end belong to a session that never ended (the process was killed after
+    // a purchase): their times hold at that write, not at the last end.
+    DateTime TimersSavedAt()
+    {
+        DateTime saved = EncryptedPlayerPrefs.GetUtcDate(kTimersSavedKey);
+        // The session end writes them too, a moment after its own date.
+        if (IsEmpty(lastSessionEnd) || saved - lastSessionEnd <= TimeSpan.FromSeconds(1)) return lastSessionEnd;
+        Log.Info($"The last session did not end cleanly; its timers, written at {Format(saved)}, count on from there");
+        return saved;
     }
 
     // A damaged profile never throws and never leaves a timer that could run for ever or backwards: a timer whose
@@ -158,7 +184,7 @@ public sealed partial class RyvoSessionsManager
             Log.Warning($"Saved timer {i} has {(timer.id.Length == 0 ? "no id" : "the id of an earlier one, '" + timer.id + "'")}; it is dropped");
             return false;
         }
-        DateTime reference = lastSessionEnd;
+        DateTime reference = timersSavedAt;
         if (IsEmpty(reference)) Clock.GetDate(out reference, out _);
         long remaining = EncryptedPlayerPrefs.GetLong(kTimerRemainingKey + index, -1);
         long elapsed = EncryptedPlayerPrefs.GetLong(kTimerElapsedKey + index, 0);

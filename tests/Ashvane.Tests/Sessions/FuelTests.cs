@@ -182,4 +182,35 @@ public class FuelTests : SessionsFixture
         Play(TimeSpan.FromSeconds(1));
         Assert.Equal(4, FuelManager.Fuel);
     }
+
+    [Fact]
+    public void A_freeze_bought_and_saved_outlives_a_killed_process_and_counts_the_time_since()
+    {
+        Play(TimeSpan.FromMinutes(30));
+        QuitGame();
+        Away(TimeSpan.FromHours(3));
+        StartGame();
+        Play(TimeSpan.FromMinutes(10));
+        FuelManager.StartFuelFreeze();
+        FuelManager.SaveState();
+        Progress.SaveAll(); // the purchase's one flush
+        Play(TimeSpan.FromMinutes(5));
+        KillGame();
+        Away(TimeSpan.FromHours(1));
+        StartGame();
+        Assert.True(FuelManager.IsFuelFreezeActive());
+        Assert.Equal((TimeSpan.FromHours(23) - TimeSpan.FromMinutes(5)).TotalSeconds, FuelManager.FuelFreezeTimer.TotalSeconds, 3.0);
+    }
+
+    [Fact]
+    public void A_bar_left_short_without_a_countdown_by_a_killed_process_starts_one()
+    {
+        QuitGame();
+        var store = StoreOnDisk();
+        store.SetInt(RyvoFuelManager.kFuelKey, 2);
+        store.Save();
+        StartGame();
+        Assert.Equal(2, FuelManager.Fuel);
+        Assert.Equal(Refill.TotalSeconds, FuelManager.RemainingFuelTimerNextSlot, 3.0);
+    }
 }
