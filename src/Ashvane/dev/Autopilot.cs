@@ -88,6 +88,9 @@ public sealed class Autopilot : Behaviour
         if (heldKey != Key.None && ++heldFrames >= HoldFrames) Release();
         if (RunHasEnded(gameplay, kinematics))
         {
+            // The autopilot never takes the save-me offer: it is held back for as long as the run waits to restart.
+            GUIRoot? root = GUIRoot.Instance;
+            if (root != null) root.StopGoingRewardIfNecessary();
             endedTimer += Time.unscaledDeltaTime;
             if (endedTimer < EndedSeconds) return;
             // Where the reward page would pay the run; the save-me offer on its way (or open) is let go.
