@@ -90,6 +90,22 @@ public class HudTests : FrontEndFixture
     }
 
     [Fact]
+    public void Leaving_the_desert_slipstream_waits_while_the_combo_bar_still_shows()
+    {
+        PlayFirstRun();
+        PlayerDraft draft = Gameplay.PlayerObject!.GetComponent<PlayerDraft>()!;
+        Hud.OnScoreMultiplierChange(2);
+        draft.StartCityDesertDraftAction();
+        draft.StopCityDesertDraftAction();
+        Assert.True(draft.DraftCityDesertActive, "the desert slipstream ended under the combo bar");
+        Hud.OnScoreMultiplierChange(0);
+        Host.AdvanceSeconds(0.6);
+        Assert.False(Hud.IsComboBarActive());
+        draft.StopCityDesertDraftAction();
+        Assert.False(draft.DraftCityDesertActive);
+    }
+
+    [Fact]
     public void Coins_won_far_off_screen_start_inside_the_screen_and_count_only_when_they_reach_the_counter()
     {
         PlayFirstRun();

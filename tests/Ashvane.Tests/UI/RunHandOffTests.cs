@@ -119,6 +119,7 @@ public class RunHandOffTests : FrontEndFixture
     {
         PlayFirstRun();
         Host.AdvanceSeconds(1);
+        Assert.True(RyvoSounds.Instance!.IsInGameMusicPlaying(), "no map music during the race");
         Gameplay.CoinsCollected = 42;
         float coins = PlayerPersistentData.Instance.Coins;
         RunOutOfTime();
@@ -128,6 +129,8 @@ public class RunHandOffTests : FrontEndFixture
         Assert.Equal(RyvoGameplay.GameplayStates.Offgame, Gameplay.GameState);
         Assert.Equal(0, UI.PopupsInStack);
         Assert.Equal(coins + 42, PlayerPersistentData.Instance.Coins);
+        Assert.False(RyvoSounds.Instance!.IsInGameMusicPlaying(), "the map's music plays on over the results");
+        Assert.True(RyvoInterfaceSounds.Instance!.musicSource.isPlaying, "no menu music over the results");
         Assert.Equal("42", Find("RewardPage/centerBG/coinValueTextField").GetComponent<Engine.UI.Label>()!.text);
         Assert.Equal(Gameplay.uiSharedData!.InterfaceDistance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Find("RewardPage/centerBG/currentMetersText").GetComponent<Engine.UI.Label>()!.text);
