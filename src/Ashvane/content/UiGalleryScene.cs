@@ -222,13 +222,15 @@ public static class UiGalleryScene
         Text(p, "Header", "Icons and text", 24, -14).font = GameFonts.Bold;
 
         IDrawnIcon[] icons = GameIcons.All;
+        const int columns = 5;
         for (int i = 0; i < icons.Length; i++)
         {
-            int column = i % 3, row = i / 3;
-            Image icon = UIFactory.Icon(p, icons[i].name, icons[i], 52);
-            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -50 - row * 78));
-            Label caption = UIFactory.Label(p, icons[i].name + "Caption", icons[i].name.ToLowerInvariant(), 15, new Vector2(90, 20), Muted);
-            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -104 - row * 78));
+            int column = i % columns, row = i / columns;
+            float x = (column - (columns - 1) * 0.5f) * 62;
+            Image icon = UIFactory.Icon(p, icons[i].name, icons[i], 38);
+            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2(x, -48 - row * 60));
+            Label caption = UIFactory.Label(p, icons[i].name + "Caption", icons[i].name.ToLowerInvariant(), 12, new Vector2(62, 16), Muted);
+            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2(x, -88 - row * 60));
             if (icons[i] == GameIcons.Clock) Wiggle(icon);
         }
 

@@ -99,87 +99,105 @@ public sealed partial class RyvoGameplay
     public void ChangePlayerCar(GameObject newCar, Vector3 fakeCarPosition)
     {
         PlayerKinematics? old = PlayerKinematics;
-        bool shield = false, dead = false, nitro = false, stopping = false;
-        Vector3 oldVelocity = Vector3.Zero, oldPosition = Vector3.Zero, oldStart = Vector3.Zero;
-        float oldSpeed = 0f;
-        int oldLane = 2;
-        if (old != null)
-        {
-            shield = old.ShieldOn;
-            dead = old.PlayerIsDead;
-            nitro = old.NitroOn;
-            stopping = old.PlayerIsStopping;
-            oldVelocity = old.PlayerRigidbody == null ? Vector3.Zero : old.PlayerRigidbody.velocity;
-            oldPosition = old.transform.position;
-            oldSpeed = old.CurrentSpeed;
-            oldStart = old.StartDistance;
-            oldLane = old.CurrentLane;
-            old.gameObject.SetActive(false);
-            old.gameObject.tag = GameObject.Untagged;
-        }
+        CarState state = CarState.Of(old);
+        if (old != null) TakeOutOfPlay(old.gameObject);
+        bool special = PutIntoPlay(newCar);
+        Place(newCar, state, fakeCarPosition);
+        if (old != null) Retire(old.gameObject);
+        AnnounceNewCar(newCar, special);
+        if (player != null) Restore(player, state, special, fakeCarPosition);
+    }
 
-        newCar.tag = GameNames.PlayerTag;
-        newCar.name = GameNames.PlayerName;
-        newCar.SetActive(true);
-        player = newCar.GetComponent<PlayerKinematics>();
-        bool special = IsSpecialCar(KindOf(newCar));
+    /// <summary>The old car leaves at once, so nothing finds two cars tagged as the player.</summary>
+    static void TakeOutOfPlay(GameObject car)
+    {
+        car.SetActive(false);
+        car.tag = GameObject.Untagged;
+    }
 
+    /// <summary>Makes <paramref name="car"/> the player's; true when it is a special vehicle.</summary>
+    bool PutIntoPlay(GameObject car)
+    {
+        car.tag = GameNames.PlayerTag;
+        car.name = GameNames.PlayerName;
+        car.SetActive(true);
+        player = car.GetComponent<PlayerKinematics>();
+        return IsSpecialCar(KindOf(car));
+    }
+
+    /// <summary>
+    /// A special vehicle appears where its display copy rode on the truck and keeps the car's motion, its time
+    /// starting; any other car takes the old one's place and, on a run page with the car still driving, drives on at
+    /// the resume speed.
+    /// </summary>
+    void Place(GameObject car, in CarState state, Vector3 fakeCarPosition)
+    {
         Vector3 startVelocity;
         if (fakeCarPosition != Vector3.Zero)
         {
-            newCar.transform.position = fakeCarPosition;
-            UnlockingManager.SpecialCarData? record = UnlockingManager.Instance.GetSpecialCarData(KindOf(newCar));
+            car.transform.position = fakeCarPosition;
+            UnlockingManager.SpecialCarData? record = UnlockingManager.Instance.GetSpecialCarData(KindOf(car));
             int vehicleLevel = record == null ? 0 : record.level;
             carChangedTimer = specialCarTime + specialCarDeltaTime * vehicleLevel + (startWithSpecialCar ? specialCarBoostTime : 0f);
-            startVelocity = oldVelocity;
+            startVelocity = state.velocity;
         }
         else
         {
-            newCar.transform.position = oldPosition;
-            bool resumes = !dead && !stopping && IsRunPageInFront;
+            car.transform.position = state.position;
+            bool resumes = !state.dead && !state.stopping && IsRunPageInFront;
             startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
         }
-        if (player != null) player.Reset(oldSpeed, startVelocity, oldStart, oldLane);
-        if (old != null)
-        {
-            RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-            if (pool != null) pool.ReclaimEffects(old.gameObject);
-            Destroy(old.gameObject);
-        }
+        if (player != null) player.Reset(state.speed, startVelocity, state.startDistance, state.lane);
+    }
 
+    /// <summary>The old car's pooled effects go back to the pool before it is destroyed with it.</summary>
+    static void Retire(GameObject car)
+    {
+        RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
+        if (pool != null) pool.ReclaimEffects(car);
+        Destroy(car);
+    }
+
+    /// <summary>The track takes the new car, and the level and the pages hear of the change.</summary>
+    void AnnounceNewCar(GameObject car, bool special)
+    {
         LevelRoot? level = LevelRoot.Instance;
         if (special && level != null) level.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
         GameObject? trackObject = GameObject.Find("Track");
         IRunTrack? track = trackObject == null ? null : trackObject.GetComponent<IRunTrack>();
-        if (track is not null) track.TakeController(newCar, IsIngamePageInFront);
+        if (track is not null) track.TakeController(car, IsIngamePageInFront);
         // Without a track nobody else tells the car it runs, so its inputs would stay locked.
-        else if (IsIngamePageInFront) newCar.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+        else if (IsIngamePageInFront) car.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
         if (level != null) level.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
         GUIRoot? ui = GUIRoot.Instance;
         if (ui != null) ui.OnChangePlayerCar();
+    }
 
-        if (player == null) return;
+    /// <summary>
+    /// During the race the new car takes over the effects, the shield and the nitro; outside it, the dead or stopping
+    /// state, so a swap never revives a finished car.
+    /// </summary>
+    void Restore(PlayerKinematics car, in CarState state, bool special, Vector3 fakeCarPosition)
+    {
         if (gameplaystarted)
         {
-            PlayerFx? fx = player.PKPlayerFx;
+            PlayerFx? fx = car.PKPlayerFx;
             if (fx != null)
             {
                 fx.OnChangePlayerEffect();
                 if (isMagnetActive) fx.ActivateMagnetFx(true);
             }
-            if (shield) player.OnShieldActive(true);
-            player.StatInNitro = nitro;
+            if (state.shield) car.OnShieldActive(true);
+            car.StatInNitro = state.nitro;
+            return;
         }
-        else
+        car.PlayerIsDead = state.dead;
+        if (state.stopping)
         {
-            player.PlayerIsDead = dead;
-            if (stopping)
-            {
-                player.PlayerOldSpeed = oldVelocity.Z;
-                player.PlayerIsStopping = true;
-            }
-            if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) player.ResumeInStoppingState();
+            car.PlayerOldSpeed = state.velocity.Z;
+            car.PlayerIsStopping = true;
         }
+        if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) car.ResumeInStoppingState();
     }
 
     static bool IsIngamePageInFront

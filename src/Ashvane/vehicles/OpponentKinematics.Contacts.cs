@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 
 namespace Ashvane;
@@ -15,99 +14,101 @@ public partial class OpponentKinematics
     const float SideNormal = 0.9f;
     const float FxCooldown = 0.5f;
 
+    // Traffic weighs 100 kg, so a side push gives 30 to 35 m/s sideways and a bump 25 m/s, which the lane keeping
+    // then brakes. Judgements: a push carries a car into the next lane, a bump only rocks it in its own.
+    const float SidePushImpulseMin = 3000f, SidePushImpulseMax = 3500f;
+    const float BumpImpulse = 2500f;
+    /// <summary>Lane keeping while bumped, well below a car's usual 180: it wobbles instead of snapping back.</summary>
+    const float BumpSideAcceleration = 20f;
+    const float BumpWobbleTime = 1.5f;
+    /// <summary>A side hit counts once a bump's wobble has run its first 0.2 s, or without a bump.</summary>
+    const float SideHitAfterBump = 1.3f;
+    /// <summary>One side push in an edge lane, not a wreck from the same scrape a step later.</summary>
+    const float LateralRepeatGuard = 0.1f;
+
     /// <summary>The angle of the last landing shock that hit the vehicle, NaN before any.</summary>
     public float lastLandingAngle = float.NaN;
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (exploded || collision.contactCount == 0 || rb == null) return;
-        ContactPoint contact = collision.GetContact(0);
-        Vector3 c = contact.point, n = contact.normal;
-        bool side = MathF.Abs(n.X) >= SideNormal;
-        GameObject other = collision.gameObject;
-        bool isPlayer = other.CompareTag(GameNames.PlayerTag);
-        float now = Now;
+        var contact = new Contact(collision, Now);
+        ContactKind kind = Classify(contact);
+        if (kind >= ContactKind.RammedByPolice && IsHeadOnByPlayer(contact)) CountMission(RyvoSingleRunMissions.MissionType.DestroyTraffic);
+        React(kind, contact, rb);
+    }
 
-        OpponentKinematics? otherVehicle = other.GetComponent<OpponentKinematics>();
-        bool otherIsPolice = otherVehicle != null && otherVehicle.IsBadGuy;
-        if (isTruck && side && otherVehicle != null && otherIsPolice)
+    void React(ContactKind kind, in Contact c, Rigidbody body)
+    {
+        switch (kind)
         {
-            otherVehicle.OnTruckLateralCollision();
-            return;
+            case ContactKind.Ignored:
+            case ContactKind.TruckShrugsOff:
+                return;
+            case ContactKind.TruckSwipesPolice:
+                if (c.otherVehicle != null) c.otherVehicle.OnTruckLateralCollision();
+                return;
+            case ContactKind.RanIntoTruck:
+            case ContactKind.RammedByPolice:
+                CarExplode(body.position + transform.forward);
+                return;
+            case ContactKind.CarLandsOnIt:
+                if (box != null) box.isTrigger = true;
+                OnPlayerEndJump(0f);
+                return;
+            case ContactKind.TruckSideHit:
+                if (c.car != null) c.car.OnTruckLateralCollision();
+                break;
+            case ContactKind.SideWreck:
+                EndBump(c.now);
+                if (c.isPlayer) ReportDestroyed();
+                PayCoins(coinsForCrashNormal);
+                CarExplode(body.position + transform.forward);
+                break;
+            case ContactKind.SidePush:
+                EndBump(c.now);
+                PushOneLaneOver(c, body);
+                break;
+            case ContactKind.SideGraze:
+                EndBump(c.now);
+                break;
+            case ContactKind.HeadOnWreck:
+                PayCoins(coinsForCrashNormal);
+                body.velocity = Vector3.Zero;
+                CarExplode(body.position + transform.forward);
+                break;
+            case ContactKind.RearBump:
+                Bump(body);
+                break;
         }
-        if (!side && !isTruck && other.GetComponent<TruckBehaviour>() != null)
-        {
-            CarExplode(rb.position + transform.forward);
-            return;
-        }
-        if (other.name.Contains("mine", StringComparison.Ordinal)) return;
-        if (!isPlayer && lastCollisionTime != -1f) return;
-        PlayerKinematics? car = isPlayer ? other.GetComponent<PlayerKinematics>() : null;
-        if (car != null && car.IsJumping && !isTruck)
-        {
-            if (box != null) box.isTrigger = true;
-            OnPlayerEndJump(0f);
-            return;
-        }
-        bool edge = currentLane is 0 or 4;
-        if (now - lastLateralCollisionTime < 0.1f && backCollisionTime > 0f && edge) return;
-        bool oncoming = IsInWrongDirection(currentLane);
-        if (!side && oncoming && car != null && !car.PlayerIsDead) CountMission(RyvoSingleRunMissions.MissionType.DestroyTraffic);
-        if (!isBadGuy && !isTruck && otherIsPolice)
-        {
-            CarExplode(rb.position + transform.forward);
-            return;
-        }
+        ShowContactEffects(c.point, c.normal, c.side, c.now);
+    }
 
-        if (isTruck)
-        {
-            if (!side) return;
-            if (car != null) car.OnTruckLateralCollision();
-        }
-        else if (!isBadGuy)
-        {
-            if (side && backCollisionTime < 1.3f)
-            {
-                lastCollisionTime = now;
-                backCollisionTime = -1f;
-                sideAcc = backupSideAcc;
-                if (!isChangingLaneCollision)
-                {
-                    if (edge)
-                    {
-                        if (isPlayer) ReportDestroyed();
-                        PayCoins(coinsForCrashNormal);
-                        CarExplode(rb.position + transform.forward);
-                    }
-                    else
-                    {
-                        lastLateralCollisionTime = now;
-                        lastCollisionTime = -1f;
-                        float push = GameRandom.Range(3000f, 3500f) * (n.X > 0f ? 1f : -1f);
-                        rb.AddForce(new Vector3(push, 0f, 0f), ForceMode.Impulse);
-                        isChangingLaneCollision = true;
-                        currentLane = Math.Clamp(currentLane + (n.X > 0f ? 1 : -1), 0, 4);
-                    }
-                }
-            }
-            else if (!side && backCollisionTime < 0f)
-            {
-                if (oncoming && isPlayer)
-                {
-                    PayCoins(coinsForCrashNormal);
-                    rb.velocity = Vector3.Zero;
-                    CarExplode(rb.position + transform.forward);
-                }
-                else
-                {
-                    sideAcc = 20f;
-                    backCollisionTime = 1.5f;
-                    float push = GameRandom.Range(0, 100) > 50 ? -2500f : 2500f;
-                    rb.AddForce(new Vector3(push, 0f, 0f), ForceMode.Impulse);
-                }
-            }
-        }
-        ShowContactEffects(c, n, side, now);
+    /// <summary>A side hit ends a rear bump's wobble and restores the lane keeping.</summary>
+    void EndBump(float now)
+    {
+        lastCollisionTime = now;
+        backCollisionTime = -1f;
+        sideAcc = backupSideAcc;
+    }
+
+    void PushOneLaneOver(in Contact c, Rigidbody body)
+    {
+        lastLateralCollisionTime = c.now;
+        lastCollisionTime = -1f;
+        float push = GameRandom.Range(SidePushImpulseMin, SidePushImpulseMax) * c.PushSign;
+        body.AddForce(new Vector3(push, 0f, 0f), ForceMode.Impulse);
+        isChangingLaneCollision = true;
+        currentLane = Math.Clamp(currentLane + (int)c.PushSign, 0, 4);
+    }
+
+    /// <summary>A bump at the nose or tail nudges it to a random side and weakens its lane keeping for a while.</summary>
+    void Bump(Rigidbody body)
+    {
+        sideAcc = BumpSideAcceleration;
+        backCollisionTime = BumpWobbleTime;
+        float push = GameRandom.Range(0, 100) > 50 ? -BumpImpulse : BumpImpulse;
+        body.AddForce(new Vector3(push, 0f, 0f), ForceMode.Impulse);
     }
 
     void ShowContactEffects(Vector3 c, Vector3 n, bool side, float now)

@@ -18,6 +18,24 @@ public sealed partial class RyvoSpawnManager
 
     protected override void FixedUpdate()
     {
+        StepTraffic();
+        StepBonuses();
+        PlayerKinematics? car = Player;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (car == null || gameplay == null) return;
+        bool tutorial = RyvoTutorialManager.TutorialActive;
+        float d = tutorial ? car.transform.position.Z : car.Distance;
+        if (!tutorial && !gameplay.Gameplaystarted && !car.PlayerIsStopping) return;
+        if (!tutorial) WatchForTruck(d);
+        ScheduleKinds(d, tutorial, gameplay.IsNitroActive, gameplay.IsSpecialCarActive);
+        if (wantToSpawn.Count == 0) return;
+        SpawnableObjectClass? choice = ChooseKind(CanSpawnNow(car, d), out SpawnableObjectClass? checkpoint);
+        Spawn(choice, checkpoint, d);
+        CarryOverDelayed();
+    }
+
+    void StepTraffic()
+    {
         for (OpponentKinematics? vehicle = __opponents.Head; vehicle != null;)
         {
             // Read the next link first: a step can explode a vehicle but never unlinks one.
@@ -25,28 +43,31 @@ public sealed partial class RyvoSpawnManager
             vehicle.MyFixedUpdate();
             vehicle = next;
         }
+    }
+
+    void StepBonuses()
+    {
         for (BonusBehaviour? bonus = __bonuses.Head; bonus != null;)
         {
             BonusBehaviour? next = bonus.Next;
             bonus.MyFixedUpdate();
             bonus = next;
         }
+    }
 
-        PlayerKinematics? car = Player;
-        RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (car == null || gameplay == null) return;
-        bool tutorial = RyvoTutorialManager.TutorialActive;
-        float d = tutorial ? car.transform.position.Z : car.Distance;
-        if (!tutorial && !gameplay.Gameplaystarted && !car.PlayerIsStopping) return;
+    /// <summary>A truck due within 80 m gets its lane picked now, so the lane is free when it comes.</summary>
+    void WatchForTruck(float d)
+    {
+        truckIsComing = nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - d is >= 0f and <= TruckComingDistance;
+        if (truckIsComing && nextTruckLane < 0) nextTruckLane = ChooseFreeLane(false, true);
+    }
 
-        if (!tutorial)
-        {
-            truckIsComing = nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - d is >= 0f and <= TruckComingDistance;
-            if (truckIsComing && nextTruckLane < 0) nextTruckLane = ChooseFreeLane(false, true);
-        }
-
-        bool nitro = gameplay.IsNitroActive;
-        bool special = gameplay.IsSpecialCarActive;
+    /// <summary>
+    /// Every kind whose distance has come is wanted once and scheduled again one spacing on; kinds that stay away
+    /// from nitro and special vehicles (and, in the tutorial, everything but traffic) wait.
+    /// </summary>
+    void ScheduleKinds(float d, bool tutorial, bool nitro, bool special)
+    {
         for (int i = 0; i < objectsToSpawn.Count; i++)
         {
             SpawnableObjectClass entry = objectsToSpawn[i];
@@ -65,12 +86,21 @@ public sealed partial class RyvoSpawnManager
             if (IsATruck(entry.type)) nextTruckSpawnPosition.Add(entry.newObjectDistance);
             if (entry.type == ObjectType.Checkpoint) nextCheckpointPosition = entry.newObjectDistance;
         }
+    }
 
-        bool canSpawn = d - lastPositionSpawn > MinGapBetweenSpawns
-            && (lastOpponentSpawn == null || lastOpponentSpawn.transform.position.Z - car.transform.position.Z < LastSpawnAheadLimit);
-        if (wantToSpawn.Count == 0) return;
+    /// <summary>Spawns keep 15 m of driving apart, and wait while the last one is still far ahead of the car.</summary>
+    bool CanSpawnNow(PlayerKinematics car, float d) =>
+        d - lastPositionSpawn > MinGapBetweenSpawns
+        && (lastOpponentSpawn == null || lastOpponentSpawn.transform.position.Z - car.transform.position.Z < LastSpawnAheadLimit);
 
-        SpawnableObjectClass? choice = null, checkpoint = null;
+    /// <summary>
+    /// The wanted kind to spawn now: one that must always spawn, else the best priority. A must-spawn kind that
+    /// cannot spawn yet is held over and blocks the rest. Checkpoints come apart, in <paramref name="checkpoint"/>.
+    /// </summary>
+    SpawnableObjectClass? ChooseKind(bool canSpawn, out SpawnableObjectClass? checkpoint)
+    {
+        SpawnableObjectClass? choice = null;
+        checkpoint = null;
         bool forced = false;
         int bestPriority = 999;
         foreach (SpawnableObjectClass candidate in wantToSpawn)
@@ -99,7 +129,11 @@ public sealed partial class RyvoSpawnManager
                 bestPriority = candidate.priority;
             }
         }
+        return choice;
+    }
 
+    void Spawn(SpawnableObjectClass? choice, SpawnableObjectClass? checkpoint, float d)
+    {
         if (choice is not null && spawnDelayed is null)
         {
             bool coins = choice.type == ObjectType.BonusMoney;
@@ -107,7 +141,11 @@ public sealed partial class RyvoSpawnManager
             lastPositionSpawn = d;
         }
         if (checkpoint is not null) SpawnObject(checkpoint, 1, 0f, -1, Vector3.Zero);
+    }
 
+    /// <summary>The wanted list empties each step; a held-over kind stays in it for the next.</summary>
+    void CarryOverDelayed()
+    {
         wantToSpawn.Clear();
         if (spawnDelayed is not null)
         {
