@@ -102,6 +102,17 @@ public sealed class InputBindings : IEquatable<InputBindings>
         return released;
     }
 
+    /// <summary>The first control bound to the action on a device (what prompts name), or <see cref="InputControl.None"/>.</summary>
+    public InputControl Primary(GameAction action, InputDevice device)
+    {
+        for (int slot = 0; slot < SlotsPerDevice; slot++)
+        {
+            InputControl control = this[action, device, slot];
+            if (!control.IsNone) return control;
+        }
+        return InputControl.None;
+    }
+
     /// <summary>The action's controls on a device, first slot first, without the empty ones.</summary>
     public IEnumerable<InputControl> Of(GameAction action, InputDevice device)
     {
@@ -137,7 +148,7 @@ public sealed class InputBindings : IEquatable<InputBindings>
     }
 
     /// <summary>An action with nothing bound on a device cannot be done with it.</summary>
-    public bool IsUnbound(GameAction action, InputDevice device) => !Of(action, device).Any();
+    public bool IsUnbound(GameAction action, InputDevice device) => Primary(action, device).IsNone;
 
     /// <summary>
     /// These bindings with every conflict and gap settled: a control bound twice stays with the first action that has
