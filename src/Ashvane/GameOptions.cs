@@ -10,6 +10,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Log a digest of the car's and the road objects' positions every second of game time.</summary>
+    public bool Digest { get; init; }
     /// <summary>Each --screenshot FILE with the --at-frame N that follows it.</summary>
     public IReadOnlyList<Screenshot> Screenshots { get; init; } = Array.Empty<Screenshot>();
     /// <summary>Seconds of game time per frame in the window instead of the wall clock (0 = the wall clock).</summary>

@@ -1,7 +1,6 @@
 using Ashvane;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Hosting;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Storage;
 using Ashvane.Engine.Timing;
@@ -25,7 +24,7 @@ if (folderLock is null)
 }
 using var logFile = GameLog.Open(Application.persistentDataPath);
 if (folderLock.Problem is not null) Log.Warning(folderLock.Problem);
-if (options.Seed is int seed) GameRandom.InitState(seed);
+if (options.Seed is int seed) GameBoot.Seed(seed);
 using var quitSignals = new QuitSignals();
 
 if (options.Headless)

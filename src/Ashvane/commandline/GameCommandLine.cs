@@ -35,6 +35,8 @@ public static class GameCommandLine
             (o, car) => o with { QuickRunCar = car }),
         CommandLineEntry.Flag("--autoplay", "A quick run driven by the built-in autopilot, which restarts runs by itself.",
             o => o with { Autoplay = true }, RunMode),
+        CommandLineEntry.Flag("--digest", "In a quick run or autoplay, log a digest of the car's and the road objects' positions every second, so two seeded runs can be compared.",
+            o => o with { Digest = true }),
         CommandLineEntry.Repeated(ScreenshotName, OptionValues.Path("FILE", "a file name"),
             $"Save a frame of the window as a PNG (frame {DefaultScreenshotFrame} unless {AtFrameName} follows); repeat for several.",
             (o, files, _) => o with { Screenshots = files.Select(f => new Screenshot(DefaultScreenshotFrame, Path.GetFullPath(f))).ToArray() }),
