@@ -3,7 +3,7 @@ using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 
-namespace Ashvane.Tests.Content;
+namespace Ashvane.Tests.Dev;
 
 public class ShowcaseSceneTests
 {
