@@ -14,7 +14,7 @@ namespace Ashvane;
 /// front of them for its life time, then leaves; cars of a convoy wait their turn. A side hit, or driving through it,
 /// destroys it. Road-block cars only wait for the player to pass or to be rammed.
 /// </summary>
-public sealed partial class PoliceBehaviour : Behaviour
+public sealed partial class PoliceBehaviour : Behaviour, ITemplateCheck
 {
     const float ProbeAhead = 3.4f;
     const float ProbeLength = 4f;
@@ -358,5 +358,14 @@ public sealed partial class PoliceBehaviour : Behaviour
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
             return gameplay == null ? null : gameplay.ingamePage;
         }
+    }
+
+    /// <summary>Cars and missions know the police by their tag; the lights blink through a particle system.</summary>
+    public void Check(List<string> problems)
+    {
+        if (!CompareTag(GameNames.PoliceTag)) problems.Add($"must be tagged {GameNames.PoliceTag}");
+        if (policeLights == null || policeLights.GetComponentInChildren<ParticleSystem>(true) == null)
+            problems.Add("needs lights with a particle system to blink");
+        RoadObjectRules.NoChildNamedLikeAnEffect(gameObject, problems);
     }
 }
