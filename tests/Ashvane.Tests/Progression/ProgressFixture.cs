@@ -19,7 +19,7 @@ public abstract class ProgressFixture : TempDataFolder
     protected ProgressFixture()
     {
         Host = new HeadlessHost();
-        Config = ShippedConfiguration();
+        Config = GameFiles.ShippedConfiguration();
         RyvoDataLoader.instance = Config;
         Economy = new GameObject("Economy").AddComponent<RyvoEconomy>();
         record = (level, message) => { lock (logged) logged.Add((level, message)); };
@@ -31,17 +31,6 @@ public abstract class ProgressFixture : TempDataFolder
     protected RyvoDataLoader Config { get; }
     protected RyvoEconomy Economy { get; }
     protected PlayerPersistentData Progress => PlayerPersistentData.Instance;
-
-    // The shipped documents, read by a loader whose object never wakes (so it neither quits nor stays alive).
-    static RyvoDataLoader ShippedConfiguration()
-    {
-        var go = new GameObject("DataLoader");
-        go.SetActive(false);
-        var loader = go.AddComponent<RyvoDataLoader>();
-        loader.ParseConfigXML(File.ReadAllText(GameFiles.Asset("config.xml")));
-        loader.ParseLocalizationXML(File.ReadAllText(GameFiles.Asset("texts.xml")));
-        return loader;
-    }
 
     /// <summary>Messages logged at a level or above since the test began.</summary>
     protected IReadOnlyList<string> LoggedAtLeast(LogLevel level)

@@ -47,7 +47,7 @@ public abstract class SessionsFixture : TempDataFolder
         PlayerPrefs.Reload();
         ForgetProgress();
         Host = new HeadlessHost(Wall, Machine);
-        RyvoDataLoader.instance = ShippedConfiguration();
+        RyvoDataLoader.instance = GameFiles.ShippedConfiguration();
         new GameObject("Economy").AddComponent<RyvoEconomy>();
         var managers = new GameObject("ManagersRoot");
         AddManager<DateTimeManager>(managers);
@@ -117,16 +117,6 @@ public abstract class SessionsFixture : TempDataFolder
         var go = new GameObject(typeof(T).Name);
         go.transform.SetParent(managers.transform, false);
         return go.AddComponent<T>();
-    }
-
-    static RyvoDataLoader ShippedConfiguration()
-    {
-        var go = new GameObject("DataLoader");
-        go.SetActive(false);
-        var loader = go.AddComponent<RyvoDataLoader>();
-        loader.ParseConfigXML(File.ReadAllText(GameFiles.Asset("config.xml")));
-        loader.ParseLocalizationXML(File.ReadAllText(GameFiles.Asset("texts.xml")));
-        return loader;
     }
 
     // No assertion of the managers may fail in any of these runs: each one is a flow the game must take cleanly.
