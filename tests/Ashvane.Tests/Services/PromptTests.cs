@@ -1,9 +1,8 @@
 using Ashvane.Engine.Input;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
-using Ashvane.Tests.Settings;
 
-namespace Ashvane.Tests.Controls;
+namespace Ashvane.Tests.Services;
 
 public class PromptTests : SettingsFixture
 {

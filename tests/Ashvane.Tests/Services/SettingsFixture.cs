@@ -2,7 +2,7 @@ using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Storage;
 
-namespace Ashvane.Tests.Settings;
+namespace Ashvane.Tests.Services;
 
 /// <summary>The real boot scene on a data folder of the test's own; <see cref="Restart"/> quits and starts the game again on it.</summary>
 public abstract class SettingsFixture : TempDataFolder

@@ -2,10 +2,9 @@ using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
-using Ashvane.Tests.Run;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
-namespace Ashvane.Tests.Settings;
+namespace Ashvane.Tests.Services;
 
 /// <summary>Reduced flashing and reduced camera shake, switched while the effects run.</summary>
 public class FlashingTests : SettingsFixture
@@ -58,12 +57,8 @@ public class FlashingTests : SettingsFixture
     }
 }
 
-public class CameraShakeTests : RunFixture
+public class CameraShakeTests : RunHarness
 {
-    sealed class Folder : TempDataFolder { }
-
-    readonly Folder folder = new();
-
     /// <summary>The largest sideways swing of the camera (which rides on the centre line) during a strong shake.</summary>
     float LargestSwing()
     {
@@ -86,11 +81,5 @@ public class CameraShakeTests : RunFixture
     {
         StartRun(beforeRun: () => RyvoSettingsManager.instance!.Change(s => s with { ReducedCameraShake = reduced }));
         Assert.InRange(LargestSwing(), atLeast, atMost + 0.001f);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        folder.Dispose();
     }
 }

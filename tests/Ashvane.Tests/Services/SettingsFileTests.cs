@@ -1,7 +1,7 @@
 using System.Text;
 using Ashvane.Engine.Input;
 
-namespace Ashvane.Tests.Settings;
+namespace Ashvane.Tests.Services;
 
 public class SettingsFileTests : TempDataFolder
 {

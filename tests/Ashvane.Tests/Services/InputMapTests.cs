@@ -1,7 +1,7 @@
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Input;
 
-namespace Ashvane.Tests.Controls;
+namespace Ashvane.Tests.Services;
 
 /// <summary>The default bindings, read through the engine's scripted keyboard and gamepad.</summary>
 public class InputMapTests : IDisposable

@@ -1,7 +1,7 @@
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.UI;
 
-namespace Ashvane.Tests.Settings;
+namespace Ashvane.Tests.Services;
 
 public class SettingsTests : SettingsFixture
 {

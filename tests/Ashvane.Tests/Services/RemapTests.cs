@@ -1,6 +1,6 @@
 using Ashvane.Engine.Input;
 
-namespace Ashvane.Tests.Controls;
+namespace Ashvane.Tests.Services;
 
 public class RemapTests
 {

@@ -1,14 +1,9 @@
 using Ashvane.Engine.Input;
-using Ashvane.Tests.Run;
 
-namespace Ashvane.Tests.Controls;
+namespace Ashvane.Tests.Services;
 
-public class SteeringControlsTests : RunFixture
+public class SteeringControlsTests : RunHarness
 {
-    sealed class Folder : TempDataFolder { }
-
-    readonly Folder folder = new();
-
     static InputBindings SteerWithJAndL(InputBindings bindings) => bindings
         .With(new BindingCell(GameAction.SteerLeft, InputDevice.Keyboard, 0), InputControl.Of(Key.J))
         .With(new BindingCell(GameAction.SteerLeft, InputDevice.Keyboard, 1), InputControl.None)
@@ -41,11 +36,5 @@ public class SteeringControlsTests : RunFixture
         Host.Step(3);
         Host.Keys.SetAxis(GamepadAxis.LeftX, 0f);
         Assert.True(RunUntil(() => Car.IsOnLane && Car.CurrentLane == 2, 2), "the stick did not steer");
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        folder.Dispose();
     }
 }
