@@ -2,7 +2,7 @@ using Ashvane.Engine.Hosting;
 
 namespace Ashvane;
 
-/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N (repeatable), --frame-time S, --quick-run [--map M] [--car N].</summary>
+/// <summary>The command line: --headless, --frames N, --seed N, --data-dir DIR, --autoplay, --screenshot FILE --at-frame N (repeatable), --frame-time S, --uncapped, --frame-stats, --msaa on|off, --quick-run [--map M] [--car N].</summary>
 public sealed record GameOptions
 {
     public bool Headless { get; init; }
@@ -17,6 +17,12 @@ public sealed record GameOptions
     public bool UiGallery { get; init; }
     public bool CarGallery { get; init; }
     public bool RoadGallery { get; init; }
+    /// <summary>No vertical sync and no frame cap, for profiles and benchmarks.</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>Log the window's frame times and what it drew, every few hundred frames.</summary>
+    public bool FrameStats { get; init; }
+    /// <summary>4× multisampling on or off; null leaves it to the window (on where the GPU makes it cheap).</summary>
+    public bool? Msaa { get; init; }
     public int WindowWidth { get; init; } = 1280;
     public int WindowHeight { get; init; } = 720;
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
@@ -27,7 +33,7 @@ public sealed record GameOptions
     const int DefaultScreenshotFrame = 120;
 
     public const string Usage =
-        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]... [--frame-time S] [--window WxH] [--ui-gallery] [--car-gallery] [--road-gallery]" +
+        "usage: Ashvane [--headless] [--frames N] [--seed N] [--data-dir DIR] [--autoplay] [--screenshot FILE [--at-frame N]]... [--frame-time S] [--uncapped] [--frame-stats] [--msaa on|off] [--window WxH] [--ui-gallery] [--car-gallery] [--road-gallery]" +
         " [--quick-run [--map cb|cw|cd|cn] [--car 1-16]]";
 
     /// <summary>Parses the arguments; a bad argument gives a message instead of options.</summary>
@@ -46,6 +52,13 @@ public sealed record GameOptions
                 case "--car-gallery": options = options with { CarGallery = true }; break;
                 case "--road-gallery": options = options with { RoadGallery = true }; break;
                 case "--quick-run": options = options with { QuickRun = true }; break;
+                case "--uncapped": options = options with { Uncapped = true }; break;
+                case "--frame-stats": options = options with { FrameStats = true }; break;
+                case "--msaa":
+                    string? msaa = Next();
+                    if (msaa is not ("on" or "off")) return (null, "--msaa needs on or off");
+                    options = options with { Msaa = msaa == "on" };
+                    break;
                 case "--map":
                     int map = RunMaps.FromPostfix(Next() ?? "");
                     if (map < 0) return (null, "--map needs one of cb, cw, cd, cn");

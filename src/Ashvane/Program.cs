@@ -32,5 +32,8 @@ var window = new WindowedHost(new WindowOptions
     MaxFrames = options.Frames,
     Screenshots = options.Screenshots,
     FixedFrameTime = options.FrameTime,
+    Uncapped = options.Uncapped,
+    Msaa = options.Msaa,
 });
+if (options.FrameStats) window.FrameEnded += new FrameStatsLog().Record;
 return window.Run(runtime => GameBoot.Start(runtime, options));
