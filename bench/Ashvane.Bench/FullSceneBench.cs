@@ -1,6 +1,5 @@
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Platform;
 using Ashvane.Engine.Scenes;
 using Ashvane.Engine.UI;
 
@@ -26,9 +25,6 @@ public sealed class FullSceneBench
 
     public void Run(BenchReport report, string suite)
     {
-        string data = Path.Combine(Path.GetTempPath(), "ashvane-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        Application.persistentDataPath = data;
         GameRandom.InitState(Seed);
         var host = new WindowedHost(new WindowOptions
         {
@@ -52,7 +48,6 @@ public sealed class FullSceneBench
         finally
         {
             SceneManager.sceneLoaded -= StartAutopilot;
-            Directory.Delete(data, recursive: true);
         }
 
         FrameSummary s = profile.Summarise();

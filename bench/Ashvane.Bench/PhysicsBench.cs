@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Ashvane.Engine;
 using Ashvane.Engine.Hosting;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;

@@ -12,40 +12,34 @@ public sealed class PreferenceStoreBench : IBenchSuite
     const int Entries = 400;
     const int Rounds = 50;
 
-    public string Name => "data";
+    public string Name => "prefs";
 
     public void Run(BenchReport report)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "ashvane-bench-" + Guid.NewGuid().ToString("N"));
-        try
+        using var data = new BenchDataFolder();
+        string folder = data.Path;
+        var store = PreferenceStore.Open(folder);
+        Fill(store, -1); // the first save and load also compile the code; they are not measured
+        store.Save();
+        PreferenceStore.Open(folder);
+        var saves = new List<double>(Rounds);
+        var loads = new List<double>(Rounds);
+        for (int round = 0; round < Rounds; round++)
         {
-            var store = PreferenceStore.Open(folder);
-            Fill(store, -1); // the first save and load also compile the code; they are not measured
+            Fill(store, round);
+            var watch = Stopwatch.StartNew();
             store.Save();
+            saves.Add(watch.Elapsed.TotalMilliseconds);
+            watch.Restart();
             PreferenceStore.Open(folder);
-            var saves = new List<double>(Rounds);
-            var loads = new List<double>(Rounds);
-            for (int round = 0; round < Rounds; round++)
-            {
-                Fill(store, round);
-                var watch = Stopwatch.StartNew();
-                store.Save();
-                saves.Add(watch.Elapsed.TotalMilliseconds);
-                watch.Restart();
-                PreferenceStore.Open(folder);
-                loads.Add(watch.Elapsed.TotalMilliseconds);
-            }
-            var (saveMean, saveP99) = BenchReport.Summarise(saves);
-            report.Figure(Name, "prefs_save_mean", saveMean, "ms", PlainWriteMs(store.FilePath, folder));
-            report.Figure(Name, "prefs_save_p99", saveP99, "ms");
-            report.Figure(Name, "prefs_load_mean", BenchReport.Summarise(loads).Mean, "ms");
-            report.Figure(Name, "prefs_file_size", new FileInfo(store.FilePath).Length, "B");
-            report.Figure(Name, "prefs_read_alloc_per_1000", ReadAllocation(store), "B");
+            loads.Add(watch.Elapsed.TotalMilliseconds);
         }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var (saveMean, saveP99) = BenchReport.Summarise(saves);
+        report.Figure(Name, "save_mean", saveMean, "ms", PlainWriteMs(store.FilePath, folder));
+        report.Figure(Name, "save_p99", saveP99, "ms");
+        report.Figure(Name, "load_mean", BenchReport.Summarise(loads).Mean, "ms");
+        report.Figure(Name, "file_size", new FileInfo(store.FilePath).Length, "B");
+        report.Figure(Name, "read_alloc_per_1000", ReadAllocation(store), "B");
     }
 
     static void Fill(PreferenceStore store, int round)

@@ -1,5 +1,8 @@
 using System.Reflection;
 using Ashvane.Bench;
+using Ashvane.Engine.Platform;
+
+if (args.Length == 1 && args[0] == StartupBench.BareWindowOption) return StartupBench.BareWindow();
 
 string? wanted = null;
 for (int i = 0; i < args.Length; i++)
@@ -20,6 +23,12 @@ if (chosen.Count == 0)
     return 64;
 }
 
+// Whatever a suite saves goes to a folder of its own, never to the player's progress.
 var report = new BenchReport();
-foreach (IBenchSuite suite in chosen) suite.Run(report);
+foreach (IBenchSuite suite in chosen)
+{
+    using var data = new BenchDataFolder();
+    Application.persistentDataPath = data.Path;
+    suite.Run(report);
+}
 return 0;

@@ -16,19 +16,56 @@ public static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] args) =>
+        Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with some environment variables changed (a null value removes one).</summary>
+    public static (int ExitCode, string Output) Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        using var game = new RunningGame(environment, args);
+        return game.WaitForExit(timeout);
+    }
+}
+
+/// <summary>The game started in the background, for tests that act on it while it runs.</summary>
+public sealed class RunningGame : IDisposable
+{
+    readonly Process process;
+    readonly Task<string> stderr, stdout;
+
+    public RunningGame(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProgramPath);
+        info.ArgumentList.Add(GameProcess.ProgramPath);
         foreach (string a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
+        foreach ((string name, string? value) in environment) info.Environment[name] = value;
+        process = Process.Start(info)!;
+        stderr = process.StandardError.ReadToEndAsync();
+        stdout = process.StandardOutput.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    /// <summary>Sends a POSIX signal by name (TERM, INT, HUP...).</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", $"-{name} {process.Id}");
+        kill.WaitForExit();
+    }
+
+    public (int ExitCode, string Output) WaitForExit(TimeSpan timeout)
+    {
         if (!process.WaitForExit(timeout))
         {
             process.Kill(true);
             throw new TimeoutException($"the game did not exit within {timeout}");
         }
         return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Ashvane.EndToEnd.Tests;
 
 /// <summary>One run of the real program driving down the road, screenshot at frame 30, shared by the checks on it.</summary>

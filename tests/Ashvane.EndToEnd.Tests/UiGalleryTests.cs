@@ -63,7 +63,10 @@ public class UiGalleryTests
     /// Waits for the window, then clicks each point in turn. The button is held for a few frames: the window reads the
     /// mouse once a frame, as a real click lasts that long.
     /// </summary>
-    static string Clicks(params (int X, int Y)[] points)
+    static string Clicks(params (int X, int Y)[] points) => Clicks(quick: false, points);
+
+    /// <summary>A <paramref name="quick"/> click is pressed and released at once, between two frames of the game.</summary>
+    static string Clicks(bool quick, params (int X, int Y)[] points)
     {
         var script = new System.Text.StringBuilder("""
             for i in $(seq 1 150); do window=$(xdotool search --name '^Ashvane$' 2>/dev/null | head -1); [ -n "$window" ] && break; sleep 0.1; done
@@ -72,7 +75,8 @@ public class UiGalleryTests
             """);
         foreach (var (x, y) in points)
         {
-            script.Append($"xdotool mousemove --window \"$window\" {x} {y}\nsleep 0.2\nxdotool mousedown 1\nsleep 0.15\nxdotool mouseup 1\nsleep 0.5\n");
+            string click = quick ? "xdotool click 1" : "xdotool mousedown 1\nsleep 0.15\nxdotool mouseup 1";
+            script.Append($"xdotool mousemove --window \"$window\" {x} {y}\nsleep 0.2\n{click}\nsleep 0.5\n");
         }
         return script.ToString();
     }
@@ -83,10 +87,12 @@ public class UiGalleryTests
     /// <summary>A point of the canvas (units from the centre, y up) in the window.</summary>
     static (int X, int Y) At(float x, float y) => ((int)(Width / 2 + x * Scale), (int)(Height / 2 - y * Scale));
 
-    [VirtualDisplayFact]
-    public void Clicking_the_pages_button_changes_the_page()
+    [VirtualDisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)] // pressed and released inside one frame
+    public void Clicking_the_pages_button_changes_the_page(bool quick)
     {
-        using var shot = new Screenshot(Capture(Width, Height, Clicks(At(0, -178))));
+        using var shot = new Screenshot(Capture(Width, Height, Clicks(quick, At(0, -178))));
         // The second page's teal sky replaces the gallery's blue, and the green play button is gone.
         var (skyX, skyY) = At(0, 190);
         Assert.True(Teal(shot.At(skyX, skyY)), $"sky colour after the click: {shot.At(skyX, skyY)}");

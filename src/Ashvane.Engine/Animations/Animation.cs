@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.UI;
 
 namespace Ashvane.Engine.Animations;
 
@@ -159,15 +160,18 @@ public sealed class Animation : Behaviour
             Vector4 v = tracks[i].Sample(time);
             switch (tracks[i].property)
             {
-                case AnimatedProperty.LocalPosition: target!.localPosition = new Vector3(v.X, v.Y, v.Z); break;
-                case AnimatedProperty.LocalScale: target!.localScale = new Vector3(v.X, v.Y, v.Z); break;
-                case AnimatedProperty.LocalRotation: target!.localRotation = Rotations.Euler(new Vector3(v.X, v.Y, v.Z)); break;
+                case AnimatedProperty.LocalPosition: target.localPosition = new Vector3(v.X, v.Y, v.Z); break;
+                case AnimatedProperty.LocalScale: target.localScale = new Vector3(v.X, v.Y, v.Z); break;
+                case AnimatedProperty.LocalRotation: target.localRotation = Rotations.Euler(new Vector3(v.X, v.Y, v.Z)); break;
                 case AnimatedProperty.Color:
-                    if (state.graphics[i] != null) state.graphics[i]!.color = new Color(v.X, v.Y, v.Z, v.W);
+                    Graphic? tinted = state.graphics[i];
+                    if (tinted != null) tinted.color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
                 case AnimatedProperty.Alpha:
-                    if (state.graphics[i] != null) state.graphics[i]!.color.a = v.X;
-                    else if (state.groups[i] != null) state.groups[i]!.alpha = v.X;
+                    Graphic? faded = state.graphics[i];
+                    CanvasGroup? group = state.groups[i];
+                    if (faded != null) faded.color.a = v.X;
+                    else if (group != null) group.alpha = v.X;
                     break;
             }
         }

@@ -23,7 +23,7 @@ internal sealed class AudioMixer
     public void MixVoice(Playback p, float targetGain, float pitch, Span<float> output, int outputRate)
     {
         AudioClip? clip = p.clip;
-        if (clip is null) return;
+        if (clip is null || !clip.isReady) return;
         bool audible = p.state == PlaybackState.Playing;
         float target = audible ? targetGain : 0f;
         if (p.resync)

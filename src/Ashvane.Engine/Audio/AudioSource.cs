@@ -93,7 +93,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Playback position in seconds of the clip.</summary>
     public float time
     {
-        get => clipAsset is null ? 0f : (float)(main.position / clipAsset.frequency);
+        get => clipAsset is null || !clipAsset.isReady ? 0f : (float)(main.position / clipAsset.frequency);
         set
         {
             if (clipAsset is null) return;

@@ -137,7 +137,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         for (int i = 0; i < sources.Count; i++)
         {
             Playback p = sources[i].Main;
-            if (p.state == PlaybackState.Playing && p.HasDrifted(behind * p.clip!.frequency / rate, ahead * p.clip.frequency / rate)) p.resync = true;
+            if (p.state == PlaybackState.Playing && p.clip!.isReady && p.HasDrifted(behind * p.clip.frequency / rate, ahead * p.clip.frequency / rate)) p.resync = true;
         }
 
         for (int guard = 0; guard < 8; guard++)

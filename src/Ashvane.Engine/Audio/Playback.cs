@@ -56,7 +56,8 @@ internal sealed class Playback
     /// <summary>Moves the heard position on by real time; false when a clip that does not loop has ended.</summary>
     public bool Advance(double seconds, float pitch)
     {
-        if (state != PlaybackState.Playing || clip is null) return true;
+        // A clip still being made holds its start, so it is heard from the beginning once it exists.
+        if (state != PlaybackState.Playing || clip is null || !clip.isReady) return true;
         position += seconds * pitch * clip.frequency;
         int length = clip.samples;
         if (position < length) return true;
@@ -72,7 +73,7 @@ internal sealed class Playback
     /// <summary>True when the mixer has drifted from the heard position by more than its buffering explains.</summary>
     public bool HasDrifted(double behindSamples, double aheadSamples)
     {
-        if (clip is null || resync) return false;
+        if (clip is null || resync || !clip.isReady) return false;
         double diff = renderPosition - position;
         int length = clip.samples;
         if (loop)

@@ -8,8 +8,8 @@ using Ashvane.Engine.Timing;
 namespace Ashvane.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine without a window or GPU: a virtual clock that advances a fixed step per frame, scripted input
-/// and a manual wall clock. Every test and benchmark drives the frame loop through it.
+/// Runs the engine without a window or GPU: a virtual clock that advances a fixed step per frame, scripted input,
+/// and manual wall and monotonic clocks. Every test and benchmark drives the frame loop through it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -17,14 +17,23 @@ public sealed class HeadlessHost : IDisposable
     readonly Action<LogLevel, string> recordErrors;
 
     public HeadlessHost(double frameSeconds = 1.0 / 60.0, DateTime? wallClockStart = null)
+        : this(new ManualWallClock(wallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)),
+            new ManualMonotonicClock("headless"), frameSeconds)
+    {
+    }
+
+    /// <summary>A host on the given machine clocks: a later host on the same clocks is the next run of the program.</summary>
+    public HeadlessHost(ManualWallClock clock, ManualMonotonicClock monotonic, double frameSeconds = 1.0 / 60.0)
     {
         Runtime = EngineRuntime.Reset();
         Runtime.AddSystem(Renderer);
         FrameSeconds = frameSeconds;
         Application.isHeadless = true;
         Input.Input.Backend = Keys;
-        Clock = new ManualWallClock(wallClockStart ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Clock = clock;
+        Monotonic = monotonic;
         Time.WallClock = Clock;
+        Time.MonotonicClock = Monotonic;
         recordErrors = (level, message) => { if (level == LogLevel.Error) lock (errors) errors.Add(message); };
         Log.AddSink(recordErrors);
     }
@@ -34,9 +43,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Draws nothing: the GPU is never touched without a window.</summary>
     public NullRenderer Renderer { get; } = new();
     public ScriptedInput Keys { get; } = new();
+    /// <summary>The device's calendar clock; it advances with every frame, and moving it alone is a player setting the clock.</summary>
     public ManualWallClock Clock { get; }
 
-    /// <summary>Real seconds that pass per frame; also what the wall clock does not follow.</summary>
+    /// <summary>The machine's clock that never jumps; it advances with every frame.</summary>
+    public ManualMonotonicClock Monotonic { get; }
+
+    /// <summary>Real seconds that pass per frame, on the frame clock and on both machine clocks.</summary>
     public double FrameSeconds { get; set; }
 
     /// <summary>Errors logged since the host started.</summary>
@@ -52,9 +65,17 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames && !Runtime.IsQuitting; i++)
         {
             Input.Input.BeginFrame();
+            PassTime(TimeSpan.FromSeconds(FrameSeconds));
             Runtime.RunFrame(FrameSeconds);
             if (Runtime.QuitRequested) Runtime.RunQuit();
         }
+    }
+
+    /// <summary>Time passes with no frame run: both clocks move on, as while the game is closed or asleep.</summary>
+    public void PassTime(TimeSpan span)
+    {
+        Clock.Advance(span);
+        Monotonic.Advance(span);
     }
 
     public void AdvanceSeconds(double seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-9)));

@@ -4,9 +4,11 @@ using Raylib_cs;
 namespace Ashvane.Engine.Hosting;
 
 /// <summary>Reads the window's keyboard and mouse; the gamepad's back button counts as Escape.</summary>
-internal sealed class RaylibInputBackend : IInputBackend
+internal sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+    readonly X11ClickQueue? clicks = X11ClickQueue.TryOpen();
 
     public void Poll(InputState state)
     {
@@ -19,10 +21,21 @@ internal sealed class RaylibInputBackend : IInputBackend
         if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft)) state.keys[(int)Key.Escape] = true;
         for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
         state.mousePosition = Raylib.GetMousePosition();
+        if (clicks is not null)
+        {
+            clicks.Drain(state.mousePresses);
+            // The X queue hears every window's clicks: keep only those made on ours.
+            if (!Raylib.IsWindowFocused() || !OverWindow(state.mousePosition)) Array.Clear(state.mousePresses);
+        }
         state.mouseWheel = Raylib.GetMouseWheelMove();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             if (c < char.MaxValue) state.typed.Add((char)c);
         }
     }
+
+    static bool OverWindow(System.Numerics.Vector2 p) =>
+        p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+
+    public void Dispose() => clicks?.Dispose();
 }

@@ -13,14 +13,20 @@ namespace Ashvane.Engine.Hosting;
 /// </summary>
 public sealed class WindowedHost
 {
+    public const int NoDisplayExitCode = 2, NoWindowExitCode = 3, ScreenshotExitCode = 4;
+
     readonly WindowOptions options;
+    readonly QuitSignals? signals;
 
-    public WindowedHost(WindowOptions options) { this.options = options; }
+    /// <param name="signals">Quit signals the loop answers with the quit path, as it answers the close button.</param>
+    public WindowedHost(WindowOptions options, QuitSignals? signals = null)
+    {
+        this.options = options;
+        this.signals = signals;
+    }
 
-    public static bool DisplayAvailable =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here (the X server is reachable on Linux).</summary>
+    public static bool DisplayAvailable => DisplayProbe.TryOpen(out _, out _, out _);
 
     /// <summary>The scene renderer, once the window is open; its <see cref="RaylibRenderer.LastFrame"/> tells what a frame drew.</summary>
     public RaylibRenderer? Renderer { get; private set; }
@@ -28,19 +34,25 @@ public sealed class WindowedHost
     /// <summary>Raised after each frame is shown, with where its time went.</summary>
     public event Action<WindowFrame>? FrameEnded;
 
-    /// <summary>Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit.</summary>
+    /// <summary>
+    /// Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit. Returns 0, or
+    /// a non-zero code when the window could not be opened or a requested screenshot was not written (each said in the log).
+    /// </summary>
     public int Run(Action<EngineRuntime> boot)
     {
-        if (!DisplayAvailable)
+        if (!DisplayProbe.TryOpen(out int screenWidth, out int screenHeight, out string problem))
         {
-            Log.Error("No display found: set DISPLAY, or run with --headless");
-            return 2;
+            Log.Error($"The window could not be opened: {problem}");
+            return NoDisplayExitCode;
         }
+        (int width, int height) = FitScreen(options.Width, options.Height, screenWidth, screenHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!OpenWindow(out bool msaa))
+        bool opened = OpenWindow(width, height, out bool msaa);
+        DisplayProbe.Release();
+        if (!opened)
         {
             Log.Error("The window could not be opened (OpenGL 3.3 is required)");
-            return 3;
+            return NoWindowExitCode;
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,16 +64,18 @@ public sealed class WindowedHost
         var renderer = new RaylibRenderer { smoothEdges = !msaa };
         Renderer = renderer;
         runtime.AddSystem(renderer);
-        Input.Input.Backend = new RaylibInputBackend();
+        using var input = new RaylibInputBackend();
+        Input.Input.Backend = input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.resolutionHandler = ApplyResolution;
         boot(runtime);
         // Added after boot so the collider wireframes draw over what the scene's render systems drew.
         runtime.AddSystem(new Physics.PhysicsDebugView());
 
+        int frame = 0, screenshotsMissed = 0;
         try
         {
-            RunFrames(runtime, renderer);
+            RunFrames(runtime, renderer, ref frame, ref screenshotsMissed);
         }
         finally
         {
@@ -71,19 +85,25 @@ public sealed class WindowedHost
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
-        return 0;
+        foreach (Screenshot shot in options.Screenshots)
+        {
+            if (shot.Frame <= frame) continue;
+            Log.Error($"Screenshot {shot.Path} was not taken: the game ended at frame {frame}, before frame {shot.Frame}");
+            screenshotsMissed++;
+        }
+        return screenshotsMissed == 0 ? 0 : ScreenshotExitCode;
     }
 
     /// <summary>
     /// Opens the window with multisampling as asked; left to the host, a hidden first window asks the driver which
     /// GPU it has and the window is opened again with multisampling only where that is cheap.
     /// </summary>
-    bool OpenWindow(out bool msaa)
+    bool OpenWindow(int width, int height, out bool msaa)
     {
         msaa = options.Msaa ?? true;
         if (options.Msaa is null)
         {
-            InitWindow(msaa: false, hidden: true);
+            InitWindow(width, height, msaa: false, hidden: true);
             if (!Raylib.IsWindowReady()) return false;
             string? gpu = GraphicsAdapter.RendererName();
             msaa = !GraphicsAdapter.IsSoftware(gpu);
@@ -95,30 +115,29 @@ public sealed class WindowedHost
             }
             Raylib.CloseWindow();
         }
-        InitWindow(msaa, hidden: false);
+        InitWindow(width, height, msaa, hidden: false);
         return Raylib.IsWindowReady();
     }
 
-    void InitWindow(bool msaa, bool hidden)
+    void InitWindow(int width, int height, bool msaa, bool hidden)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(width, height, options.Title);
     }
 
-    void RunFrames(EngineRuntime runtime, RaylibRenderer renderer)
+    void RunFrames(EngineRuntime runtime, RaylibRenderer renderer, ref int frame, ref int screenshotsMissed)
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         bool minimised = false;
-        int frame = 0;
         while (!runtime.IsQuitting)
         {
             long start = Stopwatch.GetTimestamp();
-            if (Raylib.WindowShouldClose()) { runtime.RunQuit(); break; }
+            if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool nowMinimised = Raylib.IsWindowMinimized();
@@ -140,17 +159,53 @@ public sealed class WindowedHost
             runtime.RunFrame(delta);
             for (int i = 0; i < options.Screenshots.Count; i++)
             {
-                if (options.Screenshots[i].Frame == frame) SaveScreenshot(options.Screenshots[i].Path);
+                if (options.Screenshots[i].Frame == frame && !SaveScreenshot(options.Screenshots[i].Path)) screenshotsMissed++;
             }
             long swap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             long end = Stopwatch.GetTimestamp();
+            StartupClock.FrameDrawn();
             FrameEnded?.Invoke(new WindowFrame(frame, Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(swap, end).TotalMilliseconds, renderer.LastFrame));
 
             if (runtime.QuitRequested) runtime.RunQuit();
             if (options.MaxFrames > 0 && frame >= options.MaxFrames) runtime.RunQuit();
         }
+    }
+
+    /// <summary>The window size asked for, or the screen's when it is larger: the X server refuses a window beyond it.</summary>
+    static (int Width, int Height) FitScreen(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        (int fitWidth, int fitHeight) = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
+        Log.Warning($"The window of {width}x{height} does not fit the {screenWidth}x{screenHeight} screen; it opens at {fitWidth}x{fitHeight}");
+        return (fitWidth, fitHeight);
+    }
+
+    /// <summary>
+    /// A small window that shows one message until it is closed, a key or button is pressed, or
+    /// <paramref name="seconds"/> pass; nothing when no window can be opened (the caller has said it on the console).
+    /// </summary>
+    public static void ShowMessage(string title, string message, double seconds)
+    {
+        if (!DisplayAvailable) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(480, Raylib.MeasureText(message, 20) + 60), 120, title);
+        DisplayProbe.Release();
+        if (!Raylib.IsWindowReady()) return;
+        Raylib.SetTargetFPS(30);
+        var clock = Stopwatch.StartNew();
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds &&
+               Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(30, 36, 48, 255));
+            Raylib.DrawText(message, 30, 40, 20, Color.RayWhite);
+            Raylib.DrawText("Press any key to close", 30, 80, 14, Color.Gray);
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
     }
 
     static void ApplyResolution(int width, int height, bool fullscreen)
@@ -161,22 +216,49 @@ public sealed class WindowedHost
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG at a full path.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>Saves what has been drawn so far this frame as a PNG at a full path; false, with the reason logged, when it could not.</summary>
+    public static bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        string fullPath = Path.GetFullPath(path);
+        // The image library says only that it failed; the file system says why.
+        if (!CanWrite(fullPath, out string problem))
+        {
+            Log.Error($"Screenshot could not be written to {path}: {problem}");
+            return false;
+        }
         // 2D draws wait in raylib's batch until the frame ends; send them first so overlays are in the picture.
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Log.Error($"Screenshot could not be written to {path}");
-            else Log.Info($"Screenshot saved to {path}");
+            if (!Raylib.ExportImage(image, fullPath))
+            {
+                Log.Error($"Screenshot could not be written to {path}: the PNG could not be encoded (a name ending in .png is needed)");
+                return false;
+            }
+            Log.Info($"Screenshot saved to {path}");
+            return true;
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool CanWrite(string fullPath, out string problem)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(fullPath);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (new FileStream(fullPath, FileMode.Create, FileAccess.Write)) { }
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed class InputState
     public const int KeyCount = 400;
     public readonly bool[] keys = new bool[KeyCount];
     public readonly bool[] mouseButtons = new bool[3];
+    /// <summary>Presses the window's event queue reported since the last poll, counted even when already released again.</summary>
+    public readonly int[] mousePresses = new int[3];
     public Vector2 mousePosition;
     public float mouseWheel;
     public bool mousePresent = true;
@@ -24,6 +26,7 @@ public sealed class InputState
     {
         Array.Copy(keys, other.keys, KeyCount);
         Array.Copy(mouseButtons, other.mouseButtons, 3);
+        Array.Copy(mousePresses, other.mousePresses, 3);
         other.mousePosition = mousePosition;
         other.mouseWheel = mouseWheel;
         other.mousePresent = mousePresent;

@@ -24,7 +24,14 @@ public static class Input
         current.CopyTo(previous);
         current.typed.Clear();
         current.mouseWheel = 0f;
+        Array.Clear(current.mousePresses);
         backend?.Poll(current);
+        // A click pressed and released between two polls is held for this frame, so it is pressed now and
+        // released in the next one, as a tap on a key is.
+        for (int b = 0; b < current.mouseButtons.Length; b++)
+        {
+            if (current.mousePresses[b] > 0) current.mouseButtons[b] = true;
+        }
         MouseDelta = current.mousePosition - previous.mousePosition;
     }
 

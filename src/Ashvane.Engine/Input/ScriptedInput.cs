@@ -11,6 +11,13 @@ public sealed class ScriptedInput : IInputBackend
     public void Release(Key key) => held.keys[(int)key] = false;
     public void PressMouse(MouseButton button = MouseButton.Left) => held.mouseButtons[(int)button] = true;
     public void ReleaseMouse(MouseButton button = MouseButton.Left) => held.mouseButtons[(int)button] = false;
+
+    /// <summary>A press and its release both before the next frame polls, as a quick click on a slow frame.</summary>
+    public void ClickWithinFrame(MouseButton button = MouseButton.Left)
+    {
+        held.mousePresses[(int)button]++;
+        held.mouseButtons[(int)button] = false;
+    }
     public void MoveMouse(Vector2 position) => held.mousePosition = position;
     public void Scroll(float amount) => held.mouseWheel += amount;
     public void Type(string text) => held.typed.AddRange(text);
@@ -26,5 +33,6 @@ public sealed class ScriptedInput : IInputBackend
         held.CopyTo(state);
         held.mouseWheel = 0f;
         held.typed.Clear();
+        Array.Clear(held.mousePresses);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Routines;
-using Ashvane.Engine.Scenes;
 
 namespace Ashvane.Engine.Objects;
 

@@ -1,12 +1,27 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashvane.Engine.Scenes;
 
 namespace Ashvane.Engine.Objects;
 
 /// <summary>
-/// Base of scene objects and components. A destroyed object compares equal to null; use == null or IsAlive(),
-/// never ?., ?? or "is null", which bypass the check.
+/// Base of scene objects and components. A destroyed object lives on as a C# reference until nothing holds it, but
+/// reads as missing.
 /// </summary>
+/// <remarks>
+/// The rule for engine objects (game objects, components and everything derived from them):
+/// <list type="bullet">
+/// <item><c>x == null</c>, <c>x != null</c>, <see cref="IsAlive"/> and <c>Equals</c> are safe:
+/// they treat a destroyed object as null, and the compiler learns from them, so no <c>!</c> is needed after them.</item>
+/// <item><c>?.</c>, <c>??</c>, <c>??=</c>, <c>is null</c>, <c>is not null</c> and <c>is {}</c> look at the C#
+/// reference only and see a destroyed object as alive. Use them on an engine object only after
+/// <see cref="EngineObjectExtensions.OrNull{T}"/>: <c>x.OrNull()?.SetActive(false)</c>.</item>
+/// <item>The compiler follows a check on a local, a field or a property, not on an array or list element: copy the
+/// element into a local, check the local, then use it.</item>
+/// </list>
+/// Plain C# objects (lists, data rows) are not engine objects; every null idiom is safe on them. The build enforces
+/// the second point outside the engine (rule ASH0001, src/Ashvane.Analyzers).
+/// </remarks>
 public abstract class EngineObject
 {
     static int nextInstanceId;
@@ -19,7 +34,8 @@ public abstract class EngineObject
     public int InstanceId { get; }
     public abstract string name { get; set; }
 
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.destroyed;
+    /// <summary>True for an object that exists and is not destroyed; the compiler then knows it is not null.</summary>
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.destroyed;
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
@@ -46,14 +62,14 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        EngineRuntime.Current.QueueDestroy(obj!, delay);
+        EngineRuntime.Current.QueueDestroy(obj, delay);
     }
 
     /// <summary>Destroys now; for engine and loader code that must not wait for the end of the frame.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        EngineRuntime.Current.DestroyNow(obj!);
+        EngineRuntime.Current.DestroyNow(obj);
     }
 
     /// <summary>Keeps the root of this object's hierarchy across single scene loads.</summary>
@@ -61,7 +77,7 @@ public abstract class EngineObject
     {
         GameObject? go = obj as GameObject ?? (obj as Component)?.gameObject;
         if (!IsAlive(go)) return;
-        if (go!.transform.parent is not null) return; // the root decides; a child follows its root
+        if (go.transform.parent is not null) return; // the root decides; a child follows its root
         SceneManager.MoveToKept(go);
     }
 

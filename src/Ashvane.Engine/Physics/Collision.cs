@@ -31,7 +31,7 @@ public sealed class Collision
         get
         {
             Rigidbody? body = rigidbody;
-            return body == null ? other!.transform : body!.transform;
+            return body == null ? other!.transform : body.transform;
         }
     }
 

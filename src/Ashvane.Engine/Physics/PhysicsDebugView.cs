@@ -39,7 +39,7 @@ public sealed class PhysicsDebugView : IRenderSystem
         GameObject? eye = GameObject.FindWithTag("MainCamera");
         if (world is null || eye == null) return;
 
-        Transform view = eye!.transform;
+        Transform view = eye.transform;
         Vector3 position = view.position;
         var camera = new Camera3D(Mirror(position), Mirror(position + view.forward), Mirror(view.up), FieldOfView,
             CameraProjection.Perspective);
@@ -53,7 +53,7 @@ public sealed class PhysicsDebugView : IRenderSystem
     {
         c.GetWorldCorners(corners);
         Rigidbody? body = c.attachedRigidbody;
-        RayColor color = c.isTrigger ? triggerColor : body == null ? staticColor : body!.isKinematic ? kinematicColor : bodyColor;
+        RayColor color = c.isTrigger ? triggerColor : body == null ? staticColor : body.isKinematic ? kinematicColor : bodyColor;
         for (int i = 0; i < edges.Length; i += 2) Raylib.DrawLine3D(Mirror(corners[edges[i]]), Mirror(corners[edges[i + 1]]), color);
     }
 

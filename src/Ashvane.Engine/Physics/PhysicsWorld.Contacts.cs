@@ -6,7 +6,7 @@ namespace Ashvane.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Sized for a busy road up front, so the first crashes of a run do not grow them.
+    // Sized for a busy scene up front, so the first contacts of a session do not grow them.
     readonly List<ContactPair> contactPairs = new(PairCapacity);
     readonly Dictionary<Arbiter, ContactPair> pairsByArbiter = new(PairCapacity, ReferenceEqualityComparer.Instance);
     readonly Stack<ContactPair> freeContactPairs = new(PairCapacity);

@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Delivers the step's callbacks in the order they were found: to each collider's object and, when it differs,
     /// its body's object, disabled behaviours included. Before every call both colliders must still be in the
-    /// world, so a handler that removes one (a coin taken) stops the rest of that pair's deliveries.
+    /// world, so a handler that removes one (an object picked up) stops the rest of that pair's deliveries.
     /// </summary>
     void Dispatch()
     {

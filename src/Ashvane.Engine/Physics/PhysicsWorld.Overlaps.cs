@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
 
     static bool Overlap(ColliderShape a, ColliderShape b)
     {
-        RigidBody bodyA = a.RigidBody!, bodyB = b.RigidBody!;
+        RigidBody bodyA = a.RigidBody, bodyB = b.RigidBody;
         JQuaternion orientationA = bodyA.Orientation, orientationB = bodyB.Orientation;
         JVector positionA = bodyA.Position, positionB = bodyB.Position;
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);

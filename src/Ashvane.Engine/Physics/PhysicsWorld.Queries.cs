@@ -86,7 +86,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not ColliderShape shape || !Accepts(shape)) continue;
-            var body = shape.RigidBody!;
+            var body = shape.RigidBody;
             JQuaternion shapeOrientation = body.Orientation;
             JVector shapePosition = body.Position;
             if (NarrowPhase.Overlap(box, shape, boxOrientation, shapeOrientation, boxPosition, shapePosition))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -17,8 +18,10 @@ public sealed partial class PhysicsWorld
         stepIndex++;
         SyncTransforms();
         PrepareBodies(deltaTime);
+        GuardBodies("before a step");
         world.Gravity = Physics.gravity;
         world.Step(deltaTime, multiThread: false);
+        GuardBodies("after a step");
         WriteBackPoses();
         UpdateContacts();
         UpdateOverlaps();
@@ -40,6 +43,12 @@ public sealed partial class PhysicsWorld
             if (stamp == rb.poseStamp) continue;
             rb.poseStamp = stamp;
             RigidBody body = rb.body!;
+            if (!IsSoundPose(t.position, t.rotation))
+            {
+                Reset(rb, body, "from a move by code");
+                rb.poseStamp = PoseStamp(t, null);
+                continue;
+            }
             body.Position = t.position;
             body.Orientation = t.rotation;
             // The object's scale may have changed with its pose.
@@ -65,6 +74,11 @@ public sealed partial class PhysicsWorld
             long stamp = PoseStamp(t, null);
             if (stamp == c.poseStamp) continue;
             c.poseStamp = stamp;
+            if (!IsSoundPose(t.position, t.rotation))
+            {
+                Log.Warning($"Physics: the static collider of '{c.gameObject.name}' was moved to {t.position}; it stays where it was");
+                continue;
+            }
             RigidBody host = c.host!;
             host.Position = t.position;
             host.Orientation = t.rotation;
@@ -142,6 +156,8 @@ public sealed partial class PhysicsWorld
             Quaternion q = body.Orientation;
             if (p != t.position || q != t.rotation) t.SetPositionAndRotation(p, q);
             rb.poseStamp = PoseStamp(t, null);
+            rb.soundPosition = p;
+            rb.soundRotation = q;
         }
         // Our own writes are not moves made by code.
         syncedPoseVersion = Transform.AnyPoseVersion;

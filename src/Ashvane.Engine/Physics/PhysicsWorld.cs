@@ -85,7 +85,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
 
     /// <summary>
     /// The collider's Jitter2 shape, made once and kept while the collider is out of the world, so a pooled object
-    /// coming back onto the road allocates nothing.
+    /// coming back into the world allocates nothing.
     /// </summary>
     static ColliderShape ShapeOf(Collider c, Transform frame)
     {
@@ -143,6 +143,9 @@ public sealed partial class PhysicsWorld : IFixedStepSystem, IDisposable
         body.Orientation = rb.transform.rotation;
         rb.body = body;
         rb.poseStamp = PoseStamp(rb.transform, null);
+        (rb.soundPosition, rb.soundRotation) = IsSoundPose(rb.transform.position, rb.transform.rotation)
+            ? (rb.transform.position, rb.transform.rotation)
+            : (Vector3.Zero, Quaternion.Identity);
         bodies.Add(rb);
 
         // Colliders already in the world below this object now move with it.

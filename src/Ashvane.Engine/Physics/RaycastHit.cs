@@ -33,7 +33,7 @@ public struct RaycastHit
         {
             if (collider == null) return null;
             Rigidbody? body = collider.attachedRigidbody;
-            return body == null ? collider.transform : body!.transform;
+            return body == null ? collider.transform : body.transform;
         }
     }
 }

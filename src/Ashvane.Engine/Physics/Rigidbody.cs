@@ -33,6 +33,10 @@ public sealed class Rigidbody : Component
     internal Quaternion? pendingRotation;
     internal bool movedByVelocity;
     internal Vector3 velocityBeforeStep;
+    // Where the body last stood with a pose and motion that were numbers; the physics world puts it back there.
+    internal Vector3 soundPosition;
+    internal Quaternion soundRotation = Quaternion.Identity;
+    internal bool reportedUnsound;
     Vector3 storedVelocity;
     Vector3 storedAngularVelocity;
 

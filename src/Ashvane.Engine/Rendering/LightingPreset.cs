@@ -27,8 +27,8 @@ public sealed class LightingPreset
         {
             Light? light = lights[i];
             if (light == null) continue;
-            if (i < lightColors.Length) light!.color = lightColors[i];
-            if (i < lightIntensities.Length) light!.intensity = lightIntensities[i];
+            if (i < lightColors.Length) light.color = lightColors[i];
+            if (i < lightIntensities.Length) light.intensity = lightIntensities[i];
         }
         RenderSettings.ambientLight = ambientLight;
         RenderSettings.fogColor = fogColor;

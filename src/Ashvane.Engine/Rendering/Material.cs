@@ -19,7 +19,7 @@ public sealed class Material
     public Vector2 mainTextureOffset;
     public Vector2 mainTextureScale = Vector2.One;
 
-    /// <summary>0 = matte, 1 = a glossy highlight such as car paint.</summary>
+    /// <summary>0 = matte, 1 = a glossy highlight such as lacquered paint.</summary>
     public float specular;
 
     public MaterialBlend blend = MaterialBlend.Opaque;

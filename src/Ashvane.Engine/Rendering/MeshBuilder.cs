@@ -89,7 +89,7 @@ public sealed class MeshBuilder
         return Hexahedron(c, color, glow);
     }
 
-    /// <summary>A box with its twelve edges cut off at 45° by <paramref name="bevel"/> metres: softer car bodies.</summary>
+    /// <summary>A box with its twelve edges cut off at 45° by <paramref name="bevel"/> metres: softer bodies.</summary>
     public MeshBuilder BevelBox(Vector3 center, Vector3 size, float bevel, Color color, float glow = 0f)
     {
         Vector3 h = size * 0.5f;

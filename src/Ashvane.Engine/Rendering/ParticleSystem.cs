@@ -114,7 +114,7 @@ public sealed class ParticleSystem : Behaviour
 
     void ForChildren(Action<ParticleSystem> action) => ForDescendants(transform, action);
 
-    // A walk rather than a gathered array: effects start and stop many times a run and must not allocate.
+    // A walk rather than a gathered array: effects start and stop many times a session and must not allocate.
     static void ForDescendants(Transform parent, Action<ParticleSystem> action)
     {
         foreach (Transform child in parent)

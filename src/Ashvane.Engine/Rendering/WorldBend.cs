@@ -4,7 +4,7 @@ namespace Ashvane.Engine.Rendering;
 
 /// <summary>
 /// The curved-world look: beyond <see cref="startDistance"/> metres in front of the camera, vertices shift sideways
-/// and down by a quadratic of their view distance, so a straight road appears to curve and fall away over a hill.
+/// and down by a quadratic of their view distance, so a straight track appears to curve and fall away over a hill.
 /// Positive <see cref="sideways"/> bends to the right of the screen.
 /// </summary>
 [Serializable]

@@ -12,6 +12,9 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.txt";
 
+    /// <summary>A profile is a few kilobytes; anything far larger is not one, and reading it whole could exhaust memory.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     enum ReadOutcome { Read, Missing, Damaged }
 
     readonly Dictionary<string, PreferenceEntry> entries = new(StringComparer.Ordinal);
@@ -39,7 +42,7 @@ public sealed class PreferenceStore
     public string Folder { get; }
     public string FilePath { get; }
     public string BackupPath { get; }
-    /// <summary>Where a damaged file is moved, so the next save cannot turn it into the backup.</summary>
+    /// <summary>Where a damaged file is moved (with ".2", ".3"... after it when that name is taken), so no save can overwrite it.</summary>
     public string DamagedPath { get; }
     string TempPath { get; }
 
@@ -69,6 +72,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
+    /// <summary>The type the entry under <paramref name="key"/> was stored with, or none when there is no entry.</summary>
+    public PreferenceKind? KindOf(string key) => entries.TryGetValue(key, out PreferenceEntry e) ? e.Kind : null;
+
     public void DeleteKey(string key)
     {
         if (entries.Remove(key)) unsaved = true;
@@ -86,11 +92,13 @@ public sealed class PreferenceStore
     {
         if (!unsaved) return;
         byte[] bytes = PreferenceFile.Encode(entries);
+        bool wroteTemp = false;
         try
         {
             Directory.CreateDirectory(Folder);
             using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                wroteTemp = true;
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -99,7 +107,8 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(TempPath);
+            // Only a temporary file this save created is ours to clean up; an unwritable folder never got one.
+            if (wroteTemp) TryDelete(TempPath);
             throw new PlayerPrefsException($"The preferences could not be saved to {FilePath}: {e.Message}", e);
         }
         unsaved = false;
@@ -125,7 +134,7 @@ public sealed class PreferenceStore
 
         string what = main == ReadOutcome.Missing
             ? $"The preference file {FilePath} is missing"
-            : $"The preference file {FilePath} is damaged ({mainProblem}){SetAside()}";
+            : $"The preference file {FilePath} is damaged ({mainProblem}){SetAside(FilePath)}";
         ReadOutcome backup = TryRead(BackupPath, out string backupProblem);
         switch (backup)
         {
@@ -135,7 +144,9 @@ public sealed class PreferenceStore
                 Log.Warning($"{what}; loaded the backup {BackupPath} instead");
                 break;
             case ReadOutcome.Damaged:
-                Log.Error($"{what}, and its backup is damaged too ({backupProblem}); the preferences start from their defaults");
+                // What survives in a damaged backup may be all that is left of the player's progress: the next save
+                // would turn the new file into the backup, so the damaged one is moved out of its way first.
+                Log.Error($"{what}, and its backup is damaged too ({backupProblem}){SetAside(BackupPath)}; the preferences start from their defaults");
                 break;
             default:
                 if (main == ReadOutcome.Damaged) Log.Error($"{what}, and there is no backup; the preferences start from their defaults");
@@ -150,7 +161,11 @@ public sealed class PreferenceStore
         try
         {
             if (!File.Exists(path)) return ReadOutcome.Missing;
-            bytes = File.ReadAllBytes(path);
+            if (!TryReadRegularFile(path, out bytes, out problem))
+            {
+                entries.Clear();
+                return ReadOutcome.Damaged;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,22 +178,49 @@ public sealed class PreferenceStore
         return ReadOutcome.Damaged;
     }
 
-    string SetAside()
+    /// <summary>
+    /// Reads a file only when it is a regular one of at most <see cref="MaxFileBytes"/>. A FIFO would block the start
+    /// for ever and a link to a device would read until memory runs out; both (and any other special file) report a
+    /// size of 0, which no preference file has, so they are refused without being opened.
+    /// </summary>
+    static bool TryReadRegularFile(string path, out byte[] bytes, out string problem)
     {
+        bytes = Array.Empty<byte>();
+        var info = new FileInfo(path);
+        FileSystemInfo target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
+        if (target is not FileInfo file || !file.Exists) { problem = "it is a link to nothing readable"; return false; }
+        if (file.Length == 0) { problem = "it is empty, or not a regular file"; return false; }
+        if (file.Length > MaxFileBytes) { problem = $"it is {file.Length} bytes, far larger than a preference file"; return false; }
+        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        // Read no more than the cap even if the file grows meanwhile.
+        var buffer = new byte[file.Length + 1];
+        int length = 0, read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+        if (length == buffer.Length) { problem = "it grew while it was read"; return false; }
+        bytes = buffer[..length];
+        problem = "";
+        return true;
+    }
+
+    /// <summary>Moves a damaged file to a name of its own, never over an earlier damaged file, and says where.</summary>
+    static string SetAside(string path)
+    {
+        string aside = path + ".damaged";
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged.{n}";
         try
         {
-            File.Move(FilePath, DamagedPath, overwrite: true);
-            return $"; it is kept as {DamagedPath}";
+            File.Move(path, aside);
+            return $"; it is kept as {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"; it could not be set aside ({e.Message})";
+            return $"; it could not be set aside ({e.Message}) and is left as it is";
         }
     }
 
     static void TryDelete(string path)
     {
-        try { File.Delete(path); }
+        try { if (File.Exists(path)) File.Delete(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"{path} could not be removed: {e.Message}"); }
     }
 }

@@ -6,9 +6,10 @@ public interface IWallClock
     DateTime UtcNow { get; }
 }
 
-public sealed class SystemWallClock : IWallClock
+/// <summary>The system's UTC clock, shifted by a constant offset (a developer option that makes time seem to have passed).</summary>
+public sealed class SystemWallClock(TimeSpan offset = default) : IWallClock
 {
-    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime UtcNow => DateTime.UtcNow + offset;
 }
 
 /// <summary>A wall clock that tests set and move by hand.</summary>

@@ -47,4 +47,21 @@ public static class Time
         get => State.wallClock;
         set => State.wallClock = value;
     }
+
+    /// <summary>
+    /// The clock that never jumps. Setting it starts <see cref="monotonicSinceStartup"/> again from zero; its absolute
+    /// readings (<see cref="IMonotonicClock.Elapsed"/>) are what a saved reading compares with.
+    /// </summary>
+    public static IMonotonicClock MonotonicClock
+    {
+        get => State.monotonicClock;
+        set
+        {
+            State.monotonicClock = value;
+            State.monotonicAtStart = value.Elapsed;
+        }
+    }
+
+    /// <summary>Monotonic time since start-up: unlike <see cref="realtimeSinceStartup"/>, never a fixed step per frame.</summary>
+    public static TimeSpan monotonicSinceStartup => State.monotonicClock.Elapsed - State.monotonicAtStart;
 }

@@ -16,4 +16,13 @@ internal sealed class TimeState
     public int frameCount;
     public bool inFixedStep;
     public IWallClock wallClock = new SystemWallClock();
+    public IMonotonicClock monotonicClock;
+    /// <summary>The monotonic clock's reading when this runtime started using it.</summary>
+    public TimeSpan monotonicAtStart;
+
+    public TimeState()
+    {
+        monotonicClock = new SystemMonotonicClock();
+        monotonicAtStart = monotonicClock.Elapsed;
+    }
 }

@@ -38,7 +38,7 @@ public abstract class Graphic : Behaviour
                 RectTransform? own = GetComponent<RectTransform>();
                 rectTransformCache = own != null ? own : gameObject.AddComponent<RectTransform>();
             }
-            return rectTransformCache!;
+            return rectTransformCache;
         }
     }
 

@@ -4,12 +4,12 @@ namespace Ashvane.Engine.UI;
 
 /// <summary>
 /// A filled rectangle: a colour, rounded corners, a gradient, an outline, a horizontal fill amount (for bars), or a
-/// sprite or a procedural icon fitted to the rectangle. Colour alpha fades it.
+/// sprite or a drawn icon fitted to the rectangle. Colour alpha fades it.
 /// </summary>
 public sealed class Image : Graphic
 {
     public Sprite? sprite;
-    public UIIcon icon;
+    public IDrawnIcon? icon;
 
     /// <summary>Corner radius in canvas units; 0 for sharp corners.</summary>
     public float cornerRadius;
@@ -41,9 +41,9 @@ public sealed class Image : Graphic
             painter.DrawTexture(item, texture, source, destination, UIPainter.ToRay(tinted, item.alpha));
             return;
         }
-        if (icon != UIIcon.None)
+        if (icon is not null)
         {
-            IconPainter.Draw(painter, item, icon, tinted, item.alpha);
+            IconCanvas.Draw(painter, item, icon, tinted, item.alpha);
             return;
         }
         if (outlineWidth > 0f)

@@ -46,7 +46,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
         {
             if (pageWidth > 0f) return pageWidth;
             RectTransform? own = GetComponent<RectTransform>();
-            return own != null ? MathF.Max(1f, own!.size.X) : 1f;
+            return own != null ? MathF.Max(1f, own.size.X) : 1f;
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
             if (pageCount > 0) return pageCount;
             if (content == null) return 0;
             int count = 0;
-            foreach (Transform child in content!.transform) if (child.gameObject.activeSelf) count++;
+            foreach (Transform child in content.transform) if (child.gameObject.activeSelf) count++;
             return count;
         }
     }
@@ -69,7 +69,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
         index = Math.Clamp(index, 0, last);
         if (!animate && content != null)
         {
-            content!.anchoredPosition = new Vector2(-index * PageWidth, content.anchoredPosition.Y);
+            content.anchoredPosition = new Vector2(-index * PageWidth, content.anchoredPosition.Y);
             snapVelocity = 0f;
         }
         if (index == page) return;
@@ -86,7 +86,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
             if (Input.Input.GetKeyDown(Key.Right)) GoToPage(page + 1);
         }
         if (dragging) return;
-        Vector2 at = content!.anchoredPosition;
+        Vector2 at = content.anchoredPosition;
         float target = -page * PageWidth;
         float x = Mathf.SmoothDamp(at.X, target, ref snapVelocity, snapTime, float.MaxValue, MathF.Max(Time.unscaledDeltaTime, 1e-4f));
         if (MathF.Abs(x - target) < 0.05f) { x = target; snapVelocity = 0f; }
@@ -98,7 +98,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
     float CanvasScale()
     {
         Canvas? canvas = GetComponentInParent<Canvas>();
-        return canvas != null ? canvas!.scaleFactor : 1f;
+        return canvas != null ? canvas.scaleFactor : 1f;
     }
 
     void IDragHandler.BeginDrag(Vector2 screen)
@@ -106,7 +106,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
         if (content == null) return;
         dragging = true;
         dragStartX = lastDragX = screen.X;
-        dragStartContentX = content!.anchoredPosition.X;
+        dragStartContentX = content.anchoredPosition.X;
         velocity = 0f;
         snapVelocity = 0f;
     }
@@ -124,7 +124,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
         float min = -(PageCount - 1) * PageWidth;
         if (x > 0f) x *= 0.35f; // resistance past the first and the last page
         else if (x < min) x = min + (x - min) * 0.35f;
-        content!.anchoredPosition = new Vector2(x, content.anchoredPosition.Y);
+        content.anchoredPosition = new Vector2(x, content.anchoredPosition.Y);
     }
 
     void IDragHandler.EndDrag(Vector2 screen)
@@ -132,7 +132,7 @@ public sealed class PagedScrollView : Behaviour, IDragHandler
         if (!dragging || content == null) return;
         dragging = false;
         float width = PageWidth;
-        int nearest = (int)MathF.Round(-content!.anchoredPosition.X / width);
+        int nearest = (int)MathF.Round(-content.anchoredPosition.X / width);
         int startPage = (int)MathF.Round(-dragStartContentX / width);
         if (MathF.Abs(velocity) >= flickSpeed && nearest == startPage) nearest = startPage + (velocity < 0f ? 1 : -1);
         GoToPage(nearest);

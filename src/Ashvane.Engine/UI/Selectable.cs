@@ -54,7 +54,7 @@ public abstract class Selectable : Behaviour
         hovered = pointerDown = pointerInside = false;
         visualScale = 1f;
         currentTint = Color.White;
-        if (targetGraphic != null) targetGraphic!.tint = Color.White;
+        if (targetGraphic != null) targetGraphic.tint = Color.White;
     }
 
     /// <summary>Moves the feedback towards the current state; called once a frame with real time.</summary>
@@ -73,7 +73,7 @@ public abstract class Selectable : Behaviour
             currentTint.r + (targetTint.r - currentTint.r) * k, currentTint.g + (targetTint.g - currentTint.g) * k,
             currentTint.b + (targetTint.b - currentTint.b) * k, currentTint.a + (targetTint.a - currentTint.a) * k);
         visualScale += (targetScale - visualScale) * k;
-        if (targetGraphic != null) targetGraphic!.tint = currentTint;
+        if (targetGraphic != null) targetGraphic.tint = currentTint;
     }
 
     internal virtual void OnPointerDown() { }

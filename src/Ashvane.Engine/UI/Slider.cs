@@ -49,12 +49,12 @@ public sealed class Slider : Behaviour
         float t = normalizedValue;
         if (fillRect != null)
         {
-            fillRect!.anchorMin = new Vector2(0f, fillRect.anchorMin.Y);
+            fillRect.anchorMin = new Vector2(0f, fillRect.anchorMin.Y);
             fillRect.anchorMax = new Vector2(t, fillRect.anchorMax.Y);
         }
         if (handleRect != null)
         {
-            handleRect!.anchorMin = new Vector2(t, handleRect.anchorMin.Y);
+            handleRect.anchorMin = new Vector2(t, handleRect.anchorMin.Y);
             handleRect.anchorMax = new Vector2(t, handleRect.anchorMax.Y);
         }
     }

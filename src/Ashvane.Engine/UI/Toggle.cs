@@ -33,7 +33,7 @@ public sealed class Toggle : Selectable
 
     void ShowState()
     {
-        if (graphic != null) graphic!.enabled = isOnValue;
+        if (graphic != null) graphic.enabled = isOnValue;
     }
 
     internal override void OnClick() => isOn = !isOn;

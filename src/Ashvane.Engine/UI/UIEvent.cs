@@ -44,8 +44,8 @@ public sealed class UIEvent<TSender> where TSender : Component
         {
             UIEventTarget t = targets[i];
             if (t.target == null || string.IsNullOrEmpty(t.method)) continue;
-            if (t.passSender) t.target!.SendMessage(t.method, sender, SendMessageOptions.RequireReceiver);
-            else t.target!.SendMessage(t.method, SendMessageOptions.RequireReceiver);
+            if (t.passSender) t.target.SendMessage(t.method, sender, SendMessageOptions.RequireReceiver);
+            else t.target.SendMessage(t.method, SendMessageOptions.RequireReceiver);
         }
         if (plain is not null)
         {

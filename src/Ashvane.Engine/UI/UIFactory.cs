@@ -34,7 +34,7 @@ public static class UIFactory
         return image;
     }
 
-    public static Image Icon(Transform parent, string name, UIIcon icon, float size)
+    public static Image Icon(Transform parent, string name, IDrawnIcon icon, float size)
     {
         var image = Image(parent, name, new Vector2(size), Mathematics.Color.White);
         image.icon = icon;

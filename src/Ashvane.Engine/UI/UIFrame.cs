@@ -102,7 +102,7 @@ internal sealed class UIFrame
         for (Transform? t = canvas.transform.parent; t is not null; t = t.parent)
         {
             Canvas? outer = t.GetComponent<Canvas>();
-            if (outer != null && outer!.isActiveAndEnabled) return true;
+            if (outer != null && outer.isActiveAndEnabled) return true;
         }
         return false;
     }

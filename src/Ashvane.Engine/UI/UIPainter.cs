@@ -27,7 +27,7 @@ internal sealed unsafe class UIPainter
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         activeClip = -1;
-        Graphic? focusGraphic = focused != null ? focused!.targetGraphic : null;
+        Graphic? focusGraphic = focused != null ? focused.targetGraphic : null;
         for (int i = 0; i < laidOut.Count; i++)
         {
             ref readonly UIDrawItem item = ref laidOut[i];

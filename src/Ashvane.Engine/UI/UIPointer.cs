@@ -23,11 +23,11 @@ internal sealed class UIPointer
     bool dragging;
     Vector2 pressPosition;
 
-    public Selectable? Focused => focused != null && focused!.isActiveAndEnabled ? focused : null;
+    public Selectable? Focused => focused != null && focused.isActiveAndEnabled ? focused : null;
 
     public void Focus(Selectable? selectable)
     {
-        if (focused != null) focused!.focused = false;
+        if (focused != null) focused.focused = false;
         focused = selectable;
         if (selectable != null) selectable.focused = true;
     }
@@ -36,11 +36,11 @@ internal sealed class UIPointer
     {
         Vector2 position = Input.Input.mousePosition;
         Graphic? hit = Input.Input.mousePresent ? frame.HitTest(position) : null;
-        Selectable? under = hit != null ? SelectableOf(hit!) : null;
-        if (under != null && !under!.IsInteractable()) under = null;
+        Selectable? under = hit != null ? SelectableOf(hit) : null;
+        if (under != null && !under.IsInteractable()) under = null;
 
         UpdateHover(blocked ? null : under);
-        if (pressed != null) pressed!.pointerInside = pressed == under;
+        if (pressed != null) pressed.pointerInside = pressed == under;
 
         if (Input.Input.GetMouseButtonDown(MouseButton.Left)) Press(hit, under, position, blocked);
         if (Input.Input.GetMouseButton(MouseButton.Left)) FollowDrag(position);
@@ -52,7 +52,7 @@ internal sealed class UIPointer
     void UpdateHover(Selectable? now)
     {
         if (now == hovered) return;
-        if (hovered != null) hovered!.hovered = false;
+        if (hovered != null) hovered.hovered = false;
         hovered = now;
         if (now != null) now.hovered = true;
     }
@@ -65,20 +65,20 @@ internal sealed class UIPointer
         dragOwner = null;
         pressed = null;
         clickEligible = false;
-        if (under != null && !(blocked && under!.respectsInputBlock))
+        if (under != null && !(blocked && under.respectsInputBlock))
         {
             pressed = under;
             clickEligible = true;
-            under!.pointerDown = true;
+            under.pointerDown = true;
             under.pointerInside = true;
             under.OnPointerDown();
         }
-        if (hit != null && !blocked) FindDragHandler(hit!);
+        if (hit != null && !blocked) FindDragHandler(hit);
     }
 
     void FollowDrag(Vector2 position)
     {
-        if (dragHandler is null || dragOwner == null || !dragOwner!.isActiveAndEnabled) return;
+        if (dragHandler is null || dragOwner == null || !dragOwner.isActiveAndEnabled) return;
         if (!dragging)
         {
             float threshold = DragThreshold * Screen.height / Canvas.ReferenceHeight;
@@ -94,7 +94,7 @@ internal sealed class UIPointer
     {
         if (pressed != null)
         {
-            Selectable button = pressed!;
+            Selectable button = pressed;
             pressed = null;
             button.pointerDown = false;
             button.pointerInside = false;
@@ -111,11 +111,11 @@ internal sealed class UIPointer
 
     void ProcessKeyboard(UIFrame frame, bool blocked)
     {
-        if (focused != null && !focused!.isActiveAndEnabled) Focus(null);
+        if (focused != null && !focused.isActiveAndEnabled) Focus(null);
         if (Input.Input.GetKeyDown(Key.Tab)) MoveFocus(frame, Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift) ? -1 : 1);
         bool enter = Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.KeypadEnter);
         if (!enter || focused == null) return;
-        Selectable target = focused!;
+        Selectable target = focused;
         if (!target.IsInteractable() || (blocked && target.respectsInputBlock)) return;
         target.OnSubmit();
     }

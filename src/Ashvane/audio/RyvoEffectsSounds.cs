@@ -36,7 +36,7 @@ public sealed class RyvoEffectsSounds : Behaviour
         if (fx is null) return;
         AudioSource source = fx.s;
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.CheckForMusicDownVolume(source);
+        if (sounds != null) sounds.CheckForMusicDownVolume(source);
         if (type == RyvoObjectsPool.ObjectType.Explosion && Explosions.Length > 0)
         {
             source.clip = Explosions[SoundChoice.Index(Explosions.Length)];

@@ -74,7 +74,7 @@ public sealed class RyvoInterfaceSounds : Behaviour
         if (clip is null) return;
         AudioSource? source = RyvoSounds.FirstFree(interfaceSources);
         if (source == null) return; // every source is busy: this sound is dropped
-        source!.clip = clip;
+        source.clip = clip;
         Manager.PlaySource(source, inPause);
     }
 
@@ -85,7 +85,7 @@ public sealed class RyvoInterfaceSounds : Behaviour
         Manager.musicClip = offgameMusic;
         Manager.PlayMusicSource(musicSource);
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) Manager.MusicVolume = sounds!.offgameMusicBaseVolume;
+        if (sounds != null) Manager.MusicVolume = sounds.offgameMusicBaseVolume;
     }
 
     public void StopOffGameMusic() => Manager.StopMusicSource();

@@ -82,7 +82,7 @@ public sealed class RyvoSounds : Behaviour
         for (int i = 0; i < gameSoundsSources.Length; i++) gameSoundsSources[i] = AddSource(maxGameSoundsVolume, loop: false);
         foreach (Speech type in Enum.GetValues<Speech>()) speechIndexes[type] = -1;
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        startVolume = manager == null ? 1f : manager!.MusicVolume;
+        startVolume = manager == null ? 1f : manager.MusicVolume;
         finalVolume = DuckedMusicVolume;
     }
 
@@ -107,7 +107,7 @@ public sealed class RyvoSounds : Behaviour
         Manager.StopMusicSource();
         Manager.musicClip = null;
         RyvoEffectsSounds? effects = RyvoEffectsSounds.Instance;
-        if (effects != null) effects!.StopAllSources();
+        if (effects != null) effects.StopAllSources();
         bgSource.clip = ingameMusic;
         bgSource.loop = true;
         bgSource.mute = false;
@@ -202,13 +202,13 @@ public sealed class RyvoSounds : Behaviour
     /// <summary>The announcer says a line of that category, when the run's sounds are loaded.</summary>
     public static void Say(Speech type)
     {
-        if (instance != null) instance!.PlaySpeech(type);
+        if (instance != null) instance.PlaySpeech(type);
     }
 
     /// <summary>A general game sound, when the run's sounds are loaded.</summary>
     public static void Play(GeneralGameSounds type)
     {
-        if (instance != null) instance!.PlayGeneralGameSound(type);
+        if (instance != null) instance.PlayGeneralGameSound(type);
     }
 
     public void StopSpeech() => Manager.StopSource(speechSource);
@@ -251,7 +251,7 @@ public sealed class RyvoSounds : Behaviour
         if (clip is null) return;
         AudioSource? source = FirstFree(gameSoundsSources);
         if (source == null) return; // every source is busy: this sound is dropped
-        source!.clip = clip;
+        source.clip = clip;
         CheckForMusicDownVolume(source);
         Manager.PlaySource(source, false);
     }

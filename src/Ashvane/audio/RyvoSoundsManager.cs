@@ -82,7 +82,7 @@ public class RyvoSoundsManager : Behaviour
     public void PlaySource(AudioSource? source, bool bPlayInPause)
     {
         if (source == null) return;
-        AudioSource s = source!;
+        AudioSource s = source;
         if (!GamePaused)
         {
             s.Stop();
@@ -98,7 +98,7 @@ public class RyvoSoundsManager : Behaviour
     public void StopSource(AudioSource? source)
     {
         if (source == null) return;
-        AudioSource s = source!;
+        AudioSource s = source;
         if (!TutorialActiveInGame) s.Stop();
         if (!GamePaused) return;
         // A sound stopped during the pause must not come back when the game resumes.
@@ -109,8 +109,8 @@ public class RyvoSoundsManager : Behaviour
     public void PlayMusicSource(AudioSource? source)
     {
         if (source == null) return;
-        AudioSource s = source!;
-        if (oldMusic != null) oldMusic!.Stop();
+        AudioSource s = source;
+        if (oldMusic != null) oldMusic.Stop();
         s.Stop();
         s.Play();
         oldMusic = s;
@@ -121,7 +121,7 @@ public class RyvoSoundsManager : Behaviour
 
     public void StopMusicSource()
     {
-        if (oldMusic != null) lastMusicTime = oldMusic!.time;
+        if (oldMusic != null) lastMusicTime = oldMusic.time;
         if (musicClip is null || TutorialActiveInGame) return;
         foreach (AudioSource s in FindSources())
         {
@@ -164,7 +164,7 @@ public class RyvoSoundsManager : Behaviour
     {
         if (oldMusic != null)
         {
-            oldMusic!.Pause();
+            oldMusic.Pause();
             lastMusicTime = oldMusic.time;
         }
         foreach (AudioSource s in FindSources())
@@ -206,7 +206,7 @@ public class RyvoSoundsManager : Behaviour
 
     void OnPause()
     {
-        if (oldMusic != null) lastMusicTime = oldMusic!.time;
+        if (oldMusic != null) lastMusicTime = oldMusic.time;
         bool hold = !TutorialActiveInGame;
         foreach (AudioSource s in FindSources())
         {
@@ -229,7 +229,7 @@ public class RyvoSoundsManager : Behaviour
 
     void PauseEverySource()
     {
-        if (oldMusic != null) lastMusicTime = oldMusic!.time;
+        if (oldMusic != null) lastMusicTime = oldMusic.time;
         foreach (AudioSource s in FindSources())
         {
             if (IsMusic(s))
@@ -257,7 +257,7 @@ public class RyvoSoundsManager : Behaviour
     {
         found.Clear();
         LevelRoot? level = LevelRoot.Instance;
-        if (useLevelRootToFindSources && level != null) level!.Root.gameObject.GetComponentsInChildren(found, includeInactive: true);
+        if (useLevelRootToFindSources && level != null) level.Root.gameObject.GetComponentsInChildren(found, includeInactive: true);
         else found.AddRange(FindObjectsOfType<AudioSource>(includeInactive: true));
         return found;
     }
@@ -265,7 +265,7 @@ public class RyvoSoundsManager : Behaviour
     static Vector3 CameraPosition()
     {
         Camera? camera = Camera.main;
-        return camera == null ? Vector3.Zero : camera!.transform.position;
+        return camera == null ? Vector3.Zero : camera.transform.position;
     }
 
     static void SaveSwitch(string key, bool on)

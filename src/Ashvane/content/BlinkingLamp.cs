@@ -19,6 +19,6 @@ public sealed class BlinkingLamp : Behaviour
     {
         if (lamp == null || period <= 0f) return;
         float t = (Time.time / period + phase) % 1f;
-        lamp!.enabled = t < 0.5f;
+        lamp.enabled = t < 0.5f;
     }
 }

@@ -22,6 +22,12 @@ public static class BootScene
         // The UI space at the reference height of 640 with 320 pixels per unit (its defaults), kept across loads.
         AddManager<UIManager>(managers, "UIManager").dontDestroyOnLoad = true;
         AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
+        // The clock first: sessions read it as they load their timers, fuel and the daily bonus listen to sessions.
+        AddManager<DateTimeManager>(managers, "DateTimeManager");
+        AddManager<RyvoSessionsManager>(managers, "SessionsManager");
+        AddManager<RyvoPlayTimeCounter>(managers, "PlayTimeCounter");
+        AddManager<RyvoFuelManager>(managers, "FuelManager");
+        AddManager<RyvoDailyBonusManager>(managers, "DailyBonusManager");
 
         var preloader = new GameObject("Preloader");
         preloader.AddComponent<ScenePreloader>();

@@ -60,7 +60,7 @@ public static class DemoRoadScene
 
     static void SetUpCamera(GameObject go)
     {
-        Camera camera = go.GetComponent<Camera>() ?? go.AddComponent<Camera>();
+        Camera camera = go.GetComponent<Camera>().OrNull() ?? go.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 1500f;

@@ -9,7 +9,7 @@ public static class GameBoot
 {
     public static void RegisterContent()
     {
-        GameLayers.Register();
+        GameNames.RegisterLayers();
         VehicleTemplates.Register();
         PlayerEffectTemplates.Register();
         SlipstreamEffectTemplates.Register();

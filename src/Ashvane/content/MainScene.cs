@@ -13,7 +13,6 @@ namespace Ashvane;
 /// </summary>
 public static class MainScene
 {
-    public const string GameplayManagersTag = "GameplayManagers";
     /// <summary>The physics step: one step per frame at 60 frames a second.</summary>
     public const float PhysicsStep = 1f / 60f;
     /// <summary>
@@ -49,7 +48,7 @@ public static class MainScene
 
     static GameObject AddGameplayManagers(Transform level)
     {
-        var go = new GameObject("GameplayManagers") { tag = GameplayManagersTag };
+        var go = new GameObject("GameplayManagers") { tag = GameNames.GameplayManagersTag };
         go.transform.SetParent(level, false);
         RyvoGameplay gameplay = go.AddComponent<RyvoGameplay>();
         gameplay.carsList.Add(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!);
@@ -118,8 +117,8 @@ public static class MainScene
     static GameObject AddPlayer(Transform level)
     {
         GameObject player = EngineObject.Instantiate(Resources.Load<GameObject>(VehicleTemplates.CarPath(1))!, level);
-        player.name = "Player";
-        player.tag = "Player";
+        player.name = GameNames.PlayerName;
+        player.tag = GameNames.PlayerTag;
         // Put away until a run starts: entering Start brings it out, and the first run replaces it.
         player.SetActive(false);
         return player;

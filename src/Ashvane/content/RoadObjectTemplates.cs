@@ -18,9 +18,6 @@ namespace Ashvane;
 public static class RoadObjectTemplates
 {
     public const string Folder = "RoadObjects/";
-    public const string BonusTag = "Bonus";
-    public const string PoliceTag = "Police";
-    const int IgnoreRaycast = 2;
     /// <summary>Pickups bob this fast (a little under one bob a second); coins only spin.</summary>
     const float PickupBobbing = 3f;
     static readonly Vector3 BonusTrigger = new(2.4f, 2.4f, 2.4f);
@@ -77,7 +74,7 @@ public static class RoadObjectTemplates
     /// <summary>The trigger sits on the root, which cruises; the model child is what bobs.</summary>
     static void BuildBonus(GameObject root, ObjectType kind, Mesh mesh, Material material, float spin, int coins, float bobbing)
     {
-        root.tag = BonusTag;
+        root.tag = GameNames.BonusTag;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.drag = 0f;
@@ -91,7 +88,7 @@ public static class RoadObjectTemplates
         bonus.coinsGiven = coins;
         bonus.verticalSpeed = bobbing;
         bonus.bobbingModel = model.transform;
-        SetLayer(root.transform, GameLayers.Bonus);
+        SetLayer(root.transform, GameNames.BonusLayer);
     }
 
     /// <summary>A kinematic body, so the spawner's sweep finds and removes the gate behind the car.</summary>
@@ -103,7 +100,7 @@ public static class RoadObjectTemplates
         Trigger(root, new Vector3(18f, 6f, 2f), new Vector3(0f, 3f, 0f));
         root.AddComponent<CheckpointTrigger>();
         Model(root, "Gate", CheckpointGateModel.Mesh, CheckpointGateModel.Material);
-        SetLayer(root.transform, IgnoreRaycast);
+        SetLayer(root.transform, GameNames.IgnoreRaycastLayer);
     }
 
     static void BuildRoadWork(GameObject root, Color stripe)
@@ -112,7 +109,7 @@ public static class RoadObjectTemplates
         root.AddComponent<RoadWorkBehaviour>().damageLevel = RoadWorkBehaviour.DamageLevel.Medium;
         Model(root, "Barrier", RoadWorksModel.Barrier(stripe), RoadWorksModel.Material);
         Model(root, "Lamp", RoadWorksModel.Lamp, RoadWorksModel.Material).AddComponent<BlinkingLamp>();
-        SetLayer(root.transform, IgnoreRaycast);
+        SetLayer(root.transform, GameNames.IgnoreRaycastLayer);
     }
 
     static void RegisterMudRail(ObjectType kind, Mesh mesh, float length, bool forward) =>
@@ -124,7 +121,7 @@ public static class RoadObjectTemplates
             rail.guardrailType = kind;
             rail.length = length;
             Model(root, "Mud", mesh, MudRailModel.Material);
-            SetLayer(root.transform, IgnoreRaycast);
+            SetLayer(root.transform, GameNames.IgnoreRaycastLayer);
         });
 
     /// <summary>A special vehicle as it sits on a transporter's deck: meshes only.</summary>
@@ -165,7 +162,7 @@ public static class RoadObjectTemplates
             GameObject deck = Child(root, "DeckTrigger", Vector3.Zero);
             Trigger(deck, new Vector3(TruckModel.Width + 0.2f, 4f, TruckModel.DeckEnd - TruckModel.RearEdge), new Vector3(0f, 4f, (TruckModel.RearEdge + TruckModel.DeckEnd) * 0.5f));
             deck.AddComponent<ChangeCarBehaviour>();
-            deck.layer = IgnoreRaycast;
+            deck.layer = GameNames.IgnoreRaycastLayer;
             truck.changeCarTrigger = deck;
             GameObject?[] models = new GameObject?[MonsterTruckModel.Count];
             for (int i = 0; i < models.Length; i++) models[i] = Resources.Load<GameObject>(DisplayModelPath(i));
@@ -175,11 +172,11 @@ public static class RoadObjectTemplates
 
     static void BuildPolice(GameObject root, ObjectType behaviour)
     {
-        root.tag = PoliceTag;
+        root.tag = GameNames.PoliceTag;
         VehicleBody.Add(root, 100f, new Vector3(1.95f, 1.5f, PoliceCarModel.Length), new Vector3(0f, 0.75f, 0f), VehicleConstraints);
         root.AddComponent<OpponentKinematics>().vehicleId = OpponentKinematics.OpponentId.TrafficPolice;
 
-        Model(root, "PlayerCar", PoliceCarModel.Body, CarModel.BodyMaterial);
+        Model(root, GameNames.CarModelChild, PoliceCarModel.Body, CarModel.BodyMaterial);
         for (int i = 0; i < PoliceCarModel.WheelPositions.Length; i++)
         {
             Model(root, CarModel.WheelNames[i], CarModel.Wheel, CarModel.WheelMaterial).transform.localPosition = PoliceCarModel.WheelPositions[i];

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Timing;
 
 namespace Ashvane;
@@ -35,34 +35,36 @@ public sealed class TrackShowcase : Behaviour
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay == null) yield break;
-        gameplay!.SelectEnvironment(map);
+        gameplay.SelectEnvironment(map);
         gameplay.LoadNewLevel(false);
         while (gameplay.IsLoadingLevel) yield return null;
         NeverendingTrackModified? track = NeverendingTrackModified.Instance;
         if (track == null) yield break;
 
         GameObject? player = gameplay.PlayerObject;
-        if (player != null) player!.SetActive(false);
+        if (player != null) player.SetActive(false);
         GameObject? cameraObject = gameplay.MainCamera;
         if (cameraObject != null)
         {
-            FiniteStateMachine? chase = cameraObject!.GetComponent<FiniteStateMachine>();
-            if (chase != null) chase!.enabled = false;
+            FiniteStateMachine? chase = cameraObject.GetComponent<FiniteStateMachine>();
+            if (chase != null) chase.enabled = false;
             view = cameraObject.transform;
         }
 
         car = CarModel.Create(CarName, CarPaint);
         car.transform.SetParent(transform, false);
         car.transform.position = new Vector3(RyvoEnvironment.LaneX(CarLane), 0f, 6f);
-        track!.TakeController(car, startRunning: false);
+        track.TakeController(car, startRunning: false);
         track.gameObject.SendMessage(Messages.OnStartGame, SendMessageOptions.DontRequireReceiver);
         PlaceCamera();
+        // The drive down the road is what the program opens with for now.
+        StartupClock.MarkFirstScreenReady();
     }
 
     protected override void Update()
     {
         if (car == null) return;
-        car!.transform.position += new Vector3(0f, 0f, speed * Time.deltaTime);
+        car.transform.position += new Vector3(0f, 0f, speed * Time.deltaTime);
     }
 
     protected override void LateUpdate() => PlaceCamera();
@@ -70,8 +72,8 @@ public sealed class TrackShowcase : Behaviour
     void PlaceCamera()
     {
         if (car == null || view == null) return;
-        var centre = new Vector3(0f, 0f, car!.transform.position.Z);
-        view!.position = centre + CameraOffset;
+        var centre = new Vector3(0f, 0f, car.transform.position.Z);
+        view.position = centre + CameraOffset;
         view.LookAt(centre + LookOffset);
     }
 
@@ -80,7 +82,7 @@ public sealed class TrackShowcase : Behaviour
     {
         var go = new GameObject("TrackShowcase");
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) go.transform.SetParent(level!.Root, false);
+        if (level != null) go.transform.SetParent(level.Root, false);
         TrackShowcase showcase = go.AddComponent<TrackShowcase>();
         showcase.map = map;
         return showcase;

@@ -90,7 +90,7 @@ public static class TrafficTemplates
             arrow.SetActive(false);
         }
         GameObject beams = AddRenderer(root, "Headlights", TrafficCarModel.Beams(kind), TrafficCarModel.BeamMaterial);
-        beams.tag = VehicleTemplates.TunnelLightsTag;
+        beams.tag = GameNames.TunnelLightsTag;
         beams.SetActive(false);
 
         var shadowObject = new GameObject("Shadow");

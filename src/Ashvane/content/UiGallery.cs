@@ -26,8 +26,8 @@ public sealed class UiGallery : Behaviour
 
     protected override void Start()
     {
-        if (banner != null) UIManager.Instance!.RegisterFlyer(banner!, 5);
-        if (missions != null) missions!.onPageChanged.AddListener(ShowPage);
+        if (banner != null) UIManager.Instance!.RegisterFlyer(banner, 5);
+        if (missions != null) missions.onPageChanged.AddListener(ShowPage);
         ShowPage(missions!);
     }
 
@@ -35,14 +35,14 @@ public sealed class UiGallery : Behaviour
     public static void PlayBanner(string text, Vector2 position)
     {
         GUIFlyer? flyer = UIManager.Instance!.PlayFlyer(BannerName, new Vector3(position, 0f), Quaternion.Identity);
-        if (flyer != null && flyer!.tmProText != null) flyer.tmProText!.text = text;
+        if (flyer != null && flyer.tmProText != null) flyer.tmProText.text = text;
     }
 
     void Btn_OnPlayRelease()
     {
         presses++;
-        if (status != null) status!.text = presses == 1 ? "PLAY pressed once" : $"PLAY pressed {presses} times";
-        if (statusPanel != null) Tween.Color(statusPanel!, Color.FromHex("#2F9E44"), 0.2f).SetClock(TweenClock.Unscaled);
+        if (status != null) status.text = presses == 1 ? "PLAY pressed once" : $"PLAY pressed {presses} times";
+        if (statusPanel != null) Tween.Color(statusPanel, Color.FromHex("#2F9E44"), 0.2f).SetClock(TweenClock.Unscaled);
         PlayBanner("GO!", new Vector2(0, 40));
     }
 
@@ -63,7 +63,7 @@ public sealed class UiGallery : Behaviour
     {
         // The bars drift so the screenshots show them part-filled and moving.
         float t = Engine.Timing.Time.unscaledTime;
-        if (timeBar != null) timeBar!.value = 0.55f + 0.35f * MathF.Sin(t * 0.8f);
-        if (nitroGauge != null) nitroGauge!.fillAmount = 0.65f + 0.3f * MathF.Sin(t * 0.6f + 1f);
+        if (timeBar != null) timeBar.value = 0.55f + 0.35f * MathF.Sin(t * 0.8f);
+        if (nitroGauge != null) nitroGauge.fillAmount = 0.65f + 0.3f * MathF.Sin(t * 0.6f + 1f);
     }
 }

@@ -91,13 +91,13 @@ public static class UiGalleryScene
     {
         Image bar = UIFactory.Image(root, "CurrencyBar", new Vector2(470, 52), new Color(0, 0, 0, 0.35f), 26);
         Pin(bar.rectTransform, new Vector2(1, 1), new Vector2(-24, -18));
-        (UIIcon icon, long amount, string suffix)[] items = { (UIIcon.Coin, 12450, ""), (UIIcon.Diamond, 1320, ""), (UIIcon.Fuel, 5, " / 5") };
+        (IDrawnIcon icon, long amount, string suffix)[] items = { (GameIcons.Coin, 12450, ""), (GameIcons.Diamond, 1320, ""), (GameIcons.Fuel, 5, " / 5") };
         for (int i = 0; i < items.Length; i++)
         {
             var (icon, amount, suffix) = items[i];
-            Image image = UIFactory.Icon(bar.transform, icon + "Icon", icon, 38);
+            Image image = UIFactory.Icon(bar.transform, icon.name + "Icon", icon, 38);
             Pin(image.rectTransform, new Vector2(0, 0.5f), new Vector2(14 + i * 155, 0));
-            Label count = UIFactory.Label(bar.transform, icon + "Count", NumberText.Group(amount) + suffix, 24, new Vector2(100, 40), Color.White, TextAnchor.MiddleLeft);
+            Label count = UIFactory.Label(bar.transform, icon.name + "Count", NumberText.Group(amount) + suffix, 24, new Vector2(100, 40), Color.White, TextAnchor.MiddleLeft);
             Pin(count.rectTransform, new Vector2(0, 0.5f), new Vector2(58 + i * 155, 0));
             count.font = GameFonts.Bold;
         }
@@ -120,7 +120,7 @@ public static class UiGalleryScene
         Button locked = UIFactory.Button(p, "LockedButton", "LOCKED", new Vector2(290, 58), Color.FromHex("#2B6CB0"));
         Pin(locked.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, -128));
         locked.interactable = false;
-        Image lockIcon = UIFactory.Icon(locked.transform, "Lock", UIIcon.Lock, 34);
+        Image lockIcon = UIFactory.Icon(locked.transform, "Lock", GameIcons.Lock, 34);
         Pin(lockIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(16, 0));
 
         Image box = UIFactory.Image(p, "SoundToggle", new Vector2(40, 40), Color.FromHex("#E2E8F0"), 8);
@@ -145,7 +145,7 @@ public static class UiGalleryScene
         gallery.timeBar = slider;
 
         Text(p, "NitroCaption", "Nitro", 18, -324).color = Muted;
-        Image nitroIcon = UIFactory.Icon(p, "NitroIcon", UIIcon.Nitro, 40);
+        Image nitroIcon = UIFactory.Icon(p, "NitroIcon", GameIcons.Nitro, 40);
         Pin(nitroIcon.rectTransform, new Vector2(0, 1), new Vector2(18, -350));
         Image gaugeBack = UIFactory.Image(p, "NitroGaugeBack", new Vector2(240, 26), new Color(0, 0, 0, 0.45f), 6);
         Pin(gaugeBack.rectTransform, new Vector2(0, 1), new Vector2(70, -357));
@@ -189,7 +189,7 @@ public static class UiGalleryScene
             Label body = Text(card.transform, "Description", text, 21, -66, TextAnchor.UpperCenter, 280);
             body.wordWrap = true;
             body.rectTransform.sizeDelta = new Vector2(280, 110);
-            Image coin = UIFactory.Icon(card.transform, "Coin", UIIcon.Coin, 40);
+            Image coin = UIFactory.Icon(card.transform, "Coin", GameIcons.Coin, 40);
             Pin(coin.rectTransform, new Vector2(0.5f, 0), new Vector2(-50, 30));
             Label amount = UIFactory.Label(card.transform, "Reward", "+" + NumberText.Group(reward), 30, new Vector2(140, 44), Color.FromHex("#FAF089"), TextAnchor.MiddleLeft);
             Pin(amount.rectTransform, new Vector2(0.5f, 0), new Vector2(-20, 28));
@@ -221,15 +221,17 @@ public static class UiGalleryScene
         Transform p = panel.transform;
         Text(p, "Header", "Icons and text", 24, -14).font = GameFonts.Bold;
 
-        UIIcon[] icons = { UIIcon.Coin, UIIcon.Diamond, UIIcon.Fuel, UIIcon.Star, UIIcon.Lock, UIIcon.Nitro, UIIcon.Shield, UIIcon.Magnet, UIIcon.Clock };
+        IDrawnIcon[] icons = GameIcons.All;
+        const int columns = 5;
         for (int i = 0; i < icons.Length; i++)
         {
-            int column = i % 3, row = i / 3;
-            Image icon = UIFactory.Icon(p, icons[i].ToString(), icons[i], 52);
-            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -50 - row * 78));
-            Label caption = UIFactory.Label(p, icons[i] + "Caption", icons[i].ToString().ToLowerInvariant(), 15, new Vector2(90, 20), Muted);
-            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2((column - 1) * 96, -104 - row * 78));
-            if (icons[i] == UIIcon.Clock) Wiggle(icon);
+            int column = i % columns, row = i / columns;
+            float x = (column - (columns - 1) * 0.5f) * 62;
+            Image icon = UIFactory.Icon(p, icons[i].name, icons[i], 38);
+            Pin(icon.rectTransform, new Vector2(0.5f, 1), new Vector2(x, -48 - row * 60));
+            Label caption = UIFactory.Label(p, icons[i].name + "Caption", icons[i].name.ToLowerInvariant(), 12, new Vector2(62, 16), Muted);
+            Pin(caption.rectTransform, new Vector2(0.5f, 1), new Vector2(x, -88 - row * 60));
+            if (icons[i] == GameIcons.Clock) Wiggle(icon);
         }
 
         Text(p, "Small", "14 px  The quick brown fox", 14, -292);

@@ -52,15 +52,15 @@ public sealed class UiGalleryScreens : Behaviour
 
     static void SetText(Label? label, string text)
     {
-        if (label != null) label!.text = text;
+        if (label != null) label.text = text;
     }
 
     protected override void Update()
     {
         TimeSource? master = TimeManager.Master;
         UIManager? ui = UIManager.Instance;
-        if (master != null && gameClockFill != null) gameClockFill!.fillAmount = Cycle(master.TotalTime);
-        if (ui != null && uiClockFill != null) uiClockFill!.fillAmount = Cycle(ui!.UITimeSource.TotalTime);
+        if (master != null && gameClockFill != null) gameClockFill.fillAmount = Cycle(master.TotalTime);
+        if (ui != null && uiClockFill != null) uiClockFill.fillAmount = Cycle(ui.UITimeSource.TotalTime);
     }
 
     float Cycle(float seconds) => seconds % clockBarPeriod / clockBarPeriod;

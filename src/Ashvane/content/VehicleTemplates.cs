@@ -1,8 +1,6 @@
 using System.Numerics;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
-using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using static Ashvane.TemplateParts;
 
@@ -21,8 +19,6 @@ public static class VehicleTemplates
     static readonly Vector3 CarBox = new(1.9f, 1.3f, 4.3f);
     static readonly Vector3 MonsterBox = new(2.8f, 2.6f, 5.2f);
     static readonly Vector3 PickupBox = new(3.5f, 2f, 5f);
-    public const string PickupTriggerTag = "BonusSpecialTrigger";
-    public const string TunnelLightsTag = "TunnelLights";
 
     public static string CarPath(int number) => "Players/Player_" + number;
 
@@ -49,7 +45,8 @@ public static class VehicleTemplates
         AddCommonComponents(root);
         CarModel.Dress(root, CarLooks.Body(number), CarModel.WheelPositions, CarLooks.Wheel(number), CarModel.ShadowSize);
         AddSlots(root, CarBox);
-        SetLayer(root.transform, GameLayers.Player);
+        HandEffects(root);
+        SetLayer(root.transform, GameNames.PlayerLayer);
     }
 
     /// <summary>A special vehicle's box is a trigger: traffic it drives into is destroyed, never a crash.</summary>
@@ -59,10 +56,10 @@ public static class VehicleTemplates
         AddCommonComponents(root);
         CarModel.Dress(root, MonsterTruckModel.Body(number - 1), MonsterTruckModel.WheelPositions, MonsterTruckModel.Wheel, new Vector2(3.2f, 5.8f));
         AddSlots(root, MonsterBox);
-        root.transform.Find("PlayerCar")!.gameObject.AddComponent<BigfootRotation>().playerRef = root;
-        Transform shield = root.transform.Find("Shield_pos/ShieldObj")!;
-        shield.localScale = Vector3.Zero;
-        SetLayer(root.transform, GameLayers.Player);
+        PlayerFx fx = HandEffects(root);
+        fx.bodySlot!.gameObject.AddComponent<BigfootRotation>().playerRef = root;
+        fx.ShieldObj!.transform.localScale = Vector3.Zero;
+        SetLayer(root.transform, GameNames.PlayerLayer);
     }
 
     static void AddBody(GameObject root, Vector3 box, bool trigger, RyvoGameplay.CarId id)
@@ -88,23 +85,50 @@ public static class VehicleTemplates
     static void AddSlots(GameObject root, Vector3 box)
     {
         float halfLength = box.Z / 2f;
-        Child(root, "NitroExplosion_pos", new Vector3(0f, 0.5f, -halfLength));
-        Child(root, "FrontNitro_pos", new Vector3(0f, 0.6f, halfLength));
-        Child(root, "FrontDraft_pos", new Vector3(0f, 0.6f, halfLength));
-        Child(root, "SlipStream_pos", new Vector3(0f, 0.5f, -halfLength));
-        GameObject shield = Child(root, "Shield_pos", new Vector3(0f, box.Y / 2f, 0f));
-        Child(shield, "ShieldObj", Vector3.Zero);
+        Child(root, GameNames.NitroExplosionSlot, new Vector3(0f, 0.5f, -halfLength));
+        Child(root, GameNames.FrontNitroSlot, new Vector3(0f, 0.6f, halfLength));
+        Child(root, GameNames.FrontDraftSlot, new Vector3(0f, 0.6f, halfLength));
+        Child(root, GameNames.SlipStreamSlot, new Vector3(0f, 0.5f, -halfLength));
+        GameObject shield = Child(root, GameNames.ShieldSlot, new Vector3(0f, box.Y / 2f, 0f));
+        Child(shield, GameNames.ShieldObject, Vector3.Zero);
         PlayerDraft draft = root.GetComponent<PlayerDraft>()!;
         draft.slipStreamPos_1 = Child(root, "SlipAnchor1", new Vector3(0f, 0.45f, -halfLength)).transform;
         draft.slipStreamPos_2 = Child(root, "SlipAnchor2", new Vector3(0f, box.Y, -halfLength * 0.6f)).transform;
         foreach ((string name, float x) in new[] { ("Headlight_L", -0.6f), ("Headlight_R", 0.6f) })
-            Child(root, name, new Vector3(x, 0.6f, halfLength)).tag = TunnelLightsTag;
+            Child(root, name, new Vector3(x, 0.6f, halfLength)).tag = GameNames.TunnelLightsTag;
         Child(root, "GarageGlow", Vector3.Zero);
         GameObject pickup = Child(root, "PickupTrigger", new Vector3(0f, 0f, 0f));
-        pickup.tag = PickupTriggerTag;
+        pickup.tag = GameNames.PickupTriggerTag;
         BoxCollider trigger = pickup.AddComponent<BoxCollider>();
         trigger.size = PickupBox;
         trigger.center = new Vector3(0f, PickupBox.Y / 2f, 0f);
         trigger.isTrigger = true;
     }
+
+    /// <summary>Hands the car's effects their templates and the slots, holder and shadow they attach to.</summary>
+    static PlayerFx HandEffects(GameObject root)
+    {
+        PlayerFx fx = root.GetComponent<PlayerFx>()!;
+        fx.NitroExplosionRef = Effect(PlayerEffectTemplates.NitroExplosion);
+        fx.FrontNitroBoostRef = Effect(PlayerEffectTemplates.FrontNitroBoost);
+        fx.FrontDraftRef = Effect(PlayerEffectTemplates.FrontDraft);
+        fx.SlipStreamRef = Effect(PlayerEffectTemplates.SlipStream);
+        fx.LandExplosionRef = Effect(PlayerEffectTemplates.LandExplosion);
+        fx.BrokenShieldRef = Effect(PlayerEffectTemplates.BrokenShield);
+        fx.MagnetFxRef = Effect(PlayerEffectTemplates.MagnetFx);
+        fx.DirtDustRef = Effect(PlayerEffectTemplates.DirtDust);
+        fx.ShieldBubbleRef = Effect(PlayerEffectTemplates.ShieldBubble);
+        Transform t = root.transform;
+        fx.nitroExplosionSlot = t.Find(GameNames.NitroExplosionSlot);
+        fx.frontNitroSlot = t.Find(GameNames.FrontNitroSlot);
+        fx.frontDraftSlot = t.Find(GameNames.FrontDraftSlot);
+        fx.slipStreamSlot = t.Find(GameNames.SlipStreamSlot);
+        fx.shieldSlot = t.Find(GameNames.ShieldSlot);
+        fx.bodySlot = t.Find(GameNames.CarModelChild);
+        fx.ShieldObj = t.Find(GameNames.ShieldSlot + "/" + GameNames.ShieldObject).OrNull()?.gameObject;
+        fx.shadow = t.Find(CarModel.ShadowChild).OrNull()?.gameObject;
+        return fx;
+    }
+
+    static GameObject? Effect(string path) => Resources.Load<GameObject>(path);
 }

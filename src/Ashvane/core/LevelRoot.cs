@@ -11,7 +11,7 @@ public sealed partial class LevelRoot : Behaviour
     Transform? rootTransform;
 
     public static LevelRoot? Instance => instance;
-    public Transform Root => rootTransform ?? transform;
+    public Transform Root => rootTransform != null ? rootTransform : transform;
 
     protected override void Awake()
     {

@@ -22,6 +22,6 @@ public sealed class ManagersRoot : Behaviour
     {
         LevelRoot? level = FindObjectOfType<LevelRoot>();
         if (level == null) return; // keep our place until a level exists
-        transform.SetParent(level!.Root, true);
+        transform.SetParent(level.Root, true);
     }
 }

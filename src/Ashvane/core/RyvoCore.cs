@@ -13,8 +13,13 @@ namespace Ashvane;
 /// </summary>
 public sealed class RyvoCore : Behaviour
 {
+    const string PausePopup = "PausePopup";
+
     /// <summary>Frames since start, for diagnostics.</summary>
     public int frameCounter;
+
+    // The run this core paused when the application went to the background.
+    bool pausedTheRun;
 
     protected override void Awake() => LoadProgress();
 
@@ -23,7 +28,7 @@ public sealed class RyvoCore : Behaviour
         Application.targetFrameRate = 60;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Initialize();
+        if (level != null) level.Initialize();
     }
 
     protected override void Update() => frameCounter++;
@@ -34,13 +39,39 @@ public sealed class RyvoCore : Behaviour
         {
             Application.sleepTimeout = SleepTimeout.SystemSetting;
             SaveProgress();
-            // During a run with no popup on screen, the run switches to Paused and "PausePopup" is pushed (or brought
-            // to the front) here, once the run controller and the UI manager's pages exist.
+            PauseRun();
             return;
         }
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LoadProgress();
+        ResumeRunLeftWithoutPausePopup();
         StartRoutine(RecheckDeviceMusic());
+    }
+
+    // A race with nothing else on screen waits under the pause popup; an open pause popup comes to the front.
+    void PauseRun()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (ui != null && ui.BringPopupToFront(PausePopup)) return;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        GUIRoot? root = GUIRoot.Instance;
+        if (gameplay == null || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
+        if (root == null || root.CurrentPage != GUIRoot.IngamePage || (ui != null && ui.PopupsInStack > 0)) return;
+        gameplay.ChangeState(RyvoGameplay.GameplayStates.Paused);
+        pausedTheRun = true;
+        if (ui != null) ui.PushPopup(PausePopup, true);
+    }
+
+    // The pause popup's resume button ends the pause it holds. Where no pause popup could be shown, the run comes
+    // back by itself, or it would wait in Paused with nothing on screen to leave it.
+    void ResumeRunLeftWithoutPausePopup()
+    {
+        if (!pausedTheRun) return;
+        pausedTheRun = false;
+        UIManager? ui = UIManager.Instance;
+        if (ui != null && ui.IsPopupInStack(PausePopup)) return;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay != null && gameplay.GameState == RyvoGameplay.GameplayStates.Paused) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
     }
 
     // Once the frame that brought the game back has ended, the sound manager looks again at the device's own music.
@@ -48,7 +79,7 @@ public sealed class RyvoCore : Behaviour
     {
         yield return new WaitForEndOfFrame();
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (sounds != null) sounds!.UpdateDeviceMusicPlaying();
+        if (sounds != null) sounds.UpdateDeviceMusicPlaying();
     }
 
     // A desktop window can close without going to the background first, so quitting saves as pausing does.
@@ -57,7 +88,7 @@ public sealed class RyvoCore : Behaviour
     static void LoadProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return; // the start-up already stopped, and said why
+        if (config == null || config.LoadFailure is not null) return; // the start-up already stopped, and said why
         try
         {
             PlayerPersistentData.Instance.Load();
@@ -68,16 +99,13 @@ public sealed class RyvoCore : Behaviour
         }
     }
 
-    // The cars go first, so the progress save's flush writes them too.
     static void SaveProgress()
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        if (config == null || config!.LoadFailure is not null) return;
+        if (config == null || config.LoadFailure is not null) return;
         try
         {
-            PlayerPersistentData progress = PlayerPersistentData.Instance;
-            progress.SaveCars();
-            progress.Save(true);
+            PlayerPersistentData.Instance.SaveAll();
         }
         catch (PlayerPrefsException e)
         {

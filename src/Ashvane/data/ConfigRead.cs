@@ -4,30 +4,45 @@ using Orvik.XML;
 namespace Ashvane;
 
 /// <summary>
-/// The configuration's value kinds, read from one element. A value the loader needs but the document lacks is
-/// reported once (document, element, attribute) along with what is used instead; nothing here throws.
+/// The configuration's value kinds, read from one element. A value the loader needs but the document lacks, one that
+/// does not read, and one outside its <see cref="ConfigRange"/> is reported once (document, element, attribute) along
+/// with what is used instead; nothing here throws.
 /// </summary>
 internal static class ConfigRead
 {
-    /// <summary>A whole number without a documented default: a missing one reads as 0.</summary>
-    public static int Int(XMLNode node, string name)
+    /// <summary>A whole number the document must give; a missing one is reported and reads as the range's fallback.</summary>
+    public static int Int(XMLNode node, string name, ConfigRange range)
     {
-        if (!node.HasAttribute(name)) node.Report(name, "is missing", "0");
-        return node.GetAttributeAsInt(name, 0);
+        if (!node.HasAttribute(name)) node.Report(name, "is missing", Text(range.Fallback));
+        return OptionalInt(node, name, range, (int)range.Fallback);
     }
 
-    /// <summary>A number without a documented default: a missing one reads as NaN.</summary>
-    public static float Float(XMLNode node, string name) => Float(node, name, float.NaN);
-
-    /// <summary>A number the document should give; a missing one reads as <paramref name="fallback"/>.</summary>
-    public static float Float(XMLNode node, string name, float fallback)
+    /// <summary>A whole number the document may leave out (it then reads as <paramref name="absent"/>, unreported).</summary>
+    public static int OptionalInt(XMLNode node, string name, ConfigRange range, int absent)
     {
-        if (!node.HasAttribute(name)) node.Report(name, "is missing", fallback.ToString(CultureInfo.InvariantCulture));
-        return node.GetAttributeAsFloat(name, fallback);
+        if (!node.HasAttribute(name)) return absent;
+        return (int)InRange(node, name, node.GetAttributeAsInt(name, (int)range.Fallback), range);
     }
 
-    /// <summary>Comma-separated numbers; a missing list reads as empty, a malformed item as 0.</summary>
-    public static float[] FloatList(XMLNode node, string name)
+    /// <summary>A number the document must give; a missing one is reported and reads as the range's fallback.</summary>
+    public static float Float(XMLNode node, string name, ConfigRange range) => Float(node, name, range, (float)range.Fallback);
+
+    /// <summary>A number the document should give; a missing one is reported and reads as <paramref name="fallback"/>.</summary>
+    public static float Float(XMLNode node, string name, ConfigRange range, float fallback)
+    {
+        if (!node.HasAttribute(name)) node.Report(name, "is missing", Text(fallback));
+        return OptionalFloat(node, name, range, fallback);
+    }
+
+    /// <summary>A number the document may leave out (it then reads as <paramref name="absent"/>, unreported).</summary>
+    public static float OptionalFloat(XMLNode node, string name, ConfigRange range, float absent)
+    {
+        if (!node.HasAttribute(name)) return absent;
+        return (float)InRange(node, name, node.GetAttributeAsFloat(name, (float)range.Fallback), range);
+    }
+
+    /// <summary>Comma-separated numbers; a missing list reads as empty, a malformed item as 0, each clamped to the range.</summary>
+    public static float[] FloatList(XMLNode node, string name, ConfigRange range)
     {
         string? text = node.GetAttributeAsString(name);
         if (text is null)
@@ -35,8 +50,20 @@ internal static class ConfigRead
             node.Report(name, "is missing", "an empty list");
             return Array.Empty<float>();
         }
-        return XMLUtils.ParseFloatList(text, node, name);
+        float[] values = XMLUtils.ParseFloatList(text, node, name);
+        for (int i = 0; i < values.Length; i++) values[i] = (float)InRange(node, name, values[i], range);
+        return values;
     }
+
+    static double InRange(XMLNode node, string name, double value, ConfigRange range)
+    {
+        if (range.Contains(value)) return value;
+        double clamped = range.Clamp(value);
+        node.Report(name, $"{Text(value)} is outside {range}", Text(clamped));
+        return clamped;
+    }
+
+    static string Text(double value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Comma-separated currencies: "Coin" is coins, anything else diamonds.</summary>
     public static PriceData.CurrencyType[] CurrencyList(XMLNode node, string name)

@@ -25,13 +25,24 @@ public sealed class PlayerData
     public CurrencyType currencyType;
     public CurrencyType levelCurrencyType;
 
-    /// <summary>Marks the car owned and saves the progress with the cars.</summary>
+    /// <summary>Marks the car owned and saves it with the payment the caller took, in one flush.</summary>
     public void BuyCar()
     {
         owned = true;
-        PlayerPersistentData progress = PlayerPersistentData.Instance;
-        progress.Save(true);
-        progress.SaveCars();
+        PlayerPersistentData.Instance.SaveAll();
+    }
+
+    /// <summary>Raises one statistic by a level and saves it with the payment the caller took, in one flush.</summary>
+    public void UpgradeStat(PlayerKinematics.PlayerDataType stat)
+    {
+        switch (stat)
+        {
+            case PlayerKinematics.PlayerDataType.MaxSpeed: maxSpeed++; break;
+            case PlayerKinematics.PlayerDataType.Resistance: resistance++; break;
+            case PlayerKinematics.PlayerDataType.NitroSpeed: nitroSpeed++; break;
+            default: acceleration++; break;
+        }
+        PlayerPersistentData.Instance.SaveAll();
     }
 
     /// <summary>A car is locked while the player is below its unlock level and does not own it.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -23,8 +24,8 @@ public sealed partial class PlayerPersistentData
         SendToGameplayManagers("Load");
 
         alternativeSlipstreamModeActive = EncryptedPlayerPrefs.GetInt(Const.ALTERNATIVE_SLIP_STREAM_MODE_ACTIVE, 0) == 1;
-        playerLevel = Math.Max(EncryptedPlayerPrefs.GetInt(Const.PLAYER_LEVEL, playerLevel), startPlayerLevel);
-        playerExperiencePoints = EncryptedPlayerPrefs.GetInt(Const.PLAYER_EXPERIENCE_POINTS, playerExperiencePoints);
+        playerLevel = ReadLevel(config);
+        playerExperiencePoints = SavedValues.Int(Const.PLAYER_EXPERIENCE_POINTS, playerExperiencePoints, 0, ExperienceThreshold(playerLevel) - 1);
         firstTimePlaying = EncryptedPlayerPrefs.GetInt(Const.FIRST_TIME_PLAYED, 1) == 1;
         firstTimeFuelFinished = EncryptedPlayerPrefs.GetInt(Const.FIRST_TIME_FUEL_FINISHED, 1) == 1;
 
@@ -38,20 +39,20 @@ public sealed partial class PlayerPersistentData
             float price = i < mapPrices.Length ? mapPrices[i] : 0f;
             float level = i < mapLevels.Length ? mapLevels[i] : 0f;
             int locked = price > 0f || level > 0f ? 1 : 0;
-            parkingLotLocked[i] = EncryptedPlayerPrefs.GetInt(LotKey(i), locked);
+            parkingLotLocked[i] = SavedValues.Int(LotKey(i), locked, 0, 1);
         }
 
-        coins = EncryptedPlayerPrefs.GetFloat(Const.COINS, config.GetInitialCoins());
-        diamonds = EncryptedPlayerPrefs.GetInt(Const.DIAMONDS, config.GetInitialDiamonds());
+        coins = SavedValues.Float(Const.COINS, config.GetInitialCoins(), 0f, ConfigRanges.MaxCoins, notANumber: 0f);
+        diamonds = SavedValues.Int(Const.DIAMONDS, config.GetInitialDiamonds(), 0, ConfigRanges.MaxDiamonds);
 
         ClearRecords();
         for (int i = 0; i < bestMeters.Length; i++)
         {
-            prevBestMeters[i] = EncryptedPlayerPrefs.GetInt(Const.PREVIOUS_BEST_METERS + Index(i), 0);
-            bestMeters[i] = EncryptedPlayerPrefs.GetInt(Const.BEST_METERS + Index(i), 0);
-            bestScore[i] = EncryptedPlayerPrefs.GetInt(Const.BEST_SCORE + Index(i), 0);
+            prevBestMeters[i] = SavedValues.Int(Const.PREVIOUS_BEST_METERS + Index(i), 0, 0, int.MaxValue);
+            bestMeters[i] = SavedValues.Int(Const.BEST_METERS + Index(i), 0, 0, int.MaxValue);
+            bestScore[i] = SavedValues.Int(Const.BEST_SCORE + Index(i), 0, 0, int.MaxValue);
         }
-        bestScoreTotal = EncryptedPlayerPrefs.GetInt(Const.BEST_SCORE_TOTAL, 0);
+        bestScoreTotal = SavedValues.Int(Const.BEST_SCORE_TOTAL, 0, 0, int.MaxValue);
 
         lastValidDate = ReadLastValidDate();
         AdvanceLastValidDate();
@@ -85,6 +86,16 @@ public sealed partial class PlayerPersistentData
         EncryptedPlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Writes the cars and maps, then the progress with the special vehicles, and flushes once. Every purchase and
+    /// upgrade ends here after its payment was taken, so a crash keeps both the payment and what it bought, or neither.
+    /// </summary>
+    public void SaveAll()
+    {
+        SaveCars();
+        Save(true);
+    }
+
     /// <summary>Writes every car record and the map lock states; the next <see cref="Save"/> flushes them.</summary>
     public void SaveCars()
     {
@@ -108,10 +119,10 @@ public sealed partial class PlayerPersistentData
         {
             carId = id,
             carTier = configured.carTier,
-            acceleration = EncryptedPlayerPrefs.GetInt(name + Const.CAR_ACCELERATION, configured.minAcceleration),
-            maxSpeed = EncryptedPlayerPrefs.GetInt(name + Const.CAR_MAX_SPEED, configured.minMaxSpeed),
-            resistance = EncryptedPlayerPrefs.GetInt(name + Const.CAR_RESISTANCE, configured.minResistance),
-            nitroSpeed = EncryptedPlayerPrefs.GetInt(name + Const.CAR_NITRO_SPEED, configured.minNitroSpeed),
+            acceleration = Stat(name + Const.CAR_ACCELERATION, configured.minAcceleration, configured.maxAcceleration),
+            maxSpeed = Stat(name + Const.CAR_MAX_SPEED, configured.minMaxSpeed, configured.maxMaxSpeed),
+            resistance = Stat(name + Const.CAR_RESISTANCE, configured.minResistance, configured.maxResistance),
+            nitroSpeed = Stat(name + Const.CAR_NITRO_SPEED, configured.minNitroSpeed, configured.maxNitroSpeed),
             canBeBought = EncryptedPlayerPrefs.GetInt(name + Const.CAR_CAN_BE_BOUGHT, 0) == 1,
             owned = EncryptedPlayerPrefs.GetInt(name + Const.CAR_OWNED_STATUS, configured.pricing <= 0 ? 1 : 0) == 1,
             pricing = configured.pricing,
@@ -122,6 +133,19 @@ public sealed partial class PlayerPersistentData
         };
         car.locked = playerLevel < car.unlockLevel;
         return car;
+    }
+
+    // A statistic's level lies between the car's configured bounds; a hand-edited one beyond them is brought back.
+    static int Stat(string key, int min, int max) => SavedValues.Int(key, min, min, Math.Max(min, max));
+
+    /// <summary>The saved level, within the configured table (at least the first level, at most the highest one).</summary>
+    int ReadLevel(RyvoDataLoader config) => SavedValues.Int(Const.PLAYER_LEVEL, playerLevel, startPlayerLevel, HighestLevel(config));
+
+    /// <summary>The configured highest level (the level bar stops there), or the table's end when none is configured.</summary>
+    int HighestLevel(RyvoDataLoader? config)
+    {
+        int configured = config == null ? -1 : config.GetMaxPlayerLevel();
+        return Math.Max(startPlayerLevel, configured > 0 ? configured : ConfigRanges.MaxLevel);
     }
 
     // A damaged date (hand-edited, or from another program) must not cost the rest of the progress: it reads as
@@ -135,14 +159,23 @@ public sealed partial class PlayerPersistentData
         return date;
     }
 
-    // The trusted clock (DateTimeManager.GetDeltaSeconds) takes over here once sessions exist; until then the
-    // device's clock is the current time.
-    void AdvanceLastValidDate() => lastValidDate = DateTime.UtcNow;
+    // The trusted clock moves the date on; without one (a test of the store alone) the device clock does.
+    void AdvanceLastValidDate()
+    {
+        DateTimeManager? clock = DateTimeManager.Instance;
+        if (clock == null)
+        {
+            lastValidDate = Time.UtcNow;
+            return;
+        }
+        bool valid = true;
+        clock.GetDeltaSeconds(ref lastValidDate, ref valid, out _);
+    }
 
     void SendToGameplayManagers(string message)
     {
-        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameplayManagersTag);
-        if (gameplayManagers != null) gameplayManagers!.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (gameplayManagers == null) gameplayManagers = GameObject.FindWithTag(GameNames.GameplayManagersTag);
+        if (gameplayManagers != null) gameplayManagers.SendMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void ClearRecords()

@@ -1,4 +1,3 @@
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Orvik.Core;
 using CarId = Ashvane.RyvoGameplay.CarId;
@@ -14,7 +13,6 @@ namespace Ashvane;
 /// </summary>
 public sealed partial class PlayerPersistentData
 {
-    public const string GameplayManagersTag = "GameplayManagers";
     const int OrdinaryCarsCount = 16;
     const string LotKeyPrefix = "lot_";
     const string LotKeySuffix = "_locked";
@@ -79,8 +77,9 @@ public sealed partial class PlayerPersistentData
     /// <summary>Adds experience; reaching the threshold raises the level by one at most, whatever is left over. Nothing is saved.</summary>
     public void UpdateExperiencePoints(int points)
     {
-        playerExperiencePoints += points;
-        if (playerExperiencePoints < nextLevelExperienceThreshold) return;
+        // In 64 bits, so a huge reward cannot wrap the experience negative.
+        playerExperiencePoints = (int)Math.Clamp((long)playerExperiencePoints + points, 0L, int.MaxValue);
+        if (playerExperiencePoints < nextLevelExperienceThreshold || playerLevel >= HighestLevel(RyvoDataLoader.Instance)) return;
         playerExperiencePoints -= nextLevelExperienceThreshold;
         playerLevel++;
         nextLevelExperienceThreshold = ExperienceThreshold(playerLevel);
@@ -90,7 +89,7 @@ public sealed partial class PlayerPersistentData
     public bool WillRankUpAfterUpdate(int points)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        int multiplier = gameplay == null ? 1 : gameplay!.ExperienceMultiplier;
+        int multiplier = gameplay == null ? 1 : gameplay.ExperienceMultiplier;
         return playerExperiencePoints + points * multiplier >= nextLevelExperienceThreshold;
     }
 
@@ -99,8 +98,10 @@ public sealed partial class PlayerPersistentData
     /// <summary>Credits coins, or diamonds truncated toward zero, and saves.</summary>
     public void IncrementCurrency(CurrencyType currency, float value)
     {
-        if (currency == CurrencyType.FirstCurrency) coins += value;
-        else if (currency == CurrencyType.SecondCurrency) diamonds += (int)value;
+        // Held within the caps, and summed in 64 bits, so no reward can wrap a currency or push it past what is stored exactly.
+        if (currency == CurrencyType.FirstCurrency && float.IsFinite(value)) coins = Math.Min(coins + value, ConfigRanges.MaxCoins);
+        else if (currency == CurrencyType.SecondCurrency && float.IsFinite(value))
+            diamonds = (int)Math.Clamp(diamonds + (long)Math.Clamp(value, int.MinValue, int.MaxValue), int.MinValue, ConfigRanges.MaxDiamonds);
         Save(true);
     }
 
@@ -119,7 +120,7 @@ public sealed partial class PlayerPersistentData
         GUIBuyFeedbackPopup.ItemBought itemBougth, string itemName)
     {
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
-        if (sounds != null) sounds!.Buy();
+        if (sounds != null) sounds.Buy();
         // With showPopup the GUI root's purchase feedback popup opens with the two texts, once the GUI root exists.
         if (currency == CurrencyType.FirstCurrency) coins -= cost;
         else if (currency == CurrencyType.SecondCurrency) diamonds -= (int)cost;
@@ -187,13 +188,17 @@ public sealed partial class PlayerPersistentData
         return i < currencies.Length ? currencies[i] : CurrencyType.SecondCurrency;
     }
 
-    /// <summary>Unlocks the map and tells the missions it may now be dealt; the lot states are written by <see cref="SaveCars"/>.</summary>
+    /// <summary>
+    /// Unlocks the map, tells the missions it may now be dealt, and saves it with the payment the caller took (a map
+    /// bought) in one flush.
+    /// </summary>
     public void UnlockParkingLot(int index)
     {
         int i = CheckedMapIndex(index);
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.AddMissionMapConstrain(i);
+        if (missions != null) missions.AddMissionMapConstrain(i);
         parkingLotLocked[i] = 0;
+        SaveAll();
     }
 
     static int CheckedMapIndex(int index) =>
@@ -229,7 +234,7 @@ public sealed partial class PlayerPersistentData
         {
             RyvoDataLoader? loader = RyvoDataLoader.Instance;
             if (loader == null) throw new InvalidOperationException("saved progress needs the configuration, which is not loaded");
-            return loader!;
+            return loader;
         }
     }
 }

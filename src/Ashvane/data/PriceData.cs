@@ -28,6 +28,6 @@ public partial class PriceData
             Log.Error($"No economy exists to price {priceDataId}; it cannot be bought");
             return float.PositiveInfinity;
         }
-        return economy!.GetBoostPrice((RyvoBooster.BoosterType)(int)priceDataId);
+        return economy.GetBoostPrice((RyvoBooster.BoosterType)(int)priceDataId);
     }
 }

@@ -24,6 +24,10 @@ public partial class RyvoBooster
 
     public List<Booster> boosters = new();
 
+    // The multiple pack buys its boosters through this same purchase; only the outermost one saves, so the pack,
+    // its boosters and the payment reach the disk in one flush.
+    bool purchaseUnderWay;
+
     RyvoBooster()
     {
         Asserts.Assert(instance is null, "a second RyvoBooster was created");
@@ -74,7 +78,7 @@ public partial class RyvoBooster
             };
             if ((int)type < Texts.Length && texts != null)
             {
-                booster.displayedName = texts!.GetLocaleString(Texts[(int)type].nameKey);
+                booster.displayedName = texts.GetLocaleString(Texts[(int)type].nameKey);
                 booster.description = texts.GetLocaleString(Texts[(int)type].descriptionKey);
             }
             boosters.Add(booster);
@@ -91,8 +95,8 @@ public partial class RyvoBooster
     }
 
     /// <summary>
-    /// Buys a booster that is neither bought nor equipped, paying unless <paramref name="avoidPaying"/>; false when
-    /// the player cannot afford it or already has it.
+    /// Buys a booster that is neither bought nor equipped, paying unless <paramref name="avoidPaying"/>, and saves
+    /// it with the payment in one flush; false when the player cannot afford it or already has it.
     /// </summary>
     public bool OnBuyBooster(BoosterType type, int quantityBought, bool avoidPaying, Booster? boosterRef, bool skipFlyier)
     {
@@ -113,6 +117,8 @@ public partial class RyvoBooster
             return false;
         }
 
+        bool outermost = !purchaseUnderWay;
+        purchaseUnderWay = true;
         if (type == BoosterType.MultiplePack)
         {
             EquippingBooster(BoosterType.MultiplePack, true);
@@ -123,9 +129,14 @@ public partial class RyvoBooster
             booster.quantity = Math.Clamp(booster.quantity + quantityBought, 0, 1);
         }
         if (!avoidPaying) progress.BuyItem(booster.Currency, cost, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
+        if (outermost)
+        {
+            purchaseUnderWay = false;
+            progress.SaveAll();
+        }
 
         GameObject? uiRoot = GameObject.Find(UIRootName);
-        if (uiRoot != null) uiRoot!.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
+        if (uiRoot != null) uiRoot.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
         // The GUI root refreshes its currency bar here once it exists.
         return true;
     }
@@ -135,7 +146,7 @@ public partial class RyvoBooster
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
         if (texts == null) return booster.name.ToUpperInvariant();
-        return texts!.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
+        return texts.GetLocaleString("txt_you_already_have") + " " + booster.name.ToUpperInvariant() + " " + texts.GetLocaleString("txt_boost");
     }
 
     /// <summary>
@@ -171,16 +182,20 @@ public partial class RyvoBooster
         return booster.quantity;
     }
 
-    /// <summary>At a run's ready-go: fires every equipped booster ("OnEquipBooster" to the level) and clears every saved entry.</summary>
+    /// <summary>
+    /// At a run's ready-go: records every equipped booster in the run's booster parameters (what the reward, the
+    /// missions and the HUD read), fires it ("OnEquipBooster" to the level) and clears every saved entry.
+    /// </summary>
     public void ActivateEquippedBoosters()
     {
         LevelRoot? level = LevelRoot.Instance;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
         foreach (Booster booster in boosters)
         {
             if (booster.equipped)
             {
-                // The run controller records it here (UpdateRunParameter(Booster, type)) once it exists.
-                if (level != null) level!.gameObject.BroadcastMessage("OnEquipBooster", booster.type, SendMessageOptions.DontRequireReceiver);
+                if (gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.Booster, (int)booster.type);
+                if (level != null) level.gameObject.BroadcastMessage(Messages.OnEquipBooster, booster.type);
                 booster.equipped = false;
             }
             booster.used = false;

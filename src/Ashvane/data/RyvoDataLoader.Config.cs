@@ -1,6 +1,7 @@
 using Orvik.Core;
 using Orvik.XML;
 using static Ashvane.ConfigRead;
+using static Ashvane.ConfigRanges;
 using CarId = Ashvane.RyvoGameplay.CarId;
 using DailyBonusData = Ashvane.RyvoDailyBonusManager.DailyBonusData;
 using ShopType = Ashvane.GUICurrencyPopup.ShopPopupTypes;
@@ -16,6 +17,7 @@ public sealed partial class RyvoDataLoader
         "obstacles_spawn_data", "traffic_data", "power_ups", "game_config", "car_physics", "cars_upgrade",
     };
 
+    const string ConfigRootName = "ashvane_config";
     const string TrafficTableKey = "data";
     static readonly string[] ShopTypeNames = { "fuel", "diamonds", "coins" }; // index = element of showShopPerc
     static readonly string[] TrafficGroups = { "init_values", "limit_values", "increments" };
@@ -25,6 +27,7 @@ public sealed partial class RyvoDataLoader
         new[] { "max_start_min_spawn_distance", "max_start_max_spawn_distance", "max_end_min_spawn_distance", "max_end_max_spawn_distance" },
         new[] { "delta_start_min_spawn_distance", "delta_start_max_spawn_distance", "delta_end_min_spawn_distance", "delta_end_max_spawn_distance" },
     };
+    static readonly ConfigRange[] TrafficRanges = { Distance, Distance, DistanceStep };
     static readonly string[] RoadWorksAttributes = { "min_duration", "max_duration", "min_distance", "max_distance" };
     static readonly string[] CentralMudAttributes = { "min_duration", "max_duration", "min_hole_duration", "max_hole_duration" };
 
@@ -45,6 +48,7 @@ public sealed partial class RyvoDataLoader
         var seen = new HashSet<string>(StringComparer.Ordinal);
         if (root.children.Count > 0)
         {
+            CheckDocumentElement(root.children[0], ConfigRootName);
             foreach (XMLNode section in root.children[0].children)
             {
                 if (Array.IndexOf(SectionNames, section.tagName) < 0)
@@ -92,6 +96,12 @@ public sealed partial class RyvoDataLoader
         }
     }
 
+    /// <summary>The document element's name is not needed to read it, but another name means another document.</summary>
+    static void CheckDocumentElement(XMLNode element, string expected)
+    {
+        if (element.tagName != expected) element.Report(null, $"is the document element, where <{expected}> is expected: is this the right document?", "its content all the same");
+    }
+
     static void ForEachChild(XMLNode parent, Action<XMLNode> parse)
     {
         foreach (XMLNode child in parent.children) parse(child);
@@ -101,23 +111,23 @@ public sealed partial class RyvoDataLoader
     {
         Asserts.Assert(car.tagName == "car", "an element of <cars> is not a <car>");
         if (!EnumAttribute(car, "id", out CarId id)) return;
-        int pricing = Int(car, "pricing");
+        int pricing = Int(car, "pricing", Price);
         var data = new PlayerExternalData
         {
-            carTier = Int(car, "car_tier"),
-            minAcceleration = Int(car, "min_acceleration"),
-            maxAcceleration = Int(car, "max_acceleration"),
-            minMaxSpeed = Int(car, "min_speed"),
-            maxMaxSpeed = Int(car, "max_speed"),
-            minResistance = Int(car, "min_resistance"),
-            maxResistance = Int(car, "max_resistance"),
-            minNitroSpeed = Int(car, "min_nitrospeed"),
-            maxNitroSpeed = Int(car, "max_nitrospeed"),
+            carTier = Int(car, "car_tier", Tier),
+            minAcceleration = Int(car, "min_acceleration", StatLevel),
+            maxAcceleration = Int(car, "max_acceleration", StatLevel),
+            minMaxSpeed = Int(car, "min_speed", StatLevel),
+            maxMaxSpeed = Int(car, "max_speed", StatLevel),
+            minResistance = Int(car, "min_resistance", StatLevel),
+            maxResistance = Int(car, "max_resistance", StatLevel),
+            minNitroSpeed = Int(car, "min_nitrospeed", StatLevel),
+            maxNitroSpeed = Int(car, "max_nitrospeed", StatLevel),
             pricing = pricing,
             locked = pricing > 0,
             currencyType = CoinsTest(car, "currency_type"),
-            unlockLevel = car.GetAttributeAsInt("unlock_level", -1),
-            levelPricing = car.GetAttributeAsInt("level_pricing", -1),
+            unlockLevel = OptionalInt(car, "unlock_level", OptionalLevel, -1),
+            levelPricing = OptionalInt(car, "level_pricing", OptionalPrice, -1),
             levelCurrencyType = CoinsTest(car, "level_currency_type", "coins"),
             upgradeCurrency = PriceData.CurrencyType.FirstCurrency,
         };
@@ -133,10 +143,10 @@ public sealed partial class RyvoDataLoader
             return;
         }
         List<(int quantity, int price)> packs = flagIndex switch { 0 => shopFuelData, 1 => shopDiamondsData, _ => shopCoinsData };
-        bool showPercentages = Int(type, "show_perc") == 1;
+        bool showPercentages = Int(type, "show_perc", Flag) == 1;
         foreach (XMLNode pack in type.children)
         {
-            packs.Add((Int(pack, "quantity"), Int(pack, "price")));
+            packs.Add((Int(pack, "quantity", Quantity), Int(pack, "price", Price)));
             showShopPerc[flagIndex] = showPercentages;
         }
     }
@@ -144,7 +154,7 @@ public sealed partial class RyvoDataLoader
     void ParseBoost(XMLNode boost)
     {
         if (!EnumTag(boost, out RyvoBooster.BoosterType type)) return;
-        float value = boost.HasAttribute("value") ? Float(boost, "value") : Float(boost, "multiplier");
+        float value = boost.HasAttribute("value") ? Float(boost, "value", Price) : Float(boost, "multiplier", Price);
         AddUnique(boostsData, type, value, boost);
     }
 
@@ -154,32 +164,32 @@ public sealed partial class RyvoDataLoader
         {
             specialCarsData = new Dictionary<string, float>(StringComparer.Ordinal)
             {
-                ["duration"] = Float(node, "duration"),
-                ["upgrade_time"] = Float(node, "upgrade_time"),
-                ["boost_duration"] = Float(node, "boost_duration"),
-                ["force_spawn_number"] = node.GetAttributeAsFloat("force_spawn_number", 3f),
+                ["duration"] = Float(node, "duration", Seconds),
+                ["upgrade_time"] = Float(node, "upgrade_time", Seconds),
+                ["boost_duration"] = Float(node, "boost_duration", Seconds),
+                ["force_spawn_number"] = OptionalFloat(node, "force_spawn_number", Count, 3f),
             };
             return;
         }
-        int unlockLevel = Int(node, "unlock_level");
+        int unlockLevel = Int(node, "unlock_level", Level);
         specialCarsLocks.Add(unlockLevel > 0 ? 1 : 0);
         specialCarsUnlockLevels.Add(unlockLevel);
-        specialCarsPrices.Add(Int(node, "price"));
-        levelSpecialCarsPrices.Add(node.GetAttributeAsInt("level_pricing", -1));
-        specialCarsUpgrades.Add(Float(node, "multiplier"));
+        specialCarsPrices.Add(Int(node, "price", Price));
+        levelSpecialCarsPrices.Add(OptionalInt(node, "level_pricing", OptionalPrice, -1));
+        specialCarsUpgrades.Add(Float(node, "multiplier", UpgradeMultiplier));
     }
 
     void ParseSaveMe(XMLNode node)
     {
         switch (node.tagName)
         {
-            case "duration": saveMePopupDuration = Float(node, "seconds"); break;
-            case "pricing": saveMePopupPrice = FloatList(node, "diamonds"); break;
-            case "saveMeNumber": maxSaveMeNumber = Int(node, "value"); break;
+            case "duration": saveMePopupDuration = Float(node, "seconds", Seconds); break;
+            case "pricing": saveMePopupPrice = FloatList(node, "diamonds", Price); break;
+            case "saveMeNumber": maxSaveMeNumber = Int(node, "value", Count); break;
             case "saveMeTime":
-                saveMeData.Add(Float(node, "multiplier"));
-                saveMeData.Add(Float(node, "upgrade"));
-                saveMeData.Add(Float(node, "seconds"));
+                saveMeData.Add(Float(node, "multiplier", Multiplier));
+                saveMeData.Add(Float(node, "upgrade", Multiplier));
+                saveMeData.Add(Float(node, "seconds", Seconds));
                 break;
             default: Ignored(node, "<save_me_data>"); break;
         }
@@ -188,18 +198,18 @@ public sealed partial class RyvoDataLoader
     void ParseDailyBonus(XMLNode node)
     {
         if (!EnumAttribute(node, "type", out RyvoDailyBonusManager.DailyBonus type)) return;
-        var bonus = new DailyBonusData { bonusType = type, quantity = Int(node, "quantity") };
+        var bonus = new DailyBonusData { bonusType = type, quantity = Int(node, "quantity", Quantity) };
         if (type == RyvoDailyBonusManager.DailyBonus.Mistery)
         {
             bonus.misteryRewards = new List<DailyBonusData>();
             foreach (XMLNode reward in node.children)
             {
                 if (!EnumAttribute(reward, "type", out RyvoDailyBonusManager.DailyBonus rewardType)) continue;
-                bonus.misteryRewards.Add(new DailyBonusData { bonusType = rewardType, quantity = Int(reward, "quantity") });
+                bonus.misteryRewards.Add(new DailyBonusData { bonusType = rewardType, quantity = Int(reward, "quantity", Quantity) });
             }
             if (bonus.misteryRewards.Count == 0) node.Report(null, "is a mystery bonus without any reward to draw", null);
         }
-        AddUnique(dailyBonusDatas, Int(node, "bonusId"), bonus, node);
+        AddUnique(dailyBonusDatas, Int(node, "bonusId", Id), bonus, node);
     }
 
     void ParseOffers(XMLNode node)
@@ -210,8 +220,8 @@ public sealed partial class RyvoDataLoader
         {
             switch (mark.tagName)
             {
-                case "popular": offers.specialOffers.Add(Int(mark, "id")); break;
-                case "best": offers.bestOffers.Add(Int(mark, "id")); break;
+                case "popular": offers.specialOffers.Add(Int(mark, "id", Id)); break;
+                case "best": offers.bestOffers.Add(Int(mark, "id", Id)); break;
                 default: Ignored(mark, "<offers_data>"); break;
             }
         }
@@ -223,14 +233,14 @@ public sealed partial class RyvoDataLoader
         switch (node.tagName)
         {
             case "general":
-                enemiesMinDistanceFromCheckpoint = Int(node, "min_distance_from_checkpoint");
+                enemiesMinDistanceFromCheckpoint = Int(node, "min_distance_from_checkpoint", Distance);
                 break;
             case "police":
-                if (node.HasAttribute("percentage")) policeSpawnPercentage = node.GetAttributeAsFloat("percentage", policeSpawnPercentage);
+                policeSpawnPercentage = OptionalFloat(node, "percentage", Percent, policeSpawnPercentage);
                 policeSpawnData = new Dictionary<string, float[]>(StringComparer.Ordinal);
                 foreach (XMLNode schedule in node.children)
                 {
-                    float[] values = { Float(schedule, "min_spawn_distance"), Float(schedule, "max_spawn_distance"), Float(schedule, "percentage") };
+                    float[] values = { Float(schedule, "min_spawn_distance", Distance), Float(schedule, "max_spawn_distance", Distance), Float(schedule, "percentage", Percent) };
                     AddUnique(policeSpawnData, schedule.tagName, values, schedule);
                 }
                 break;
@@ -251,14 +261,14 @@ public sealed partial class RyvoDataLoader
     static Dictionary<string, int> IntTable(XMLNode node, string[] names)
     {
         var table = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (string name in names) table[name] = Int(node, name);
+        foreach (string name in names) table[name] = Int(node, name, Distance);
         return table;
     }
 
-    static Dictionary<string, float> FloatTable(XMLNode node, string[] names)
+    static Dictionary<string, float> FloatTable(XMLNode node, string[] names, ConfigRange range)
     {
         var table = new Dictionary<string, float>(StringComparer.Ordinal);
-        foreach (string name in names) table[name] = Float(node, name);
+        foreach (string name in names) table[name] = Float(node, name, range);
         return table;
     }
 
@@ -271,12 +281,12 @@ public sealed partial class RyvoDataLoader
         {
             int index = Array.IndexOf(TrafficGroups, group.tagName);
             if (index < 0) Ignored(group, "a traffic table");
-            else maps[index] = FloatTable(group, TrafficAttributes[index]);
+            else maps[index] = FloatTable(group, TrafficAttributes[index], TrafficRanges[index]);
         }
         AddUnique(trafficData, key, maps, node);
     }
 
-    void ParsePowerUp(XMLNode node) => AddUnique(powerUpsData, node.tagName, FloatTable(node, TrafficAttributes[0]), node);
+    void ParsePowerUp(XMLNode node) => AddUnique(powerUpsData, node.tagName, FloatTable(node, TrafficAttributes[0], Distance), node);
 
     void ParseCarPhysics(XMLNode node)
     {
@@ -284,24 +294,24 @@ public sealed partial class RyvoDataLoader
         {
             var opponent = new OpponentKinematics.PhysicParameters
             {
-                acceleration = Float(node, "acceleration"),
-                maxSpeed = Float(node, "max_speed"),
-                maxSpeedWrongDirection = Float(node, "max_speed_wrong_direction"),
-                sideAcceleration = Float(node, "side_acceleration"),
+                acceleration = Float(node, "acceleration", Acceleration),
+                maxSpeed = Float(node, "max_speed", Speed),
+                maxSpeedWrongDirection = Float(node, "max_speed_wrong_direction", Speed),
+                sideAcceleration = Float(node, "side_acceleration", Acceleration),
             };
             AddUnique(opponentPhysicParameters, node.tagName, opponent, node);
             return;
         }
         var player = new PlayerKinematics.PhysicParameters
         {
-            acceleration = FloatList(node, "acceleration"),
-            maxSpeed = FloatList(node, "max_speed"),
-            resistance = FloatList(node, "resistance"),
-            nitroSpeed = FloatList(node, "nitro_speed"),
-            sideAcceleration = Float(node, "side_acceleration"),
-            limitMaxSpeed = Float(node, "limitMaxSpeed"),
+            acceleration = FloatList(node, "acceleration", Acceleration),
+            maxSpeed = FloatList(node, "max_speed", Speed),
+            resistance = FloatList(node, "resistance", Resistance),
+            nitroSpeed = FloatList(node, "nitro_speed", Speed),
+            sideAcceleration = Float(node, "side_acceleration", Acceleration),
+            limitMaxSpeed = Float(node, "limitMaxSpeed", Speed),
         };
-        if (node.HasAttribute("speedReducePerHit")) speedReducePerHit = node.GetAttributeAsFloat("speedReducePerHit", speedReducePerHit);
+        speedReducePerHit = OptionalFloat(node, "speedReducePerHit", SpeedReducePerHit, speedReducePerHit);
         AddUnique(playerPhysicParameters, node.tagName, player, node);
     }
 
@@ -315,10 +325,10 @@ public sealed partial class RyvoDataLoader
         }
         var multipliers = new CarsUpgradesMultipliers
         {
-            acceleration_mult = Float(node, "acceleration"),
-            maxSpeed_mult = Float(node, "max_speed"),
-            resistance_mult = Float(node, "resistance"),
-            nitro_speed_mult = Float(node, "nitro_speed"),
+            acceleration_mult = Float(node, "acceleration", UpgradeMultiplier),
+            maxSpeed_mult = Float(node, "max_speed", UpgradeMultiplier),
+            resistance_mult = Float(node, "resistance", UpgradeMultiplier),
+            nitro_speed_mult = Float(node, "nitro_speed", UpgradeMultiplier),
         };
         AddUnique(carsUpgradesMultipliers, id, multipliers, node);
     }

@@ -6,6 +6,7 @@ namespace Ashvane;
 public sealed partial class RyvoDataLoader
 {
     public const string DefaultLocale = "en";
+    const string TextsRootName = "texts";
 
     public Dictionary<string, Dictionary<string, string>> strings = new();
     public string localeToUse = DefaultLocale;
@@ -23,6 +24,7 @@ public sealed partial class RyvoDataLoader
         TextProblems = reader.Problems;
         XMLNode root = reader.read(localeText);
         if (root.children.Count == 0) return;
+        CheckDocumentElement(root.children[0], TextsRootName);
         foreach (XMLNode language in root.children[0].children)
         {
             string? id = language.GetAttributeAsString("id");

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Scenes;
-using Orvik.Core;
 using Orvik.XML;
 using CarId = Ashvane.RyvoGameplay.CarId;
 using ShopType = Ashvane.GUICurrencyPopup.ShopPopupTypes;

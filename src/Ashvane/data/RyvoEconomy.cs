@@ -20,7 +20,7 @@ public sealed class RyvoEconomy : Behaviour
     {
         instance = this;
         RyvoDataLoader? loader = RyvoDataLoader.Instance;
-        if (loader != null) avgCoinsForRun = loader!.GetAvgCoinsForRun();
+        if (loader != null) avgCoinsForRun = loader.GetAvgCoinsForRun();
         DontDestroyOnLoad(gameObject);
     }
 
@@ -86,7 +86,7 @@ public sealed class RyvoEconomy : Behaviour
         {
             RyvoDataLoader? loader = RyvoDataLoader.Instance;
             if (loader == null) throw new InvalidOperationException("the economy prices from the configuration, which is not loaded");
-            return loader!;
+            return loader;
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed partial class UnlockingManager
             get
             {
                 RyvoEconomy? economy = RyvoEconomy.Instance;
-                return economy == null ? int.MaxValue : economy!.GetSpecialVehicleUpgradePrice(type, level + 1);
+                return economy == null ? int.MaxValue : economy.GetSpecialVehicleUpgradePrice(type, level + 1);
             }
         }
     }

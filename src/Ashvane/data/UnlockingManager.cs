@@ -60,7 +60,7 @@ public sealed partial class UnlockingManager
         RyvoDataLoader? config = RyvoDataLoader.Instance;
         if (config != null)
         {
-            startLocked = Five(config!.GetSpecialCarsLockData(), startLocked);
+            startLocked = Five(config.GetSpecialCarsLockData(), startLocked);
             specialCarsPrice = Five(config.GetSpecialCarsPriceData(), specialCarsPrice);
             specialCarsLevelPrice = Five(config.GetLevelSpecialCarsPriceData(), specialCarsLevelPrice);
             specialCarsUnlockLevels = Five(config.GetSpecialCarsUnlockLevelsData(), specialCarsUnlockLevels);
@@ -146,12 +146,12 @@ public sealed partial class UnlockingManager
 
     /// <summary>
     /// Makes a bought vehicle available and has the first transforming truck of the next runs carry it. Paying is
-    /// the caller's.
+    /// the caller's, before: the vehicle is saved with the payment in one flush.
     /// </summary>
     public void BuySpecialCar(CarId carId)
     {
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.AddMissionSpecialVehicleConstrain(carId);
+        if (missions != null) missions.AddMissionSpecialVehicleConstrain(carId);
         SpecialCarData? car = GetSpecialCarData(carId);
         if (car is null) return;
         car.canBeBought = false;
@@ -159,12 +159,16 @@ public sealed partial class UnlockingManager
         lastSpecialVechileUnlocked = carId;
         forceSpecialVehicleCounter = forceSpawnMaxTimes;
         EncryptedPlayerPrefs.SetInt(forceSpecialVehicleCounterId, forceSpecialVehicleCounter);
+        PlayerPersistentData.Instance.SaveAll();
     }
 
+    /// <summary>Raises the vehicle's level (its time on the road) and saves it with the payment the caller took, in one flush.</summary>
     public void UpgradeSpecialCarLevel(CarId carId)
     {
         SpecialCarData? car = GetSpecialCarData(carId);
-        if (car is not null) car.level++;
+        if (car is null) return;
+        car.level++;
+        PlayerPersistentData.Instance.SaveAll();
     }
 
     /// <summary>The first locked vehicle the player's level has reached, as a transform type; -1 when none.</summary>

@@ -50,7 +50,7 @@ public sealed class Autopilot : Behaviour
     {
         var go = new GameObject("Autopilot");
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) go.transform.SetParent(level!.Root, false);
+        if (level != null) go.transform.SetParent(level.Root, false);
         Autopilot pilot = go.AddComponent<Autopilot>();
         pilot.map = map;
         pilot.car = car;
@@ -71,7 +71,7 @@ public sealed class Autopilot : Behaviour
 
     void StartNextRun()
     {
-        if (run != null) Destroy(run!.gameObject);
+        if (run != null) Destroy(run.gameObject);
         run = QuickRun.Begin(map, car);
         RunsStarted++;
         endedTimer = 0f;
@@ -81,17 +81,17 @@ public sealed class Autopilot : Behaviour
     protected override void Update()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null || run == null || !run!.Started) return;
-        PlayerKinematics? kinematics = gameplay!.PlayerKinematics;
+        if (gameplay == null || run == null || !run.Started) return;
+        PlayerKinematics? kinematics = gameplay.PlayerKinematics;
         if (kinematics == null) return;
 
         if (heldKey != Key.None && ++heldFrames >= HoldFrames) Release();
-        if (RunHasEnded(gameplay, kinematics!))
+        if (RunHasEnded(gameplay, kinematics))
         {
             endedTimer += Time.unscaledDeltaTime;
             if (endedTimer < EndedSeconds) return;
             // Where the reward page would pay the run.
-            if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData!);
+            if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.GameOver);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
             StartNextRun();
@@ -100,7 +100,7 @@ public sealed class Autopilot : Behaviour
         endedTimer = 0f;
 
         decisionTimer -= Time.deltaTime;
-        if (!gameplay.Gameplaystarted || heldKey != Key.None || decisionTimer > 0f || !kinematics!.IsOnLane) return;
+        if (!gameplay.Gameplaystarted || heldKey != Key.None || decisionTimer > 0f || !kinematics.IsOnLane) return;
         int move = ChooseMove(gameplay, kinematics);
         if (move == 0) return;
         Press(move < 0 ? Key.Left : Key.Right);
@@ -167,12 +167,12 @@ public sealed class Autopilot : Behaviour
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
         if (spawner == null) return;
         float carZ = kinematics.transform.position.Z, speed = kinematics.Speed;
-        for (OpponentKinematics? vehicle = spawner!.__opponents.Head; vehicle != null; vehicle = vehicle!.Next)
+        for (OpponentKinematics? vehicle = spawner.__opponents.Head; vehicle != null; vehicle = vehicle.Next)
         {
-            if (vehicle!.IsExploded || vehicle.OpponentRigidbody == null) continue;
+            if (vehicle.IsExploded || vehicle.OpponentRigidbody == null) continue;
             float gap = vehicle.transform.position.Z - carZ;
             if (gap < -Beside) continue;
-            float vz = vehicle.OpponentRigidbody!.velocity.Z;
+            float vz = vehicle.OpponentRigidbody.velocity.Z;
             Mark(NearestLane(vehicle.transform.position.X), gap, speed - vz, vz > 0f);
             if (vehicle.CurrentLane != NearestLane(vehicle.transform.position.X)) Mark(vehicle.CurrentLane, gap, speed - vz, vz > 0f);
         }

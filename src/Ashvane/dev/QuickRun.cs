@@ -27,7 +27,7 @@ public sealed class QuickRun : Behaviour
             Log.Error("--quick-run: the main scene has no run controller");
             yield break;
         }
-        gameplay!.SelectEnvironment(map);
+        gameplay.SelectEnvironment(map);
         if (SceneManager.IsRegistered("scene_" + RunMaps.Postfix(map)))
         {
             gameplay.LoadNewLevel(false);
@@ -36,12 +36,12 @@ public sealed class QuickRun : Behaviour
         else Log.Info("--quick-run: no environment scene for " + RunMaps.Postfix(map) + " yet; the run uses the main scene's road");
 
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.GoToPage(GUIRoot.IngamePage);
+        if (ui != null) ui.GoToPage(GUIRoot.IngamePage);
         gameplay.StartInitGameplayTime();
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Start);
         GameObject? template = Resources.Load<GameObject>(VehicleTemplates.CarPath(car));
-        if (template != null) gameplay.CreatePlayerCarByRef(template!);
+        if (template != null) gameplay.CreatePlayerCarByRef(template);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.ReadyToRace);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         gameplay.StartReadyGoSequence();
@@ -52,7 +52,7 @@ public sealed class QuickRun : Behaviour
     protected override void OnApplicationQuit()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        PlayerKinematics? car = gameplay != null ? gameplay!.PlayerKinematics : null;
+        PlayerKinematics? car = gameplay != null ? gameplay.PlayerKinematics : null;
         if (car == null) return;
         Log.Info($"quick-run ended: lane {car!.CurrentLane}, distance {car.Distance:0} m, state {gameplay!.GameState}");
     }
@@ -62,7 +62,7 @@ public sealed class QuickRun : Behaviour
     {
         var go = new GameObject("QuickRun");
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) go.transform.SetParent(level!.Root, false);
+        if (level != null) go.transform.SetParent(level.Root, false);
         QuickRun run = go.AddComponent<QuickRun>();
         run.map = map;
         run.car = car;

@@ -56,7 +56,7 @@ public static class RoadGalleryScene
         foreach (string path in new[] { "DemoRoad/DemoCar", "DemoRoad/DemoTraffic" })
         {
             Transform? car = level.Find(path);
-            if (car != null) car!.gameObject.SetActive(false);
+            if (car != null) car.gameObject.SetActive(false);
         }
     }
 }

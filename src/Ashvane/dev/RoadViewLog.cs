@@ -32,13 +32,13 @@ public sealed class RoadViewLog : Behaviour
         if (spawner == null || camera == null) return;
         Array.Clear(counts);
         Array.Fill(nearest, float.PositiveInfinity);
-        foreach (GameObject obj in spawner!.ActiveOpponents)
+        foreach (GameObject obj in spawner.ActiveOpponents)
         {
             if (obj == null || !obj.activeInHierarchy) continue;
-            Vector3 v = camera!.WorldToViewportPoint(obj.transform.position);
+            Vector3 v = camera.WorldToViewportPoint(obj.transform.position);
             if (!(v.Z > 0f && v.Z < VisibleDistance && v.X is > 0f and < 1f && v.Y is > 0f and < 1f)) continue;
             SpawnableObjectType? kind = obj.GetComponent<SpawnableObjectType>();
-            int group = GroupOf(kind == null ? ObjectType.None : kind!.type);
+            int group = GroupOf(kind == null ? ObjectType.None : kind.type);
             if (group < 0) continue;
             counts[group]++;
             nearest[group] = MathF.Min(nearest[group], v.Z);

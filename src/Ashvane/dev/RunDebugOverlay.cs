@@ -45,8 +45,8 @@ public sealed class RunDebugOverlay : IRenderSystem, IDisposable
     void Refresh()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        PlayerKinematics? car = gameplay == null ? null : gameplay!.PlayerKinematics;
-        GUISharedData? shared = gameplay == null ? null : gameplay!.uiSharedData;
+        PlayerKinematics? car = gameplay == null ? null : gameplay.PlayerKinematics;
+        GUISharedData? shared = gameplay == null ? null : gameplay.uiSharedData;
         lines[0] = car == null ? "speed -" : $"speed {car!.Speed * VehicleUtils.ToKmh:0} km/h (target {car.TargetSpeed * VehicleUtils.ToKmh:0})";
         lines[1] = car == null ? "lane -" : $"lane {car!.CurrentLane}{(car.IsOnLane ? "" : " (changing)")}";
         lines[2] = shared == null ? "distance -" : $"distance {shared!.InterfaceDistance} m";

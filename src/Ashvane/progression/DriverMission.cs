@@ -136,7 +136,7 @@ public sealed class DriverMission
     public void CheckForDiamondReward(int slot)
     {
         RyvoDataLoader? config = RyvoDataLoader.Instance;
-        float p = config == null ? 100f : config!.GetMissionsRewardData("diamond_perc", 100f);
+        float p = config == null ? 100f : config.GetMissionsRewardData("diamond_perc", 100f);
         int r = GameRandom.Range(0, 100000);
         giveDiamond = r % 100 < (int)p && !owner.lastMissionWasSpecial[slot];
         owner.lastMissionWasSpecial[slot] = giveDiamond;
@@ -174,14 +174,14 @@ public sealed class DriverMission
     {
         if (key.Length == 0) return "";
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
-        return texts == null ? key : texts!.GetLocaleString(key);
+        return texts == null ? key : texts.GetLocaleString(key);
     }
 
     // The same grouping the GUI root uses for every number on screen.
     static string FormatNumber(int number)
     {
         RyvoDataLoader? texts = RyvoDataLoader.Instance;
-        string separator = texts == null ? "," : texts!.GetLocaleString("txt_num_separator");
+        string separator = texts == null ? "," : texts.GetLocaleString("txt_num_separator");
         return StringUtils.FormatGroupSeparator(number, separator);
     }
 }

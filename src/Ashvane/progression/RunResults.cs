@@ -37,11 +37,12 @@ public sealed class RunResults
         player.SetBestScore(shared.InterfaceDistanceScore);
 
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        DriverMission? mission = missions == null ? null : missions!.CurrentMapMission;
+        DriverMission? mission = missions == null ? null : missions.CurrentMapMission;
         // Without a map mission the distance still pays, at the configured rate.
         SingleRunMissionsReward reward = mission is null ? new SingleRunMissionsReward(RyvoSingleRunMissions.SingleRunMissionsRewardType.Exp) : mission.missionReward;
         reward.metersReward = meters;
-        bool passed = mission is not null && mission.done;
+        DriverMission? passedMission = mission is not null && mission.done ? mission : null;
+        bool passed = passedMission is not null;
         reward.ComputeReward(passed);
 
         int multiplier = gameplay.ExperienceMultiplier;
@@ -52,10 +53,10 @@ public sealed class RunResults
         if (forMission > 0) player.UpdateExperiencePoints(forMission);
 
         int diamonds = 0;
-        if (passed && mission!.DiamondRewardActive)
+        if (passedMission is not null && passedMission.DiamondRewardActive)
         {
             RyvoDataLoader? config = RyvoDataLoader.Instance;
-            diamonds = config == null ? 0 : (int)config!.GetMissionsRewardData("diamonds", 0f);
+            diamonds = config == null ? 0 : (int)config.GetMissionsRewardData("diamonds", 0f);
         }
         if (diamonds > 0) player.IncrementCurrency(CurrencyType.SecondCurrency, diamonds);
         int coins = gameplay.CoinsCollected;
@@ -63,10 +64,10 @@ public sealed class RunResults
         if (coins > 0) player.IncrementCurrency(CurrencyType.FirstCurrency, coins);
         else player.Save(true);
 
-        if (passed)
+        if (passedMission is not null && missions != null)
         {
-            missions!.SetRewardTaken(mission!);
-            missions.EvaluateMissionPassed(mission!);
+            missions.SetRewardTaken(passedMission);
+            missions.EvaluateMissionPassed(passedMission);
             player.Save(true);
         }
 

@@ -236,8 +236,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     void FindPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerKinematics = gameplay == null ? null : gameplay!.PlayerKinematics;
-        playerDraft = playerKinematics == null ? null : playerKinematics!.GetComponent<PlayerDraft>();
+        playerKinematics = gameplay == null ? null : gameplay.PlayerKinematics;
+        playerDraft = playerKinematics == null ? null : playerKinematics.GetComponent<PlayerDraft>();
     }
 
     protected override void Update()
@@ -246,10 +246,10 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
         if (playerKinematics == null) FindPlayer();
         if (playerKinematics == null) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool running = gameplay != null && gameplay!.Gameplaystarted;
-        if (!running && !playerKinematics!.PlayerIsStopping) return;
-        bool desertDraft = playerDraft != null && playerDraft!.DraftCityDesertActive;
-        UpdateRunDistance(playerKinematics!.Distance * RyvoUtils.ToRyvoMeters, playerKinematics.CurrentLane, desertDraft);
+        bool running = gameplay != null && gameplay.Gameplaystarted;
+        if (!running && !playerKinematics.PlayerIsStopping) return;
+        bool desertDraft = playerDraft != null && playerDraft.DraftCityDesertActive;
+        UpdateRunDistance(playerKinematics.Distance * RyvoUtils.ToRyvoMeters, playerKinematics.CurrentLane, desertDraft);
     }
 
     bool CountsNow()

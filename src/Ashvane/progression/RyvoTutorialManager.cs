@@ -10,6 +10,10 @@ public sealed class RyvoTutorialManager : Behaviour
 {
     public enum TapType { TapLeft = 0, TapRight = 1 }
 
+    // A new player is to start in the tutorial; until its stages are built that would hold the first run at the
+    // ready-go for ever, so a new player starts without it.
+    const int NewPlayerTutorialActive = 0;
+
     static RyvoTutorialManager? instance;
 
     public bool tutorialActive;
@@ -18,12 +22,12 @@ public sealed class RyvoTutorialManager : Behaviour
     public static RyvoTutorialManager? Instance => instance;
 
     /// <summary>True while a tutorial is running, on any page.</summary>
-    public static bool TutorialActive => instance != null && instance!.tutorialActive;
+    public static bool TutorialActive => instance != null && instance.tutorialActive;
 
     /// <summary>True while a tutorial is running during a run.</summary>
     public static bool TutorialActiveAndIngame => TutorialActive;
 
-    public static bool DeactivatePlayerInputs => instance != null && instance!.deactivatePlayerInputs;
+    public static bool DeactivatePlayerInputs => instance != null && instance.deactivatePlayerInputs;
 
     public static bool IsTutorialOnScreen => false;
 
@@ -38,9 +42,15 @@ public sealed class RyvoTutorialManager : Behaviour
 
     public static void OnInputProcessed(TapType tap) { }
 
+    /// <summary>Reads whether the tutorial runs; the progress store sends "Load" when it has loaded.</summary>
+    public void Load() => tutorialActive = EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_ACTIVE, NewPlayerTutorialActive) == 1;
+
+    /// <summary>Writes whether the tutorial runs; the progress store sends "Save" before it flushes.</summary>
+    public void Save() => EncryptedPlayerPrefs.SetInt(Const.TUTORIAL_ACTIVE, tutorialActive ? 1 : 0);
+
     public static void EndTutorial()
     {
-        if (instance != null) instance!.tutorialActive = false;
+        if (instance != null) instance.tutorialActive = false;
     }
 
     /// <summary>The ready-go hands over to the tutorial when it runs.</summary>

@@ -29,7 +29,7 @@ public sealed class SingleRunMissionsReward
     }
 
     static float Read(RyvoDataLoader? config, string key, float defaultValue) =>
-        config == null ? defaultValue : config!.GetMissionsRewardData(key, defaultValue);
+        config == null ? defaultValue : config.GetMissionsRewardData(key, defaultValue);
 
     public int ExpForMission => expPerMission;
     public int ExpForMeters => expPerMeters;

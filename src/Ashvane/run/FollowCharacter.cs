@@ -64,17 +64,17 @@ public sealed partial class FollowCharacter : Behaviour
 
     protected override void Start()
     {
-        kinematics = player == null ? null : player!.GetComponent<PlayerKinematics>();
+        kinematics = player == null ? null : player.GetComponent<PlayerKinematics>();
         currentShakeData = new ShakeData();
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data != null)
         {
-            (autoMoveActive, autoMoveInTime, autoMoveOutTime) = Switch(data!.GetAutoMoveData());
+            (autoMoveActive, autoMoveInTime, autoMoveOutTime) = Switch(data.GetAutoMoveData());
             (nitroCameraActive, nitroCameraInTime, nitroCameraOutTime) = Switch(data.GetNitroCameraData());
             (finalCameraActive, finalCameraInTime, finalCameraOutTime) = Switch(data.GetFinalCameraData());
         }
         Camera? camera = GetComponent<Camera>();
-        if (camera != null) camera!.fieldOfView = FieldOfView;
+        if (camera != null) camera.fieldOfView = FieldOfView;
         defaultSourceOffset = lastSourceOffset = goalSourceOffset = DefaultSource;
         defaultTargetOffset = lastTargetOffset = goalTargetOffset = DefaultTarget;
     }
@@ -109,11 +109,11 @@ public sealed partial class FollowCharacter : Behaviour
     /// <summary>One follow tick: place the camera behind the car and look ahead of it; a car put away (garage, menus) leaves the camera alone.</summary>
     void OnFollowCharaExec(float time)
     {
-        if (player == null || !player!.activeInHierarchy) return;
+        if (player == null || !player.activeInHierarchy) return;
         float dt = Time.fixedDeltaTime;
-        var pivot = new Vector3(0f, 0f, player!.transform.position.Z);
-        Rigidbody? body = kinematics == null ? null : kinematics!.PlayerRigidbody;
-        offset.Z = body == null ? 0f : -0.5f * body!.velocity.Z;
+        var pivot = new Vector3(0f, 0f, player.transform.position.Z);
+        Rigidbody? body = kinematics == null ? null : kinematics.PlayerRigidbody;
+        offset.Z = body == null ? 0f : -0.5f * body.velocity.Z;
 
         float t = MasterTime - startEaseTime;
         bool finished = interpolating && t >= easeTimeDuration;
@@ -183,9 +183,9 @@ public sealed partial class FollowCharacter : Behaviour
         if (playerRef == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            playerRef = gameplay == null ? null : gameplay!.PlayerObject;
+            playerRef = gameplay == null ? null : gameplay.PlayerObject;
         }
-        var p = new Vector3(playerRef == null ? 0f : playerRef!.transform.position.X, 0f, 0f);
+        var p = new Vector3(playerRef == null ? 0f : playerRef.transform.position.X, 0f, 0f);
         Vector3 source = FinalSource, target = FinalTarget;
         if (p.X < 0f)
         {
@@ -213,7 +213,7 @@ public sealed partial class FollowCharacter : Behaviour
     void OnChangePlayerCar()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        player = gameplay == null ? null : gameplay!.PlayerObject;
-        kinematics = player == null ? null : player!.GetComponent<PlayerKinematics>();
+        player = gameplay == null ? null : gameplay.PlayerObject;
+        kinematics = player == null ? null : player.GetComponent<PlayerKinematics>();
     }
 }

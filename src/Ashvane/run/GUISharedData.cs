@@ -38,9 +38,9 @@ public sealed class GUISharedData : Behaviour
 
     void FindPlayer()
     {
-        if (playerKinematics != null && playerKinematics!.gameObject.activeInHierarchy) return;
+        if (playerKinematics != null && playerKinematics.gameObject.activeInHierarchy) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerKinematics = gameplay == null ? null : gameplay!.PlayerKinematics;
+        playerKinematics = gameplay == null ? null : gameplay.PlayerKinematics;
     }
 
     /// <summary>A run starts: distance and score from zero, the first checkpoint one checkpoint distance away.</summary>
@@ -50,7 +50,7 @@ public sealed class GUISharedData : Behaviour
         interfaceDistance = interfaceDistanceScore = 0;
         scoreDenominator = oldScoreDenominator = 1;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        int distance = spawner == null ? 0 : spawner!.checkpointDistance;
+        int distance = spawner == null ? 0 : spawner.checkpointDistance;
         checkpointDistance = baseCheckpointDistance = maxCheckpointDistance = distance;
     }
 
@@ -63,8 +63,8 @@ public sealed class GUISharedData : Behaviour
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         PlayerKinematics? car = playerKinematics;
         if (gameplay == null || car == null) return;
-        if (!gameplay!.Gameplaystarted && !car!.PlayerIsStopping) return;
-        AddDistance(car!.Distance);
+        if (!gameplay.Gameplaystarted && !car.PlayerIsStopping) return;
+        AddDistance(car.Distance);
     }
 
     /// <summary>Scores the whole metres between the last scored one and <paramref name="d"/>.</summary>
@@ -84,15 +84,15 @@ public sealed class GUISharedData : Behaviour
     public void IncreaseScoreMultiplier()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null && gameplay!.IsSpecialCarActive) return;
+        if (gameplay != null && gameplay.IsSpecialCarActive) return;
         int m = Math.Clamp(scoreDistanceMultiplier + 1, 1, maxSlipstreamMultiplier);
         scoreDistanceMultiplier = m;
-        if (gameplay != null) gameplay!.UpdateRunParameter(RyvoGameplay.RunParameters.MaxCombo, m);
-        if (ingamePage != null) ingamePage!.OnScoreMultiplierChange(m);
+        if (gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.MaxCombo, m);
+        if (ingamePage != null) ingamePage.OnScoreMultiplierChange(m);
         if (gameplay == null) return;
-        int coins = ComboCoins(m, gameplay!.coinsBase, gameplay.coinsStep, gameplay.coinsExponent);
+        int coins = ComboCoins(m, gameplay.coinsBase, gameplay.coinsStep, gameplay.coinsExponent);
         PlayerKinematics? car = gameplay.PlayerKinematics;
-        if (coins > 0 && ingamePage != null && car != null) ingamePage!.OnCoinsForCollision(car!.transform.position, coins, false);
+        if (coins > 0 && ingamePage != null && car != null) ingamePage.OnCoinsForCollision(car.transform.position, coins, false);
     }
 
     /// <summary>Coins a combo of <paramref name="m"/> pays: round((base + step × (m − 1)) ^ exponent).</summary>
@@ -102,7 +102,7 @@ public sealed class GUISharedData : Behaviour
     public void ResetScoreMultiplier()
     {
         scoreDistanceMultiplier = 0;
-        if (ingamePage != null) ingamePage!.OnScoreMultiplierChange(0);
+        if (ingamePage != null) ingamePage.OnScoreMultiplierChange(0);
     }
 
     public void IncreaseWrongDirectionMultiplier() => wrongDirectionMultiplier = 2;

@@ -33,7 +33,7 @@ public sealed partial class RyvoGameplay
     GameObject CopyUnderLevel(GameObject template)
     {
         LevelRoot? level = LevelRoot.Instance;
-        GameObject copy = Instantiate(template, level == null ? null : level!.Root);
+        GameObject copy = Instantiate(template, level == null ? null : level.Root);
         copy.tag = GameObject.Untagged;
         isPlayerSpecialCar = IsSpecialCar(KindOf(copy));
         return copy;
@@ -42,7 +42,7 @@ public sealed partial class RyvoGameplay
     static CarId KindOf(GameObject car)
     {
         PlayerKinematics? kinematics = car.GetComponent<PlayerKinematics>();
-        return kinematics == null ? CarId.None : kinematics!.carId;
+        return kinematics == null ? CarId.None : kinematics.carId;
     }
 
     /// <summary>
@@ -52,7 +52,7 @@ public sealed partial class RyvoGameplay
     public void OnChangeCarEvent(Vector3 fakeCarPosition)
     {
         PlayerKinematics? car = PlayerKinematics;
-        int into = car == null ? -1 : car!.TransformInto;
+        int into = car == null ? -1 : car.TransformInto;
         OnChangeCarEvent(fakeCarPosition, into < 0 ? TruckBehaviour.TrasformType.Bigfoot_1 : (TruckBehaviour.TrasformType)into);
     }
 
@@ -67,9 +67,9 @@ public sealed partial class RyvoGameplay
         {
             if (IsSpecialCar(specialCarInUse)) ResumePoliceAndTraffic();
             RyvoInterfaceSounds? menus = InterfaceSounds;
-            if (resumeEndTimeSound && menus != null) menus!.PauseEndingTimeSound(false);
+            if (resumeEndTimeSound && menus != null) menus.PauseEndingTimeSound(false);
             resumeEndTimeSound = false;
-            if (ingamePage != null) ingamePage!.HideSpecialPowerCaption();
+            if (ingamePage != null) ingamePage.HideSpecialPowerCaption();
             specialCarInUse = CarId.None;
             isMagnetActive = false;
             template = carSelectedRef != null ? carSelectedRef : defaultCar;
@@ -78,9 +78,9 @@ public sealed partial class RyvoGameplay
         {
             HoldPoliceAndTraffic();
             RyvoInterfaceSounds? menus = InterfaceSounds;
-            if (menus != null) menus!.PauseEndingTimeSound(true);
+            if (menus != null) menus.PauseEndingTimeSound(true);
             resumeEndTimeSound = true;
-            if (ingamePage != null) ingamePage!.ShowSpecialPowerCaption(type);
+            if (ingamePage != null) ingamePage.ShowSpecialPowerCaption(type);
             specialCarInUse = CarId.Bigfoot_1 + (int)type;
             RyvoSounds.Say(RyvoSounds.Speech.Bigfoot);
             int index = (int)type + 1;
@@ -89,97 +89,115 @@ public sealed partial class RyvoGameplay
         if (template == null) return;
 
         LevelRoot? level = LevelRoot.Instance;
-        GameObject copy = Instantiate(template!, level == null ? null : level!.Root);
+        GameObject copy = Instantiate(template, level == null ? null : level.Root);
         copy.tag = GameObject.Untagged;
         ChangePlayerCar(copy, fakeCarPosition);
-        if (becomeSpecial && player != null) player!.CompleteJump(SwapJumpDistance);
+        if (becomeSpecial && player != null) player.CompleteJump(SwapJumpDistance);
     }
 
     /// <summary>Replaces the player car with <paramref name="newCar"/>, carrying over its lane, distance, speed and state.</summary>
     public void ChangePlayerCar(GameObject newCar, Vector3 fakeCarPosition)
     {
         PlayerKinematics? old = PlayerKinematics;
-        bool shield = false, dead = false, nitro = false, stopping = false;
-        Vector3 oldVelocity = Vector3.Zero, oldPosition = Vector3.Zero, oldStart = Vector3.Zero;
-        float oldSpeed = 0f;
-        int oldLane = 2;
-        if (old != null)
-        {
-            shield = old!.ShieldOn;
-            dead = old.PlayerIsDead;
-            nitro = old.NitroOn;
-            stopping = old.PlayerIsStopping;
-            oldVelocity = old.PlayerRigidbody == null ? Vector3.Zero : old.PlayerRigidbody!.velocity;
-            oldPosition = old.transform.position;
-            oldSpeed = old.CurrentSpeed;
-            oldStart = old.StartDistance;
-            oldLane = old.CurrentLane;
-            old.gameObject.SetActive(false);
-            old.gameObject.tag = GameObject.Untagged;
-        }
+        CarState state = CarState.Of(old);
+        if (old != null) TakeOutOfPlay(old.gameObject);
+        bool special = PutIntoPlay(newCar);
+        Place(newCar, state, fakeCarPosition);
+        if (old != null) Retire(old.gameObject);
+        AnnounceNewCar(newCar, special);
+        if (player != null) Restore(player, state, special, fakeCarPosition);
+    }
 
-        newCar.tag = "Player";
-        newCar.name = "Player";
-        newCar.SetActive(true);
-        player = newCar.GetComponent<PlayerKinematics>();
-        bool special = IsSpecialCar(KindOf(newCar));
+    /// <summary>The old car leaves at once, so nothing finds two cars tagged as the player.</summary>
+    static void TakeOutOfPlay(GameObject car)
+    {
+        car.SetActive(false);
+        car.tag = GameObject.Untagged;
+    }
 
+    /// <summary>Makes <paramref name="car"/> the player's; true when it is a special vehicle.</summary>
+    bool PutIntoPlay(GameObject car)
+    {
+        car.tag = GameNames.PlayerTag;
+        car.name = GameNames.PlayerName;
+        car.SetActive(true);
+        player = car.GetComponent<PlayerKinematics>();
+        return IsSpecialCar(KindOf(car));
+    }
+
+    /// <summary>
+    /// A special vehicle appears where its display copy rode on the truck and keeps the car's motion, its time
+    /// starting; any other car takes the old one's place and, on a run page with the car still driving, drives on at
+    /// the resume speed.
+    /// </summary>
+    void Place(GameObject car, in CarState state, Vector3 fakeCarPosition)
+    {
         Vector3 startVelocity;
         if (fakeCarPosition != Vector3.Zero)
         {
-            newCar.transform.position = fakeCarPosition;
-            UnlockingManager.SpecialCarData? record = UnlockingManager.Instance.GetSpecialCarData(KindOf(newCar));
+            car.transform.position = fakeCarPosition;
+            UnlockingManager.SpecialCarData? record = UnlockingManager.Instance.GetSpecialCarData(KindOf(car));
             int vehicleLevel = record == null ? 0 : record.level;
             carChangedTimer = specialCarTime + specialCarDeltaTime * vehicleLevel + (startWithSpecialCar ? specialCarBoostTime : 0f);
-            startVelocity = oldVelocity;
+            startVelocity = state.velocity;
         }
         else
         {
-            newCar.transform.position = oldPosition;
-            bool resumes = !dead && !stopping && IsRunPageInFront;
+            car.transform.position = state.position;
+            bool resumes = !state.dead && !state.stopping && IsRunPageInFront;
             startVelocity = resumes ? new Vector3(0f, 0f, ResumeSpeed) : Vector3.Zero;
         }
-        if (player != null) player!.Reset(oldSpeed, startVelocity, oldStart, oldLane);
-        if (old != null)
-        {
-            RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-            if (pool != null) pool!.ReclaimEffects(old!.gameObject);
-            Destroy(old!.gameObject);
-        }
+        if (player != null) player.Reset(state.speed, startVelocity, state.startDistance, state.lane);
+    }
 
+    /// <summary>The old car's pooled effects go back to the pool before it is destroyed with it.</summary>
+    static void Retire(GameObject car)
+    {
+        RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
+        if (pool != null) pool.ReclaimEffects(car);
+        Destroy(car);
+    }
+
+    /// <summary>The track takes the new car, and the level and the pages hear of the change.</summary>
+    void AnnounceNewCar(GameObject car, bool special)
+    {
         LevelRoot? level = LevelRoot.Instance;
-        if (special && level != null) level!.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
+        if (special && level != null) level.Root.BroadcastMessage(Messages.OnPausePlayerEngine, SendMessageOptions.RequireReceiver);
         GameObject? trackObject = GameObject.Find("Track");
-        IRunTrack? track = trackObject == null ? null : trackObject!.GetComponent<IRunTrack>();
-        if (track is not null) track.TakeController(newCar, IsIngamePageInFront);
+        IRunTrack? track = trackObject == null ? null : trackObject.GetComponent<IRunTrack>();
+        if (track is not null) track.TakeController(car, IsIngamePageInFront);
         // Without a track nobody else tells the car it runs, so its inputs would stay locked.
-        else if (IsIngamePageInFront) newCar.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
-        if (level != null) level!.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
+        else if (IsIngamePageInFront) car.SendMessage(Messages.OnStartRunning, SendMessageOptions.DontRequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.OnChangePlayerCar, SendMessageOptions.RequireReceiver);
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.OnChangePlayerCar();
+        if (ui != null) ui.OnChangePlayerCar();
+    }
 
-        if (player == null) return;
+    /// <summary>
+    /// During the race the new car takes over the effects, the shield and the nitro; outside it, the dead or stopping
+    /// state, so a swap never revives a finished car.
+    /// </summary>
+    void Restore(PlayerKinematics car, in CarState state, bool special, Vector3 fakeCarPosition)
+    {
         if (gameplaystarted)
         {
-            PlayerFx? fx = player!.PKPlayerFx;
+            PlayerFx? fx = car.PKPlayerFx;
             if (fx != null)
             {
-                fx!.OnChangePlayerEffect();
+                fx.OnChangePlayerEffect();
                 if (isMagnetActive) fx.ActivateMagnetFx(true);
             }
-            if (shield) player.OnShieldActive(true);
-            player.StatInNitro = nitro;
+            if (state.shield) car.OnShieldActive(true);
+            car.StatInNitro = state.nitro;
+            return;
         }
-        else
+        car.PlayerIsDead = state.dead;
+        if (state.stopping)
         {
-            player!.PlayerIsDead = dead;
-            if (stopping)
-            {
-                player.PlayerOldSpeed = oldVelocity.Z;
-                player.PlayerIsStopping = true;
-            }
-            if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) player.ResumeInStoppingState();
+            car.PlayerOldSpeed = state.velocity.Z;
+            car.PlayerIsStopping = true;
         }
+        if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) car.ResumeInStoppingState();
     }
 
     static bool IsIngamePageInFront
@@ -187,7 +205,7 @@ public sealed partial class RyvoGameplay
         get
         {
             GUIRoot? ui = GUIRoot.Instance;
-            return ui != null && ui!.CurrentPage == GUIRoot.IngamePage;
+            return ui != null && ui.CurrentPage == GUIRoot.IngamePage;
         }
     }
 
@@ -196,7 +214,7 @@ public sealed partial class RyvoGameplay
         get
         {
             GUIRoot? ui = GUIRoot.Instance;
-            return ui != null && (ui!.CurrentPage == GUIRoot.IngamePage || ui.CurrentPage == GUIRoot.RewardPage);
+            return ui != null && (ui.CurrentPage == GUIRoot.IngamePage || ui.CurrentPage == GUIRoot.RewardPage);
         }
     }
 
@@ -205,7 +223,7 @@ public sealed partial class RyvoGameplay
     {
         StopBlinkSound();
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.PlayGeneralGameSound(RyvoSounds.GeneralGameSounds.BackToCar);
+        if (sounds != null) sounds.PlayGeneralGameSound(RyvoSounds.GeneralGameSounds.BackToCar);
         bool wasSpecial = isPlayerSpecialCar;
         carChangedTimer = -1f;
         OnChangeCarEvent(Vector3.Zero);
@@ -213,12 +231,12 @@ public sealed partial class RyvoGameplay
         if (car == null) return;
         if (gameplayTime > 0f)
         {
-            car!.OnCollisionProtectionActivation(true);
+            car.OnCollisionProtectionActivation(true);
             return;
         }
         if (!wasSpecial) return;
-        PlayerFx? fx = car!.PKPlayerFx;
-        if (fx != null) fx!.OnChangePlayerEffect();
+        PlayerFx? fx = car.PKPlayerFx;
+        if (fx != null) fx.OnChangePlayerEffect();
         Vector3 p = car.transform.position;
         car.transform.position = new Vector3(p.X, 0f, p.Z);
     }
@@ -226,7 +244,7 @@ public sealed partial class RyvoGameplay
     Vector3 StartSpecialCarPlace()
     {
         PlayerKinematics? car = PlayerKinematics;
-        Vector3 p = car == null ? Vector3.Zero : car!.transform.position;
+        Vector3 p = car == null ? Vector3.Zero : car.transform.position;
         return p == Vector3.Zero ? new Vector3(0f, 0f, 0.01f) : p;
     }
 
@@ -243,7 +261,7 @@ public sealed partial class RyvoGameplay
     static string Localized(string key)
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        return data == null ? key : data!.GetLocaleString(key);
+        return data == null ? key : data.GetLocaleString(key);
     }
 
     /// <summary>The slipstream effect template of <paramref name="type"/> (1…6), or null.</summary>

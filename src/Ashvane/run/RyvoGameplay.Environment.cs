@@ -1,5 +1,4 @@
 using System.Collections;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Routines;
 using Ashvane.Engine.Scenes;
@@ -35,9 +34,9 @@ public sealed partial class RyvoGameplay
         if (EnvironmentSceneGo != null)
         {
             RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-            if (pool != null) pool!.DestroyPoolElements();
+            if (pool != null) pool.DestroyPoolElements();
             GameObject? trackObject = GameObject.Find("Track");
-            IRunTrack? track = trackObject == null ? null : trackObject!.GetComponent<IRunTrack>();
+            IRunTrack? track = trackObject == null ? null : trackObject.GetComponent<IRunTrack>();
             if (track is not null) track.DestroyAllFromScene();
             Destroy(EnvironmentSceneGo);
             EnvironmentSceneGo = null;
@@ -63,15 +62,15 @@ public sealed partial class RyvoGameplay
             yield break;
         }
         EnvironmentSceneGo = root;
-        Transform? items = root!.transform.Find("AdditionalItems");
-        AdditionalPoolElements? extra = items == null ? null : items!.GetComponent<AdditionalPoolElements>();
+        Transform? items = root.transform.Find("AdditionalItems");
+        AdditionalPoolElements? extra = items == null ? null : items.GetComponent<AdditionalPoolElements>();
         if (extra == null)
         {
             Ashvane.Engine.Diagnostics.Log.Error(LogPrefix + "the environment \"Root_" + postfix + "\" has no \"AdditionalItems\"");
             yield break;
         }
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.AddNewItems(extra!);
+        if (pool != null) pool.AddNewItems(extra);
         IsLoadingLevel = false;
         if (preload)
         {
@@ -87,9 +86,7 @@ public sealed partial class RyvoGameplay
     /// <summary>Leaving a run: the world hears the game is over and the car is put away.</summary>
     public void ResetEnvironment()
     {
-        LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(Messages.OnGameover, SendMessageOptions.RequireReceiver);
-        if (EnvironmentSceneGo != null) EnvironmentSceneGo!.BroadcastMessage(Messages.OnGameover, SendMessageOptions.DontRequireReceiver);
+        BroadcastToWorld(Messages.OnGameover);
         SetPlayerActive(false);
     }
 }

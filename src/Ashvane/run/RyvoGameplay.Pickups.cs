@@ -15,7 +15,7 @@ public sealed partial class RyvoGameplay
     public void OnBonusCollected(BonusBehaviour.BonusData bonusData)
     {
         PlayerKinematics? car = PlayerKinematics;
-        if (car != null && car!.PlayerIsDead) return;
+        if (car != null && car.PlayerIsDead) return;
         RyvoSounds? sounds = RyvoSounds.Instance;
         switch (bonusData.type)
         {
@@ -23,8 +23,8 @@ public sealed partial class RyvoGameplay
                 RyvoSounds.Say(RyvoSounds.Speech.Nitro);
                 nitroCounter++;
                 if (nitroCounter > NitroPickupsForNitro) return;
-                if (ingamePage != null) ingamePage!.OnNitroCollected(nitroCounter);
-                if (sounds != null) sounds!.PlayNitroBonusCollected(nitroCounter);
+                if (ingamePage != null) ingamePage.OnNitroCollected(nitroCounter);
+                if (sounds != null) sounds.PlayNitroBonusCollected(nitroCounter);
                 if (nitroCounter < NitroPickupsForNitro) return;
                 nitroCounter = 0;
                 HoldPoliceAndTraffic();
@@ -35,21 +35,21 @@ public sealed partial class RyvoGameplay
                 CoinsCollected += moneyMultiplier * bonusData.coinsToGain;
                 RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
                 if (missions != null)
-                    missions!.OnGenericMissionEvent(bonusData.type == ObjectType.BonusMoney
+                    missions.OnGenericMissionEvent(bonusData.type == ObjectType.BonusMoney
                         ? RyvoSingleRunMissions.MissionType.CollectCoins
                         : RyvoSingleRunMissions.MissionType.CollectBigCoins);
-                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
+                if (sounds != null) sounds.PlayBonusCollected(bonusData.type);
                 break;
             case ObjectType.BonusMagnet:
                 magnetBonusTimer = MagnetSeconds;
                 isMagnetActive = true;
                 PlayerFx? fx = PlayerFxOfCar;
-                if (fx != null) fx!.ActivateMagnetFx(true);
-                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
+                if (fx != null) fx.ActivateMagnetFx(true);
+                if (sounds != null) sounds.PlayBonusCollected(bonusData.type);
                 break;
             case ObjectType.BonusShield:
-                if (sounds != null) sounds!.PlayBonusCollected(bonusData.type);
-                if (car != null) car!.OnShieldActive(true);
+                if (sounds != null) sounds.PlayBonusCollected(bonusData.type);
+                if (car != null) car.OnShieldActive(true);
                 break;
         }
     }
@@ -61,7 +61,7 @@ public sealed partial class RyvoGameplay
         {
             StopBlinkSound();
             PlayerFx? fx = PlayerFxOfCar;
-            if (fx != null) fx!.ActivateBlink(true);
+            if (fx != null) fx.ActivateBlink(true);
             nitroDuration = configuredNitroDuration;
         }
         else if (RyvoTutorialManager.TutorialActive)
@@ -69,7 +69,7 @@ public sealed partial class RyvoGameplay
             RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
             if (tutorial != null)
             {
-                tutorial!.ShowIngameArrows();
+                tutorial.ShowIngameArrows();
                 tutorial.ActivatePlayerInputs();
             }
             nitroDuration = configuredNitroDuration * TutorialNitroShare;
@@ -79,13 +79,13 @@ public sealed partial class RyvoGameplay
         carNitroTimer = nitroDuration;
         ExtendGameplay();
         nitroRatio = 1f;
-        if (ingamePage != null) ingamePage!.ActivateNitroHud(true);
+        if (ingamePage != null) ingamePage.ActivateNitroHud(true);
         ActivateTruckNitro(false);
         GameObject? carObject = PlayerObject;
-        if (carObject != null) carObject!.SendMessage(Messages.OnNitroActive, true, SendMessageOptions.DontRequireReceiver);
+        if (carObject != null) carObject.SendMessage(Messages.OnNitroActive, true, SendMessageOptions.DontRequireReceiver);
         FollowCharacter? camera = ChaseCamera;
-        if (camera != null) camera!.StartShakeCamera(new FollowCharacter.ShakeData(nitroDuration, NitroShakeNoise, NitroShakeSmoothTime));
-        if (spawnManager != null) spawnManager!.nitroTrafficMultiplier = NitroTrafficDensity;
+        if (camera != null) camera.StartShakeCamera(new FollowCharacter.ShakeData(nitroDuration, NitroShakeNoise, NitroShakeSmoothTime));
+        if (spawnManager != null) spawnManager.nitroTrafficMultiplier = NitroTrafficDensity;
     }
 
     /// <summary>Starts (when not already running) or ends the truck ramp's nitro.</summary>
@@ -97,12 +97,12 @@ public sealed partial class RyvoGameplay
         {
             if (truckNitroRatio >= 0f) return;
             truckNitroRatio = 1f;
-            if (car != null) car!.SendMessage(Messages.OnSlipstreamActive, true, SendMessageOptions.DontRequireReceiver);
+            if (car != null) car.SendMessage(Messages.OnSlipstreamActive, true, SendMessageOptions.DontRequireReceiver);
         }
         else
         {
             truckNitroRatio = -1f;
-            if (car != null) car!.SendMessage(Messages.OnSlipstreamActive, false, SendMessageOptions.DontRequireReceiver);
+            if (car != null) car.SendMessage(Messages.OnSlipstreamActive, false, SendMessageOptions.DontRequireReceiver);
         }
     }
 
@@ -125,7 +125,7 @@ public sealed partial class RyvoGameplay
         get
         {
             GameObject? camera = MainCamera;
-            return camera == null ? null : camera!.GetComponent<FollowCharacter>();
+            return camera == null ? null : camera.GetComponent<FollowCharacter>();
         }
     }
 

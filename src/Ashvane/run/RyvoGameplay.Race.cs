@@ -16,20 +16,20 @@ public sealed partial class RyvoGameplay
     public void StartReadyGoSequence()
     {
         RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-        if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial!.ActivatePlayerInputs();
-        if (ingamePage != null) ingamePage!.HideTapToContinue();
+        if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial.ActivatePlayerInputs();
+        if (ingamePage != null) ingamePage.HideTapToContinue();
         if (RyvoTutorialManager.TutorialActive)
         {
-            if (tutorial != null) tutorial!.StartTutorialRun();
+            if (tutorial != null) tutorial.StartTutorialRun();
             return;
         }
         RyvoInterfaceSounds? menus = InterfaceSounds;
-        if (menus != null) menus!.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Ready);
-        if (ingamePage != null) ingamePage!.ShowCheckpointBar();
+        if (menus != null) menus.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Ready);
+        if (ingamePage != null) ingamePage.ShowCheckpointBar();
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.LaunchReadyFlyer();
+        if (ui != null) ui.LaunchReadyFlyer();
         RyvoBooster.Instance.ActivateEquippedBoosters();
-        if (spawnManager != null) spawnManager!.SpawnTrafficRandomly(0, 4, 28);
+        if (spawnManager != null) spawnManager.SpawnTrafficRandomly(0, 4, 28);
     }
 
     /// <summary>The in-game page opened: the run's timer, coins and score start over (coins stay after a save-me).</summary>
@@ -37,7 +37,7 @@ public sealed partial class RyvoGameplay
     {
         // The map's mission counts this run from 0 too, unless the run goes on after a save-me.
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.StartInitGameplayTime(restartFromSaveMe);
+        if (missions != null) missions.StartInitGameplayTime(restartFromSaveMe);
         if (restartFromSaveMe) saveMeCounter++;
         else
         {
@@ -49,12 +49,12 @@ public sealed partial class RyvoGameplay
         StartRoutine(ClearSaveMeRestart());
 
         PlayerKinematics? car = PlayerKinematics;
-        bool fresh = car == null || car!.Distance == 0f;
+        bool fresh = car == null || car.Distance == 0f;
         if (fresh)
         {
             carChangedTimer = carNitroTimer = -1f;
             checkpointCounter = 0;
-            if (uiSharedData != null) uiSharedData!.OnRestartRace();
+            if (uiSharedData != null) uiSharedData.OnRestartRace();
         }
         moneyMultiplier = expMultiplier = boosterMoreCheckpointTimeSeconds = 1;
         gameplayTime = checkpointShowTime = FirstGrant;
@@ -65,7 +65,7 @@ public sealed partial class RyvoGameplay
         if (ingamePage == null)
         {
             GameObject? page = GameObject.Find(GUIRoot.IngamePage);
-            if (page != null) ingamePage = page!.GetComponent<GUIIngamePage>();
+            if (page != null) ingamePage = page.GetComponent<GUIIngamePage>();
         }
         StopBlinkSound();
     }
@@ -107,18 +107,18 @@ public sealed partial class RyvoGameplay
         }
         TruckBehaviour.randomTruckFromInAppPage = -1;
 
-        if (spawnManager != null) spawnManager!.ResetSpecialVehiclesActivated();
+        if (spawnManager != null) spawnManager.ResetSpecialVehiclesActivated();
         if (enemiesManager != null)
         {
-            enemiesManager!.policeMultiplier = 1f;
+            enemiesManager.policeMultiplier = 1f;
             enemiesManager.forcePoliceSpawn = false;
         }
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        DriverMission? mission = missions == null ? null : missions!.CurrentMapMission;
+        DriverMission? mission = missions == null ? null : missions.CurrentMapMission;
         if (mission != null && !mission.Done)
         {
-            if (spawnManager != null) spawnManager!.MoreSpecialVehiclesActivated(mission.SpecialVehicleNeeded);
-            if (mission.category == RyvoSingleRunMissions.MissionCategory.DestroyPolice && enemiesManager != null) enemiesManager!.ForcePoliceSpawn();
+            if (spawnManager != null) spawnManager.MoreSpecialVehiclesActivated(mission.SpecialVehicleNeeded);
+            if (mission.category == RyvoSingleRunMissions.MissionCategory.DestroyPolice && enemiesManager != null) enemiesManager.ForcePoliceSpawn();
         }
     }
 
@@ -128,7 +128,7 @@ public sealed partial class RyvoGameplay
         if (!justStarted)
         {
             resumeEndTimeSound = false;
-            if (ingamePage != null) ingamePage!.OnTimeSaved((int)gameplayTime);
+            if (ingamePage != null) ingamePage.OnTimeSaved((int)gameplayTime);
             gameplayTime = CheckpointIncrement(checkpointCounter) + (int)gameplayTime + boosterMoreCheckpointTimeSeconds;
         }
         checkpointShowTime = initGameplayTime = gameplayTime;
@@ -139,7 +139,7 @@ public sealed partial class RyvoGameplay
         if (justStarted)
         {
             GameObject? car = PlayerObject;
-            if (car != null) car!.SendMessage(Messages.OnTutorialEnd, SendMessageOptions.DontRequireReceiver);
+            if (car != null) car.SendMessage(Messages.OnTutorialEnd, SendMessageOptions.DontRequireReceiver);
         }
     }
 
@@ -173,10 +173,10 @@ public sealed partial class RyvoGameplay
     void RunCountdown(float dt)
     {
         PlayerKinematics? car = PlayerKinematics;
-        if (!gameplaystarted || (car != null && car!.PlayerIsDead)) return;
+        if (!gameplaystarted || (car != null && car.PlayerIsDead)) return;
         if (freezeGameplayTimeTimer < 0f && !RyvoTutorialManager.TutorialActive) gameplayTime = Math.Max(0f, gameplayTime - dt);
         if (gameplayTime < HurrySeconds && !endingTimeSpeechPlayed && spawnManager != null
-            && spawnManager!.NextCheckpointPosition - PlayerZ > HurryDistance)
+            && spawnManager.NextCheckpointPosition - PlayerZ > HurryDistance)
         {
             endingTimeSpeechPlayed = true;
             RyvoSounds.Say(RyvoSounds.Speech.Hurry);
@@ -185,14 +185,14 @@ public sealed partial class RyvoGameplay
         {
             endingTimePlayed = true;
             RyvoInterfaceSounds? menus = InterfaceSounds;
-            if (menus != null) menus!.PlayEndingTimeSound();
+            if (menus != null) menus.PlayEndingTimeSound();
         }
-        if (gameplayTime <= 0f && wasgameplaystarted && (car == null || !car!.NitroOn))
+        if (gameplayTime <= 0f && wasgameplaystarted && (car == null || !car.NitroOn))
         {
             gameplaystarted = false;
-            if (logIsEnabled) Ashvane.Engine.Diagnostics.Log.Info(LogPrefix + "time ended");
+            if (logIsEnabled) Ashvane.Engine.Diagnostics.Log.Debug(LogPrefix + "time ended");
             LevelRoot? level = LevelRoot.Instance;
-            if (level != null) level!.Root.BroadcastMessage(Messages.OnTimeEnded, SendMessageOptions.RequireReceiver);
+            if (level != null) level.Root.BroadcastMessage(Messages.OnTimeEnded, SendMessageOptions.RequireReceiver);
         }
         if (freezeGameplayTimeTimer >= 0f) freezeGameplayTimeTimer -= dt;
     }
@@ -223,7 +223,7 @@ public sealed partial class RyvoGameplay
         if (gameplaystarted)
         {
             PlayerKinematics? car = PlayerKinematics;
-            if (car != null && (car!.IsJumping || car.IsLifting)) carChangedTimer = 0.1f;
+            if (car != null && (car.IsJumping || car.IsLifting)) carChangedTimer = 0.1f;
             else BackToDefaultCar();
         }
         else
@@ -241,16 +241,16 @@ public sealed partial class RyvoGameplay
         blinkCarTimer = BlinkInterval;
         if (!toggleCar) return;
         PlayerFx? fx = PlayerFxOfCar;
-        if (fx != null) fx!.ActivateBlink(false);
+        if (fx != null) fx.ActivateBlink(false);
     }
 
     void RunNitro(float dt)
     {
-        if (ingamePage != null) ingamePage!.OnNitroBarUpdate(nitroRatio);
+        if (ingamePage != null) ingamePage.OnNitroBarUpdate(nitroRatio);
         nitroRatio -= dt / nitroDuration;
         PlayerKinematics? car = PlayerKinematics;
-        if (car != null) car!.NitroUpdate(nitroRatio);
-        if (nitroRatio < 0.5f && spawnManager != null) spawnManager!.nitroTrafficMultiplier = 1f;
+        if (car != null) car.NitroUpdate(nitroRatio);
+        if (nitroRatio < 0.5f && spawnManager != null) spawnManager.nitroTrafficMultiplier = 1f;
         if (nitroRatio < 0.3f) RyvoTutorialManager.CanSpawnTrucks = true;
         if (nitroRatio > 0f) return;
 
@@ -262,33 +262,33 @@ public sealed partial class RyvoGameplay
             wasStartWithSpecialCar = false;
             StopBlinkSound();
         }
-        if (car != null) car!.SendMessage(Messages.OnNitroActive, false, SendMessageOptions.DontRequireReceiver);
-        if (ingamePage != null) ingamePage!.ActivateNitroHud(false);
+        if (car != null) car.SendMessage(Messages.OnNitroActive, false, SendMessageOptions.DontRequireReceiver);
+        if (ingamePage != null) ingamePage.ActivateNitroHud(false);
         PlayerFx? fx = PlayerFxOfCar;
-        if (fx != null) fx!.ActivateBlink(true);
+        if (fx != null) fx.ActivateBlink(true);
     }
 
     /// <summary>After nitro or a special vehicle: the police schedule moves on by the distance covered, the spawner restores its distances.</summary>
     void ResumePoliceAndTraffic()
     {
         float z = PlayerZ;
-        if (enemiesManager != null && enemiesManager!.nextPoliceDistance > 0f)
+        if (enemiesManager != null && enemiesManager.nextPoliceDistance > 0f)
             enemiesManager.nextPoliceDistance += z - enemiesManager.initialPlayerDistance;
-        if (spawnManager != null) spawnManager!.RestoreDistancesForSpecialCar(z);
+        if (spawnManager != null) spawnManager.RestoreDistancesForSpecialCar(z);
     }
 
     /// <summary>Holds traffic and police while nitro or a special vehicle covers ground.</summary>
     void HoldPoliceAndTraffic()
     {
         float z = PlayerZ;
-        if (enemiesManager != null) enemiesManager!.initialPlayerDistance = z;
-        if (spawnManager != null) spawnManager!.SaveDistancesForSpecialCar(z);
+        if (enemiesManager != null) enemiesManager.initialPlayerDistance = z;
+        if (spawnManager != null) spawnManager.SaveDistancesForSpecialCar(z);
     }
 
     void EndMagnet()
     {
         PlayerFx? fx = PlayerFxOfCar;
-        if (fx != null) fx!.ActivateMagnetFx(false);
+        if (fx != null) fx.ActivateMagnetFx(false);
         isMagnetActive = false;
         magnetBonusTimer = -1f;
     }
@@ -298,7 +298,7 @@ public sealed partial class RyvoGameplay
         get
         {
             PlayerKinematics? car = PlayerKinematics;
-            return car == null ? null : car!.PKPlayerFx;
+            return car == null ? null : car.PKPlayerFx;
         }
     }
 
@@ -310,9 +310,9 @@ public sealed partial class RyvoGameplay
         gameplaystarted = true;
         gameplayTime = extraTime + 1;
         GameObject? car = PlayerObject;
-        if (car != null) car!.SendMessage(Messages.OnStartRunning, SendMessageOptions.RequireReceiver);
+        if (car != null) car.SendMessage(Messages.OnStartRunning, SendMessageOptions.RequireReceiver);
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(Messages.PlayerIsResurrected, SendMessageOptions.RequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.PlayerIsResurrected, SendMessageOptions.RequireReceiver);
     }
 
     void OnGameover()
@@ -322,7 +322,7 @@ public sealed partial class RyvoGameplay
         truckNitroRatio = -1f;
         gameplaystarted = false;
         RyvoInterfaceSounds? menus = InterfaceSounds;
-        if (menus != null) menus!.StopEndingTimeSound();
+        if (menus != null) menus.StopEndingTimeSound();
     }
 
     void OnNitroEnd() => nitroRatio = -1f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Messaging;
@@ -110,8 +109,8 @@ public sealed partial class RyvoGameplay : Behaviour
         get
         {
             if (player != null) return player;
-            GameObject? tagged = GameObject.FindWithTag("Player");
-            if (tagged != null) player = tagged!.GetComponent<PlayerKinematics>();
+            GameObject? tagged = GameObject.FindWithTag(GameNames.PlayerTag);
+            if (tagged != null) player = tagged.GetComponent<PlayerKinematics>();
             return player;
         }
     }
@@ -121,7 +120,7 @@ public sealed partial class RyvoGameplay : Behaviour
         get
         {
             PlayerKinematics? kinematics = PlayerKinematics;
-            return kinematics == null ? null : kinematics!.gameObject;
+            return kinematics == null ? null : kinematics.gameObject;
         }
     }
 
@@ -155,7 +154,7 @@ public sealed partial class RyvoGameplay : Behaviour
         set
         {
             coinsForSession = value;
-            if (ingamePage != null) ingamePage!.UpdateCoins(value);
+            if (ingamePage != null) ingamePage.UpdateCoins(value);
         }
     }
 
@@ -193,13 +192,13 @@ public sealed partial class RyvoGameplay : Behaviour
     }
 
     static RyvoEnvironment.Environments PlayedEnvironment() =>
-        instance == null ? RyvoEnvironment.Environments.CityBeach : instance!.CurrentEnvironment;
+        instance == null ? RyvoEnvironment.Environments.CityBeach : instance.CurrentEnvironment;
 
     void ReadConfiguration()
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        checkpointTimeList = data!.GetCheckpointTimes();
+        checkpointTimeList = data.GetCheckpointTimes();
         checkpointInitTime = data.GetCheckpointData("init_time");
         checkpointDecreaseTime = data.GetCheckpointData("decrease_time");
         checkpointMinTime = data.GetCheckpointData("min_time");
@@ -220,7 +219,7 @@ public sealed partial class RyvoGameplay : Behaviour
         if (environmentManager is null) environmentManager = GetComponent<IRunEnvironment>();
         if (uiSharedData == null) uiSharedData = FindObjectOfType<GUISharedData>();
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) DontDestroyOnLoad(level!.gameObject);
+        if (level != null) DontDestroyOnLoad(level.gameObject);
         blinkCarSource = gameObject.AddComponent<AudioSource>();
         blinkCarSource.playOnAwake = false;
         blinkCarSource.loop = true;
@@ -239,8 +238,8 @@ public sealed partial class RyvoGameplay : Behaviour
         if (newState == gameState) return;
         GameplayStates previous = gameState;
         // The blink warning comes back with the run, however the pause ended.
-        if (previous == GameplayStates.Paused && blinkCarSource != null) blinkCarSource!.volume = 1f;
-        if (logIsEnabled) Log.Info(LogPrefix + "state " + previous + " -> " + newState);
+        if (previous == GameplayStates.Paused && blinkCarSource != null) blinkCarSource.volume = 1f;
+        if (logIsEnabled) Log.Debug(LogPrefix + "state " + previous + " -> " + newState);
 
         switch (newState)
         {
@@ -251,36 +250,36 @@ public sealed partial class RyvoGameplay : Behaviour
                 PlayerKinematics? car = PlayerKinematics;
                 if (car != null)
                 {
-                    car!.ShiftPlayerForward();
+                    car.ShiftPlayerForward();
                     car.OnStartPlayerRun();
                 }
                 break;
             case GameplayStates.Paused:
-                if (blinkCarSource != null) blinkCarSource!.volume = 0f;
+                if (blinkCarSource != null) blinkCarSource.volume = 0f;
                 break;
             case GameplayStates.Racing:
-                if (previous == GameplayStates.ReadyToRace && enemiesManager != null && enemiesManager!.enabled) enemiesManager.spawningActive = true;
-                if (uiSharedData != null) uiSharedData!.ResetScoreMultiplier();
-                if (spawnManager != null) spawnManager!.nitroTrafficMultiplier = 1f;
+                if (previous == GameplayStates.ReadyToRace && enemiesManager != null && enemiesManager.enabled) enemiesManager.spawningActive = true;
+                if (uiSharedData != null) uiSharedData.ResetScoreMultiplier();
+                if (spawnManager != null) spawnManager.nitroTrafficMultiplier = 1f;
                 break;
             case GameplayStates.GameOver:
                 if (previous == GameplayStates.Racing) BroadcastToWorld(Messages.OnGameover);
                 break;
             case GameplayStates.Offgame:
                 RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-                if (tutorial != null) tutorial!.CheckTutorialEnd();
+                if (tutorial != null) tutorial.CheckTutorialEnd();
                 carChangedTimer = carNitroTimer = -1f;
                 RyvoSounds? sounds = RyvoSounds.Instance;
                 if (sounds != null)
                 {
-                    sounds!.StopSpeech();
+                    sounds.StopSpeech();
                     sounds.ResetIngameMusic();
                 }
                 StopBlinkSound();
                 specialCarInUse = CarId.None;
                 isPlayerSpecialCar = false;
                 RyvoInterfaceSounds? menus = InterfaceSounds;
-                if (menus != null) menus!.PlayOffGameMusic();
+                if (menus != null) menus.PlayOffGameMusic();
                 BroadcastToWorld(Messages.OnGameover);
                 SetPlayerActive(false);
                 break;
@@ -288,18 +287,18 @@ public sealed partial class RyvoGameplay : Behaviour
         gameState = newState;
     }
 
-    /// <summary>Broadcasts to the level root (a receiver is required there), then to the loaded environment.</summary>
+    /// <summary>Broadcasts to the level root, then to the loaded environment; both must have a receiver.</summary>
     void BroadcastToWorld(string message)
     {
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(message, SendMessageOptions.RequireReceiver);
-        if (EnvironmentSceneGo != null) EnvironmentSceneGo!.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(message, SendMessageOptions.RequireReceiver);
+        if (EnvironmentSceneGo != null) EnvironmentSceneGo.BroadcastMessage(message, SendMessageOptions.RequireReceiver);
     }
 
     void SetPlayerActive(bool active)
     {
         GameObject? car = PlayerObject;
-        if (car != null) car!.SetActive(active);
+        if (car != null) car.SetActive(active);
     }
 
     static float MasterDelta
@@ -325,20 +324,20 @@ public sealed partial class RyvoGameplay : Behaviour
         get
         {
             PlayerKinematics? car = PlayerKinematics;
-            return car == null ? 0f : car!.transform.position.Z;
+            return car == null ? 0f : car.transform.position.Z;
         }
     }
 
     void StartBlinkSound()
     {
-        if (blinkCarSource == null || blinkCarSource!.isPlaying) return;
+        if (blinkCarSource == null || blinkCarSource.isPlaying) return;
         blinkCarSource.volume = 1f;
         blinkCarSource.Play();
     }
 
     void StopBlinkSound()
     {
-        if (blinkCarSource != null) blinkCarSource!.Stop();
+        if (blinkCarSource != null) blinkCarSource.Stop();
     }
 
     RyvoInterfaceSounds? InterfaceSounds
@@ -351,6 +350,6 @@ public sealed partial class RyvoGameplay : Behaviour
     }
 
     /// <summary>Whether the blink warning loop is sounding.</summary>
-    public bool BlinkSoundPlaying => blinkCarSource != null && blinkCarSource!.isPlaying;
+    public bool BlinkSoundPlaying => blinkCarSource != null && blinkCarSource.isPlaying;
 
 }

@@ -38,9 +38,9 @@ public sealed partial class AmbientController : Behaviour
     protected override void Awake()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) playerKinematics = gameplay!.PlayerKinematics;
+        if (gameplay != null) playerKinematics = gameplay.PlayerKinematics;
         trackGO = GameObject.Find(TrackObjectName);
-        if (trackGO != null) trackModified = trackGO!.GetComponent<NeverendingTrackModified>();
+        if (trackGO != null) trackModified = trackGO.GetComponent<NeverendingTrackModified>();
         currentConfigurationIndex = 0;
         currentAmbientIndex = 0;
         currentConfiguration = ambientConfigurationList[0];
@@ -49,7 +49,7 @@ public sealed partial class AmbientController : Behaviour
             ? GameRandom.Range(currentConfiguration.minSingleAmbientDurationInMeters, currentConfiguration.maxSingleAmbientDurationInMeters)
             : -1f;
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null && ingameMusic is not null) sounds!.ingameMusic = ingameMusic;
+        if (sounds != null && ingameMusic is not null) sounds.ingameMusic = ingameMusic;
     }
 
     void OnStartGame() => ResetStages();
@@ -61,7 +61,7 @@ public sealed partial class AmbientController : Behaviour
     void OnChangePlayerCar()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) playerKinematics = gameplay!.PlayerKinematics;
+        if (gameplay != null) playerKinematics = gameplay.PlayerKinematics;
     }
 
     /// <summary>Every run starts on the first ambience of stage 0, with no change inside that stage.</summary>
@@ -77,14 +77,14 @@ public sealed partial class AmbientController : Behaviour
     protected override void Update()
     {
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui == null || ui!.CurrentPage != GUIRoot.IngamePage) return;
+        if (ui == null || ui.CurrentPage != GUIRoot.IngamePage) return;
         if (playerKinematics == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            if (gameplay != null) playerKinematics = gameplay!.PlayerKinematics;
+            if (gameplay != null) playerKinematics = gameplay.PlayerKinematics;
             if (playerKinematics == null) return;
         }
-        Advance(playerKinematics!.Distance);
+        Advance(playerKinematics.Distance);
     }
 
     /// <summary>Moves on to the next stage, or to the next ambience inside the stage, once the run has covered <paramref name="distance"/> metres.</summary>
@@ -107,7 +107,7 @@ public sealed partial class AmbientController : Behaviour
             : -1f;
         float length = GameRandom.Range(stage.minDurationInMeters, stage.maxDurationInMeters);
         currentAmbientLength = length > 0f ? currentAmbientLength + length : -1f;
-        if (trackModified != null) trackModified!.ChangeAmbient(CurrentAmbient);
+        if (trackModified != null) trackModified.ChangeAmbient(CurrentAmbient);
     }
 
     void NextAmbientInStage()
@@ -115,6 +115,6 @@ public sealed partial class AmbientController : Behaviour
         StageConfiguration stage = currentConfiguration!;
         currentAmbientIndex = GameRandom.Range(0, stage.ambientIdList.Count);
         nextSingleAmbientLength += GameRandom.Range(stage.minSingleAmbientDurationInMeters, stage.maxSingleAmbientDurationInMeters);
-        if (trackModified != null) trackModified!.ChangeAmbient(CurrentAmbient);
+        if (trackModified != null) trackModified.ChangeAmbient(CurrentAmbient);
     }
 }

@@ -34,7 +34,7 @@ public sealed class NeverendingObject : Behaviour
     void OnMove()
     {
         Gather();
-        bool show = block != null && ShowsUnder(block!.activeLayer);
+        bool show = block != null && ShowsUnder(block.activeLayer);
         for (int i = 0; i < renderers!.Count; i++) renderers[i].enabled = show;
         for (int i = 0; i < colliders!.Count; i++) colliders[i].enabled = show;
     }

@@ -42,7 +42,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
     public bool IsRunning => activeBranch is not null;
 
     public bool HasToken => lastToken != null;
-    public float TokenWidth => lastToken != null ? lastToken!.width : StandardRoadWidth;
+    public float TokenWidth => lastToken != null ? lastToken.width : StandardRoadWidth;
 
     /// <summary>Starts following the road on <paramref name="firstBranch"/>, from its first block still laid.</summary>
     public void StartRunning(NeverendingTrack.BlocksBranch firstBranch)
@@ -60,7 +60,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         blockWorld = activeBlock.transform.localToWorldMatrix;
         // Entries before the head block belong to blocks already taken away (and maybe laid again further on).
         lastToken = activeBlock.component.firstToken;
-        lastTokenIndex = lastToken!.IsLinkedAt(firstBranch.trackBranch, lastToken.trackBranchIndex) ? lastToken.trackBranchIndex : 0;
+        lastTokenIndex = lastToken.IsLinkedAt(firstBranch.trackBranch, lastToken.trackBranchIndex) ? lastToken.trackBranchIndex : 0;
         Follow();
         sessionMeters = 0f;
     }
@@ -97,11 +97,11 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         for (int guard = 0; u > 1f && guard < MaxPiecesPerFrame; guard++)
         {
             if (!MoveToNextPiece()) break;
-            lastToken!.WorldToToken(position, out u, out v);
+            lastToken.WorldToToken(position, out u, out v);
         }
         tokenLongitudinal = u;
         tokenTrasversal = v;
-        lastToken!.TokenToWorld(u, v, out tokenPos, out tokenTan);
+        lastToken.TokenToWorld(u, v, out tokenPos, out tokenTan);
         trackPos = activeBranch!.trackBranch.GetTrackPosition(lastToken, u);
         sessionMeters = trackPos - startTrackPos;
     }
@@ -114,7 +114,7 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
         {
             lastTokenIndex = next;
             lastToken = track[next];
-            NeverendingTrack.BlockNode? following = activeBlock?.next;
+            NeverendingTrack.BlockNode? following = NextBlock();
             if (following is not null && following.component.firstToken == lastToken) EnterBlock(following);
             return true;
         }
@@ -132,11 +132,20 @@ public sealed class NeverendingPlayer : Behaviour, ITrackRunner
             activeBranch = child;
             lastTokenIndex = 0;
             lastToken = child.trackBranch[0];
-            Log.Info("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
-            EnterBlock(child.head);
+            Log.Debug("Choosed link #" + k + ", Token " + lastToken.gameObject.name);
+            // The way out of a fork begins on the fork block itself; the car is on the next block only at its first piece.
+            if (child.head.component.firstToken == lastToken) EnterBlock(child.head);
             return true;
         }
         return false;
+    }
+
+    // Past a fork the car is still on the fork block, which belongs to the branch it came from: the next block is the
+    // first of the branch it took.
+    NeverendingTrack.BlockNode? NextBlock()
+    {
+        if (activeBlock is null) return activeBranch!.head;
+        return activeBranch!.Holds(activeBlock) ? activeBlock.next : activeBranch.head;
     }
 
     void EnterBlock(NeverendingTrack.BlockNode block)

@@ -39,8 +39,8 @@ public sealed partial class NeverendingTrackModified
         for (int s = 0; s < ambientsBlockList.Count; s++)
         {
             AmbientData slot = ambientsBlockList[s];
-            if (slot.firstAmbientBlock != null) firstAmbientBlocksCache[s] = CreateCopy(slot.firstAmbientBlock!, -1);
-            if (slot.lastAmbientBlock != null) lastAmbientBlocksCache[s] = CreateCopy(slot.lastAmbientBlock!, -1);
+            if (slot.firstAmbientBlock != null) firstAmbientBlocksCache[s] = CreateCopy(slot.firstAmbientBlock, -1);
+            if (slot.lastAmbientBlock != null) lastAmbientBlocksCache[s] = CreateCopy(slot.lastAmbientBlock, -1);
         }
     }
 
@@ -81,13 +81,13 @@ public sealed partial class NeverendingTrackModified
             firstblock = TakeFirstAmbientBlock(ambientsBlockListIndex);
             if (lastblock != null)
             {
-                NeverendingBlock exit = lastblock!;
+                NeverendingBlock exit = lastblock;
                 lastblock = null;
                 return Activate(exit);
             }
             if (firstblock != null)
             {
-                NeverendingBlock entry = firstblock!;
+                NeverendingBlock entry = firstblock;
                 firstblock = null;
                 spawnFirstAmbientBlock = false;
                 return Activate(entry);
@@ -95,7 +95,7 @@ public sealed partial class NeverendingTrackModified
         }
         else if (spawnFirstAmbientBlock && firstblock != null)
         {
-            NeverendingBlock entry = firstblock!;
+            NeverendingBlock entry = firstblock;
             firstblock = null;
             spawnFirstAmbientBlock = false;
             return Activate(entry);
@@ -120,10 +120,10 @@ public sealed partial class NeverendingTrackModified
         if (free == null)
         {
             free = CreateCopy(blocks[id], id);
-            free!.transform.position = System.Numerics.Vector3.Zero;
+            free.transform.position = System.Numerics.Vector3.Zero;
             copies.Add(free);
         }
-        free!.used = true;
+        free.used = true;
         return Activate(free);
     }
 
@@ -137,9 +137,10 @@ public sealed partial class NeverendingTrackModified
     /// <summary>The slot's entry copy, reserved; null when the slot has none or it is on the road.</summary>
     NeverendingBlock? TakeFirstAmbientBlock(int slot)
     {
-        if (slot >= ambientsBlockList.Count || ambientsBlockList[slot].firstAmbientBlock == null) return null;
-        if (firstAmbientBlocksCache[slot] == null) firstAmbientBlocksCache[slot] = CreateCopy(ambientsBlockList[slot].firstAmbientBlock!, -1);
-        NeverendingBlock entry = firstAmbientBlocksCache[slot]!;
+        NeverendingBlock? template = slot < ambientsBlockList.Count ? ambientsBlockList[slot].firstAmbientBlock : null;
+        if (template == null) return null;
+        NeverendingBlock? entry = firstAmbientBlocksCache[slot];
+        if (entry == null) entry = firstAmbientBlocksCache[slot] = CreateCopy(template, -1);
         if (entry.used) return null;
         entry.used = true;
         return entry;
@@ -148,12 +149,13 @@ public sealed partial class NeverendingTrackModified
     /// <summary>The slot's exit copy, reserved; null when the slot has none, or (logged) when it is still on the road.</summary>
     NeverendingBlock? TakeLastAmbientBlock(int slot)
     {
-        if (slot >= ambientsBlockList.Count || ambientsBlockList[slot].lastAmbientBlock == null) return null;
-        if (lastAmbientBlocksCache[slot] == null) lastAmbientBlocksCache[slot] = CreateCopy(ambientsBlockList[slot].lastAmbientBlock!, -1);
-        NeverendingBlock exit = lastAmbientBlocksCache[slot]!;
+        NeverendingBlock? template = slot < ambientsBlockList.Count ? ambientsBlockList[slot].lastAmbientBlock : null;
+        if (template == null) return null;
+        NeverendingBlock? exit = lastAmbientBlocksCache[slot];
+        if (exit == null) exit = lastAmbientBlocksCache[slot] = CreateCopy(template, -1);
         if (exit.used)
         {
-            Log.Info("LAST BLOCK USED: " + SlotName(slot));
+            Log.Debug("LAST BLOCK USED: " + SlotName(slot));
             return null;
         }
         exit.used = true;

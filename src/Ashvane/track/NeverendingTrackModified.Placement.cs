@@ -65,7 +65,7 @@ public sealed partial class NeverendingTrackModified
             var child = new BlocksBranch(fork, branch);
             branch.links[j] = child;
             block.links[j + 1].branch = child;
-            Log.Info("Link #" + j + " got branch #" + i);
+            Log.Debug("Link #" + j + " got branch #" + i);
             branches.Add(child);
             openBranches.Add(new OpenBranch(child, block, j));
         }
@@ -89,15 +89,15 @@ public sealed partial class NeverendingTrackModified
     public List<TrackBranch> PlaceBlock(OpenBranch openBranch, BlocksBranch activeBranch, NeverendingBlock? prevBlock, NeverendingBlock newBlock,
         int nextLinkIndex)
     {
-        float start = prevBlock != null && nextLinkIndex < prevBlock!.endTrackPositions.Length ? prevBlock.endTrackPositions[nextLinkIndex] : 0f;
+        float start = prevBlock != null && nextLinkIndex < prevBlock.endTrackPositions.Length ? prevBlock.endTrackPositions[nextLinkIndex] : 0f;
         newBlock.transform.rotation = Quaternion.Identity;
-        newBlock.transform.position = prevBlock != null ? PositionAfter(prevBlock!, newBlock, nextLinkIndex) : transform.position;
+        newBlock.transform.position = prevBlock != null ? PositionAfter(prevBlock, newBlock, nextLinkIndex) : transform.position;
         newBlock.activeLayer = ChooseLayer(newBlock);
         newBlock.gameObject.BroadcastMessage(Messages.OnMove, SendMessageOptions.DontRequireReceiver);
 
         newTrackBranches.Clear();
         TrackBranch track = activeBranch.trackBranch;
-        if (newBlock.firstToken != null) AddToBranch(track, newBlock.firstToken!, newTrackBranches);
+        if (newBlock.firstToken != null) AddToBranch(track, newBlock.firstToken, newTrackBranches);
         for (int j = 0; j < newBlock.endTrackPositions.Length; j++) newBlock.endTrackPositions[j] = track.EndLength;
         for (int i = 0; i < newTrackBranches.Count; i++)
         {
@@ -132,7 +132,7 @@ public sealed partial class NeverendingTrackModified
         if (RelaxPending) return block.RelaxLayerIndex;
         int count = block.layers.Length;
         if (count == 0) return -1;
-        int difficulty = controller == null ? 0 : controller!.GetDifficultyValue();
+        int difficulty = controller == null ? 0 : controller.GetDifficultyValue();
         int start = GameRandom.Range(0, count);
         int index = start;
         for (int k = 0; k < count; k++)
@@ -151,8 +151,8 @@ public sealed partial class NeverendingTrackModified
         Token? token = first;
         for (int guard = 0; token != null && guard < MaxTokensPerBlock; guard++)
         {
-            branch.AddToken(token!);
-            List<Token> next = token!.nextLinks;
+            branch.AddToken(token);
+            List<Token> next = token.nextLinks;
             if (next.Count > 1)
             {
                 foreach (Token way in next)
@@ -213,7 +213,7 @@ public sealed partial class NeverendingTrackModified
             if (i >= branches.Count) continue;
             BlocksBranch branch = branches[i];
             if (ReferenceEquals(branch, runner.ActiveBranch) || branch.prev is not null || branch.Holds(runner.ActiveBlock)) continue;
-            Log.Info("Clearing branch #" + i);
+            Log.Debug("Clearing branch #" + i);
             while (!PopBlock(branch)) { }
         }
     }

@@ -14,9 +14,9 @@ public sealed partial class NeverendingTrackModified
     /// </summary>
     public int GetRandomBlockId(int openBranchIndex, int nextLinkIndex)
     {
-        int difficulty = controller == null ? 0 : controller!.GetDifficultyValue();
+        int difficulty = controller == null ? 0 : controller.GetDifficultyValue();
         NeverendingBlock? last = openBranches[openBranchIndex].lastBlock;
-        NeverendingBlockLink? exit = last != null && nextLinkIndex + 1 < last!.links.Length ? last.links[nextLinkIndex + 1] : null;
+        NeverendingBlockLink? exit = last != null && nextLinkIndex + 1 < last.links.Length ? last.links[nextLinkIndex + 1] : null;
         MinMaxIndexes range = ambientsBlockListIndex < ambientsBlockListIndexes.Count
             ? ambientsBlockListIndexes[ambientsBlockListIndex]
             : new MinMaxIndexes(0, -1);
@@ -48,6 +48,6 @@ public sealed partial class NeverendingTrackModified
         NeverendingBlock template = blocks[id];
         bool content = RelaxPending ? !template.excludeFromRelax : template.HasLayerFor(difficulty);
         if (!content || !range.Contains(id)) return false;
-        return exit == null || exit!.Allows(template);
+        return exit == null || exit.Allows(template);
     }
 }

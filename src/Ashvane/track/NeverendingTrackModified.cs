@@ -1,4 +1,3 @@
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
@@ -74,8 +73,8 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     {
         Asserts.Assert(instance == null, "a second endless track was created");
         if (instance == null) instance = this;
-        GameObject? car = GameObject.FindWithTag("Player");
-        if (car != null) controller = RunnerOf(car!);
+        GameObject? car = GameObject.FindWithTag(GameNames.PlayerTag);
+        if (car != null) controller = RunnerOf(car);
         BuildBlockTable();
     }
 
@@ -87,14 +86,14 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     protected override void Update()
     {
         if (!gameStarted || controller == null) return;
-        NeverendingPlayer runner = controller!;
+        NeverendingPlayer runner = controller;
         float trackPos = runner.trackPos;
         RemovePassedBlock(trackPos);
         if (runner.ActiveBranch is not null) ClearAbandonedBranches(runner);
         for (int i = openBranches.Count - 1; i >= 0; i--)
         {
             OpenBranch open = openBranches[i];
-            if (open.lastBlock == null || trackPos > open.lastBlock!.LargestEnd - minDistance) PushBlock(i, open.lastBlockLinkIndex);
+            if (open.lastBlock == null || trackPos > open.lastBlock.LargestEnd - minDistance) PushBlock(i, open.lastBlockLinkIndex);
         }
         if (runner.SessionMeters < noRelaxAfterMeters && nextRelaxTime > 0f && MasterTime >= nextRelaxTime)
         {
@@ -106,7 +105,7 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     void OnStartGame()
     {
         AmbientController? ambience = GetComponent<AmbientController>();
-        ambientsBlockListIndex = ambience == null ? 0 : SlotOf(ambience!.CurrentAmbient);
+        ambientsBlockListIndex = ambience == null ? 0 : SlotOf(ambience.CurrentAmbient);
         gameStarted = true;
         ClearRoad();
         // Room for a long run's pieces up front, so laying the road never grows the list mid-run.
@@ -116,12 +115,12 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
         PushBlock(0, 0);
         if (openBranches.Count > 0) PushBlock(0, openBranches[0].lastBlockLinkIndex);
         nextRelaxTime = MasterTime + GameRandom.Range(relaxDeltaTimeMin, relaxDeltaTimeMax);
-        if (controller != null) controller!.StartRunning(first);
+        if (controller != null) controller.StartRunning(first);
     }
 
     void OnGameover()
     {
-        if (controller != null) controller!.EndRunning();
+        if (controller != null) controller.EndRunning();
         for (int i = 0; i < blocksCache.Length; i++)
         {
             List<NeverendingBlock> copies = blocksCache[i];
@@ -147,8 +146,8 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     public void ChangeAmbient(AmbientName next)
     {
         // A transition not laid yet gives its blocks back, or they would stay reserved for the rest of the run.
-        if (lastblock != null) lastblock!.used = false;
-        if (firstblock != null) firstblock!.used = false;
+        if (lastblock != null) lastblock.used = false;
+        if (firstblock != null) firstblock.used = false;
         firstblock = null;
         spawnFirstAmbientBlock = false;
         lastblock = TakeLastAmbientBlock(ambientsBlockListIndex);
@@ -168,8 +167,8 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
         }
         for (int s = 0; s < firstAmbientBlocksCache.Length; s++)
         {
-            if (firstAmbientBlocksCache[s] != null) Destroy(firstAmbientBlocksCache[s]!.gameObject);
-            if (lastAmbientBlocksCache[s] != null) Destroy(lastAmbientBlocksCache[s]!.gameObject);
+            Destroy(firstAmbientBlocksCache[s].OrNull()?.gameObject);
+            Destroy(lastAmbientBlocksCache[s].OrNull()?.gameObject);
             firstAmbientBlocksCache[s] = lastAmbientBlocksCache[s] = null;
         }
         firstblock = lastblock = null;
@@ -187,13 +186,13 @@ public sealed partial class NeverendingTrackModified : NeverendingTrack, IRunTra
     static NeverendingPlayer RunnerOf(GameObject car)
     {
         NeverendingPlayer? runner = car.GetComponent<NeverendingPlayer>();
-        return runner != null ? runner! : car.AddComponent<NeverendingPlayer>();
+        return runner != null ? runner : car.AddComponent<NeverendingPlayer>();
     }
 
     static void Free(NeverendingBlock? copy)
     {
         if (copy == null) return;
-        copy!.used = false;
+        copy.used = false;
         copy.gameObject.BroadcastMessage(Messages.OnPopFromTrack, SendMessageOptions.DontRequireReceiver);
         copy.gameObject.SetActive(false);
     }

@@ -18,7 +18,7 @@ public sealed class RoadBendSway : Behaviour
     {
         Camera? camera = Camera.main;
         if (camera == null) return;
-        float z = camera!.transform.position.Z;
+        float z = camera.transform.position.Z;
         float phase = z / wavelength * MathF.Tau;
         WorldBend bend = RenderSettings.worldBend;
         bend.sideways = amplitude * (0.7f * MathF.Sin(phase) + 0.3f * MathF.Sin(phase * 2.7f + 1.3f));

@@ -42,7 +42,7 @@ public sealed partial class RyvoEnvironment : Behaviour, IRunEnvironment
     public void ApplyLightingSetting(int index)
     {
         SceneLightingManager? lighting = SceneLightingManager.instance;
-        if (lighting != null) lighting!.SetLightingSetting(index);
+        if (lighting != null) lighting.SetLightingSetting(index);
     }
 
     protected override void Awake() => instance = this;

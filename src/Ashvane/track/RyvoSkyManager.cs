@@ -14,7 +14,7 @@ public sealed class RyvoSkyManager : Behaviour
     protected override void FixedUpdate()
     {
         if (controller == null) return;
-        Vector3 target = controller!.transform.position + startOffset;
+        Vector3 target = controller.transform.position + startOffset;
         if (!followHeight) target.Y = startOffset.Y;
         transform.position = target;
     }

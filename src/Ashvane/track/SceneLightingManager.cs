@@ -30,7 +30,7 @@ public sealed class SceneLightingManager : Behaviour
         data.Preset.Apply(mainCamera, directLight, directLightWaterR, directLightWaterL);
         if (mainCamera != null)
         {
-            mainCamera!.clearFlags = CameraClearFlags.Sky;
+            mainCamera.clearFlags = CameraClearFlags.Sky;
             mainCamera.skyTopColor = data.skyTopColor;
         }
         RenderSettings.fog = true;

@@ -24,7 +24,7 @@ public sealed class GUIIngamePage : Behaviour
     protected override void LateUpdate()
     {
         GUIRoot? ui = GUIRoot.Instance;
-        if (sharedData != null && ui != null && ui!.CurrentPage == GUIRoot.IngamePage) sharedData!.UpdateSharedData();
+        if (sharedData != null && ui != null && ui.CurrentPage == GUIRoot.IngamePage) sharedData.UpdateSharedData();
     }
 
     public void OnTimeSaved(int seconds) => savedTime = seconds;
@@ -54,10 +54,10 @@ public sealed class GUIIngamePage : Behaviour
 
     public void UpdateCoins(int collected) => coins = collected;
 
-    /// <summary>Flies <paramref name="coins"/> coins from a world position to the counter, which credits them on arrival.</summary>
+    /// <summary>Flies <paramref name="coinsWon"/> coins from a world position to the counter, which credits them on arrival.</summary>
     public void OnCoinsForCollision(Vector3 from, int coinsWon, bool fromCrash)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.CoinsCollected += coinsWon * gameplay.MoneyMultiplier;
+        if (gameplay != null) gameplay.CoinsCollected += coinsWon * gameplay.MoneyMultiplier;
     }
 }

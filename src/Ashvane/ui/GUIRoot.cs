@@ -53,8 +53,8 @@ public sealed class GUIRoot : Behaviour
         yield return new WaitForSeconds(flyerSeconds);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay == null) yield break;
-        GameObject? player = gameplay!.PlayerObject;
-        if (player != null) player!.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
+        GameObject? player = gameplay.PlayerObject;
+        if (player != null) player.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
         gameplay.gameObject.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
     }
 
@@ -69,16 +69,16 @@ public sealed class GUIRoot : Behaviour
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay == null) return;
         GUISharedData? shared = GetComponent<GUISharedData>();
-        if (shared != null) shared!.MaxCheckpointDistance += shared.BaseCheckPointDistance;
-        gameplay!.OnUpdateGameplayTime(false);
+        if (shared != null) shared.MaxCheckpointDistance += shared.BaseCheckPointDistance;
+        gameplay.OnUpdateGameplayTime(false);
         PlayerKinematics? car = gameplay.PlayerKinematics;
-        if (car != null) car!.OnCheckpointEnter();
+        if (car != null) car.OnCheckpointEnter();
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions!.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
+        if (missions != null) missions.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
     }
 
     public static void LaunchTimeOutFlyer()
     {
-        if (instance != null) instance!.timeOutFlyers++;
+        if (instance != null) instance.timeOutFlyers++;
     }
 }

@@ -15,7 +15,7 @@ public sealed class BigfootRotation : Behaviour
     protected override void FixedUpdate()
     {
         if (playerRef == null) return;
-        float roll = playerRef!.transform.rotation.Y * direction * RollScale;
+        float roll = playerRef.transform.rotation.Y * direction * RollScale;
         transform.localRotation = Rotations.AngleAxis(roll, Vector3.UnitZ);
     }
 }

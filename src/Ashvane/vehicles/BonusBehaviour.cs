@@ -60,7 +60,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         collected = false;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (spawner != null && List is null) spawner!.__bonuses.Add(this);
+        if (spawner != null && List is null) spawner.__bonuses.Add(this);
     }
 
     protected override void OnDisable()
@@ -73,7 +73,7 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         if (started) return;
         started = true;
-        if (bobbingModel != null) bobbingStart = bobbingModel!.localPosition;
+        if (bobbingModel != null) bobbingStart = bobbingModel.localPosition;
         startTime = MasterTime;
     }
 
@@ -100,34 +100,34 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         float dt = Time.fixedDeltaTime;
         if (playerRef == null || playerRb == null) ReadPlayer();
-        if (rb != null && playerRb != null) Cruise(dt);
-        if (playerRef != null && IsCoin) FollowMagnet();
+        if (rb != null && playerRb != null) Cruise(rb, playerRb, dt);
+        if (playerRef != null && IsCoin) FollowMagnet(playerRef);
         if (rotationSpeed != 0f) transform.Rotate(Vector3.UnitY, dt * rotationSpeed * 60f, Space.Self);
         if (verticalSpeed != 0f && bobbingModel != null)
         {
             float y = bobbingStart.Y + verticalDistance * MathF.Sin((MasterTime - startTime) * verticalSpeed);
-            bobbingModel!.localPosition = bobbingStart with { Y = y };
+            bobbingModel.localPosition = bobbingStart with { Y = y };
         }
     }
 
-    void Cruise(float dt)
+    void Cruise(Rigidbody body, Rigidbody player, float dt)
     {
-        float vp = playerRb!.velocity.Z;
+        float vp = player.velocity.Z;
         float cruise = bonusSpeed / 3.6f;
         float v;
         if (activateSlowingDown)
         {
-            float current = rb!.velocity.Z;
+            float current = body.velocity.Z;
             float target = MathF.Max(0f, vp - SlowingMargin);
             v = current + dt * (target - current) * SlowingResponse;
             // A large response can overshoot in one step; never past the target.
             v = current > target ? MathF.Max(v, target) : MathF.Min(v, target);
         }
         else v = cruise;
-        rb!.velocity = new Vector3(0f, 0f, v);
+        body.velocity = new Vector3(0f, 0f, v);
         // Only a car that drives again ends the fall-back; a car still stopping at speed would otherwise end it
         // every other step.
-        bool carHalted = playerKinematics != null && (playerKinematics!.PlayerIsDead || playerKinematics.PlayerIsStopping);
+        bool carHalted = playerKinematics != null && (playerKinematics.PlayerIsDead || playerKinematics.PlayerIsStopping);
         if (activateSlowingDown)
         {
             if (!carHalted && vp >= v && vp >= cruise) activateSlowingDown = false;
@@ -135,12 +135,12 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
         else if (carHalted) activateSlowingDown = true;
     }
 
-    void FollowMagnet()
+    void FollowMagnet(GameObject player)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool magnetOn = gameplay != null && gameplay!.MagnetActive;
+        bool magnetOn = gameplay != null && gameplay.MagnetActive;
         if (!magnetOn && !magnetActivated) return;
-        Vector3 car = playerRef!.transform.position;
+        Vector3 car = player.transform.position;
         if (!magnetActivated && Vector3.Distance(car, transform.position) >= magnetRadius) return;
         magnetActivated = true;
         if (startMagnetPoint == Vector3.Zero)
@@ -156,14 +156,14 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     {
         if (collected) return;
         GameObject entering = other.gameObject;
-        if (!entering.CompareTag("Player") && !entering.CompareTag(VehicleTemplates.PickupTriggerTag)) return;
+        if (!entering.CompareTag(GameNames.PlayerTag) && !entering.CompareTag(GameNames.PickupTriggerTag)) return;
         collected = true;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         ObjectType? effect = PickupEffect(bonusType);
-        if (pool != null && effect is ObjectType kind) pool!.RequestEffect(kind, entering.transform, PickupEffectOffset);
+        if (pool != null && effect is ObjectType kind) pool.RequestEffect(kind, entering.transform, PickupEffectOffset);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.OnBonusCollected(new BonusData(bonusType, coinsGiven));
-        if (pool != null) pool!.NotifyDestroyingParent(gameObject, bonusType);
+        if (gameplay != null) gameplay.OnBonusCollected(new BonusData(bonusType, coinsGiven));
+        if (pool != null) pool.NotifyDestroyingParent(gameObject, bonusType);
         else gameObject.SetActive(false);
     }
 
@@ -182,9 +182,9 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     void ReadPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerRef = gameplay == null ? null : gameplay!.PlayerObject;
-        playerKinematics = playerRef == null ? null : playerRef!.GetComponent<PlayerKinematics>();
-        playerRb = playerRef == null ? null : playerRef!.GetComponent<Rigidbody>();
+        playerRef = gameplay == null ? null : gameplay.PlayerObject;
+        playerKinematics = playerRef == null ? null : playerRef.GetComponent<PlayerKinematics>();
+        playerRb = playerRef == null ? null : playerRef.GetComponent<Rigidbody>();
     }
 
     bool IsCoin => bonusType is ObjectType.BonusMoney or ObjectType.BonusMoneyBig;

@@ -17,18 +17,18 @@ public sealed class ChangeCarBehaviour : Behaviour
     protected override void Awake()
     {
         Transform? parent = transform.parent;
-        truck = parent == null ? null : parent!.GetComponent<TruckBehaviour>();
+        truck = parent == null ? null : parent.GetComponent<TruckBehaviour>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!triggerActive || truck == null || !other.gameObject.CompareTag("Player")) return;
+        if (!triggerActive || truck == null || !other.gameObject.CompareTag(GameNames.PlayerTag)) return;
         PlayerKinematics? car = other.gameObject.GetComponent<PlayerKinematics>();
-        if (car == null || (!car!.IsLifting && !car.IsJumping)) return;
+        if (car == null || (!car.IsLifting && !car.IsJumping)) return;
         triggerActive = false;
-        car.OnTruckEnter(truck!.gameObject);
+        car.OnTruckEnter(truck.gameObject);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.OnChangeCarEvent(truck.FakeCarPosition);
+        if (gameplay != null) gameplay.OnChangeCarEvent(truck.FakeCarPosition);
         truck.RemoveFakeCar();
     }
 }

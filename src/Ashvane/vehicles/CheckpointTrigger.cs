@@ -12,14 +12,14 @@ public sealed class CheckpointTrigger : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (entered || !other.gameObject.CompareTag("Player")) return;
+        if (entered || !other.gameObject.CompareTag(GameNames.PlayerTag)) return;
         entered = true;
         GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui!.OnCheckpointEnter();
+        if (ui != null) ui.OnCheckpointEnter();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.gameObject.CompareTag("Player")) entered = false;
+        if (other.gameObject.CompareTag(GameNames.PlayerTag)) entered = false;
     }
 }

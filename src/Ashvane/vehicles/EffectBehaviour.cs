@@ -26,7 +26,7 @@ public sealed partial class EffectBehaviour : Behaviour
     protected override void Awake()
     {
         particleSystemEff = GetComponent<ParticleSystem>();
-        if (particleSystemEff != null) particleSystemEff!.Stop(true, true);
+        if (particleSystemEff != null) particleSystemEff.Stop(true, true);
     }
 
     public void Spawn(EffectSpawnParameters parameters)
@@ -41,7 +41,7 @@ public sealed partial class EffectBehaviour : Behaviour
         }
         else
         {
-            transform.position = target!.position + parameters.spawnOffset;
+            transform.position = target.position + parameters.spawnOffset;
             transform.rotation = target.rotation;
         }
         if (!gameObject.activeInHierarchy) return;
@@ -50,7 +50,7 @@ public sealed partial class EffectBehaviour : Behaviour
             releaseTimer = WithoutParticles;
             return;
         }
-        particleSystemEff!.Clear(true);
+        particleSystemEff.Clear(true);
         particleSystemEff.Play(true);
         releaseTimer = particleSystemEff.duration + Tail;
     }
@@ -58,8 +58,8 @@ public sealed partial class EffectBehaviour : Behaviour
     public void SpawnInPoint(Vector3 point)
     {
         transform.position = point;
-        if (particleSystemEff != null) particleSystemEff!.Play(true);
-        releaseTimer = (particleSystemEff == null ? 0f : particleSystemEff!.duration) + Tail;
+        if (particleSystemEff != null) particleSystemEff.Play(true);
+        releaseTimer = (particleSystemEff == null ? 0f : particleSystemEff.duration) + Tail;
     }
 
     protected override void Update()
@@ -71,15 +71,15 @@ public sealed partial class EffectBehaviour : Behaviour
 
     void OnGameover()
     {
-        Log.Info("FREEING EFFECTS");
+        Log.Debug("FREEING EFFECTS");
         Release();
     }
 
     void Release()
     {
         releaseTimer = -1f;
-        if (particleSystemEff != null) particleSystemEff!.Stop(true);
+        if (particleSystemEff != null) particleSystemEff.Stop(true);
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.EffectFinshed(gameObject);
+        if (pool != null) pool.EffectFinshed(gameObject);
     }
 }

@@ -21,13 +21,13 @@ public sealed class GuardRailBehaviour : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         PlayerKinematics? car = PlayerOf(other);
-        if (car != null) car!.OnEnterCentralMud();
+        if (car != null) car.OnEnterCentralMud();
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         PlayerKinematics? car = PlayerOf(other);
-        if (car != null) car!.OnExitCentralMud();
+        if (car != null) car.OnExitCentralMud();
     }
 
     protected override void Update()
@@ -35,16 +35,16 @@ public sealed class GuardRailBehaviour : Behaviour
         if (player == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            player = gameplay == null ? null : gameplay!.PlayerKinematics;
+            player = gameplay == null ? null : gameplay.PlayerKinematics;
             if (player == null) return;
         }
         // Measured from the far end: a 49 m piece the car is still driving on must not vanish under it.
-        if (player!.transform.position.Z - (transform.position.Z + length) <= BehindDistance) return;
+        if (player.transform.position.Z - (transform.position.Z + length) <= BehindDistance) return;
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.NotifyDestroyingParent(gameObject, guardrailType);
+        if (pool != null) pool.NotifyDestroyingParent(gameObject, guardrailType);
         else gameObject.SetActive(false);
     }
 
     static PlayerKinematics? PlayerOf(Collider other) =>
-        other.gameObject.CompareTag("Player") ? other.gameObject.GetComponent<PlayerKinematics>() : null;
+        other.gameObject.CompareTag(GameNames.PlayerTag) ? other.gameObject.GetComponent<PlayerKinematics>() : null;
 }

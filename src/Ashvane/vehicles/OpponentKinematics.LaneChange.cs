@@ -39,16 +39,16 @@ public partial class OpponentKinematics
     public bool IndicatorOn(int side)
     {
         GameObject? arrow = side < 0 ? arrowLeft : arrowRight;
-        return arrow != null && arrow!.activeSelf;
+        return arrow != null && arrow.activeSelf;
     }
 
     void FindArrows()
     {
         Transform? left = transform.Find("arrow_left");
         if (left == null) return;
-        arrowLeft = left!.gameObject;
+        arrowLeft = left.gameObject;
         Transform? right = transform.Find("arrow_right");
-        arrowRight = right == null ? null : right!.gameObject;
+        arrowRight = right == null ? null : right.gameObject;
     }
 
     void PlanLaneChange()
@@ -72,8 +72,8 @@ public partial class OpponentKinematics
         if (!forceChangeLane)
         {
             if (player == null) return;
-            bool truckOnScreen = spawner != null && spawner!.IsTruckOnScreen;
-            if (transform.position.Z - player!.transform.position.Z >= changeLaneDistance || truckOnScreen) return;
+            bool truckOnScreen = spawner != null && spawner.IsTruckOnScreen;
+            if (transform.position.Z - player.transform.position.Z >= changeLaneDistance || truckOnScreen) return;
         }
         if (changeLaneArrowTimer < 0f) return;
 
@@ -101,7 +101,7 @@ public partial class OpponentKinematics
         if (finalTargetLane < 0 && currentLane != (right ? 0 : 4)) CheckLaneBySide(!right, out finalTargetLane);
 
         laneChoosen = true;
-        if (!forceChangeLane && spawner != null) spawner!.OnPauseChangeLaneUpdate();
+        if (!forceChangeLane && spawner != null) spawner.OnPauseChangeLaneUpdate();
         if (finalTargetLane < 0 && forceChangeLane)
         {
             int v = (int)(GameRandom.value * 100000f) % 100;
@@ -124,7 +124,7 @@ public partial class OpponentKinematics
         int step = rightLane ? 1 : -1;
         for (int k = 1, lane = currentLane + step; k <= n && lane is >= 0 and <= 4; k++, lane += step)
         {
-            if (spawner != null && !spawner!.LaneIsFree(lane)) break;
+            if (spawner != null && !spawner.LaneIsFree(lane)) break;
             if (!CheckLaneByIndex(lane)) break;
             target = lane;
         }
@@ -152,7 +152,7 @@ public partial class OpponentKinematics
         if (blinkArrowTimer >= 0f) return;
         blinkArrowTimer = BlinkArrowTime;
         GameObject? arrow = blinkArrowSide < 0 ? arrowLeft : arrowRight;
-        if (arrow != null) arrow!.SetActive(!arrow.activeSelf);
+        if (arrow != null) arrow.SetActive(!arrow.activeSelf);
     }
 
     void ResetChangeLane()
@@ -170,15 +170,15 @@ public partial class OpponentKinematics
     static void ResetArrow(GameObject? arrow)
     {
         if (arrow == null) return;
-        arrow!.transform.localScale = Vector3.One;
+        arrow.transform.localScale = Vector3.One;
         MeshRenderer? renderer = arrow.GetComponent<MeshRenderer>();
-        if (renderer != null) renderer!.color = ArrowColor;
+        if (renderer != null) renderer.color = ArrowColor;
     }
 
     void ShowArrows(bool on)
     {
-        if (arrowLeft != null) arrowLeft!.SetActive(on);
-        if (arrowRight != null) arrowRight!.SetActive(on);
+        if (arrowLeft != null) arrowLeft.SetActive(on);
+        if (arrowRight != null) arrowRight.SetActive(on);
     }
 
     /// <summary>Gives up a lane change not decided yet, for good: another car is changing lanes now.</summary>

@@ -21,6 +21,8 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     const float MinChangeLaneDistance = 100f;
     const float MaxChangeLaneDistance = 150f;
     const float KmhToMs = 1f / 3.6f;
+    /// <summary>Seconds a police car leaves the player's lane alone after bouncing off a truck's side.</summary>
+    const float LaneSeekingPauseAfterTruck = 1f;
 
     public OpponentId vehicleId = OpponentId.TrafficGeneric;
     public float forwardAcc = 5f;
@@ -39,6 +41,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     Rigidbody? rb;
     BoxCollider? box;
     PoliceBehaviour? police;
+    SeekForPlayerBehaviour? laneSeeking;
     bool isBadGuy;
     bool isTruck;
     bool isBonus;
@@ -76,7 +79,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         get
         {
             GameObject? player = PlayerRef;
-            return player == null ? 0f : transform.position.Z - player!.transform.position.Z;
+            return player == null ? 0f : transform.position.Z - player.transform.position.Z;
         }
     }
 
@@ -87,7 +90,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
             if (playerRef == null)
             {
                 RyvoGameplay? gameplay = RyvoGameplay.Instance;
-                playerRef = gameplay == null ? null : gameplay!.PlayerObject;
+                playerRef = gameplay == null ? null : gameplay.PlayerObject;
             }
             return playerRef;
         }
@@ -106,17 +109,18 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     {
         rb = GetComponent<Rigidbody>();
         box = GetComponent<BoxCollider>();
-        ignoreLayers |= Physics.IgnoreRaycastLayer | 1 << GameLayers.Blocks | 1 << GameLayers.Bonus | 1 << GameLayers.Player;
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         currentMaxSpeed = maxSpeed;
-        startPosition = rb == null ? transform.position : rb!.position;
+        startPosition = rb == null ? transform.position : rb.position;
         backupSideAcc = sideAcc;
         FindArrows();
         police = GetComponent<PoliceBehaviour>();
+        laneSeeking = GetComponent<SeekForPlayerBehaviour>();
         isBadGuy = police != null;
-        isBonus = gameObject.CompareTag("Bonus");
+        isBonus = gameObject.CompareTag(GameNames.BonusTag);
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        int[] crash = data!.GetCrashData();
+        int[] crash = data.GetCrashData();
         coinsForCrashNormal = crash[0];
         coinsForCrashSpecial = crash[1];
         OpponentKinematics.PhysicParameters physics = data.GetOpponentPhysicData("opponent");
@@ -129,7 +133,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     protected override void OnEnable()
     {
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (spawner != null) spawner!.__opponents.Add(this);
+        if (spawner != null) spawner.__opponents.Add(this);
     }
 
     protected override void OnDisable()
@@ -152,7 +156,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (!isBadGuy)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            bool wrong = gameplay != null && gameplay!.IsInWrongDirection(currentLane);
+            bool wrong = gameplay != null && gameplay.IsInWrongDirection(currentLane);
             forwardDirectionOnLane = wrong ? -1 : 1;
             currentMaxSpeed = wrong ? maxSpeedBackwards : maxSpeed;
         }
@@ -160,7 +164,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         prevLane = currentLane;
         if (rb != null)
         {
-            Vector3 p = rb!.position;
+            Vector3 p = rb.position;
             float dt = Ashvane.Engine.Timing.Time.fixedDeltaTime;
             rb.position = new Vector3(RoadLanes.LaneX(currentLane), p.Y, p.Z + currentMaxSpeed * KmhToMs * dt);
             rb.velocity = new Vector3(0f, 0f, forwardDirectionOnLane * currentMaxSpeed * KmhToMs);
@@ -170,7 +174,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         backCollisionTime = -1f;
         if (box != null)
         {
-            box!.isTrigger = false;
+            box.isTrigger = false;
             box.enabled = true;
         }
         minPlayerDistance = float.MaxValue;
@@ -183,7 +187,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     /// <summary>Back to the pool: a police car's behaviour is told, then the vehicle is reset and parked where it was made.</summary>
     public void ResetVehicle()
     {
-        if (police != null) police!.ResetBadGuy();
+        if (police != null) police.ResetBadGuy();
         OnReset();
         OnStartGame();
     }
@@ -192,7 +196,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     {
         backCollisionTime = lastCollisionTime = -1f;
         if (rb == null) return;
-        rb!.position = startPosition;
+        rb.position = startPosition;
         rb.rotation = Quaternion.Identity;
         rb.velocity = Vector3.Zero;
         Freeze();
@@ -200,12 +204,12 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
 
     void Freeze()
     {
-        if (rb != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (rb != null) rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     }
 
     void ShowShadow(bool on)
     {
-        if (playerShadow != null) playerShadow!.ActivateShadow(on);
+        if (playerShadow != null) playerShadow.ActivateShadow(on);
         else gameObject.BroadcastMessage(Messages.ActivateShadow, on, SendMessageOptions.DontRequireReceiver);
     }
 
@@ -224,7 +228,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
     public void MyFixedUpdate()
     {
         if (exploded || rb == null) return;
-        Rigidbody body = rb!;
+        Rigidbody body = rb;
         float dt = Ashvane.Engine.Timing.Time.fixedDeltaTime;
         Vector3 position = body.position;
         float dx = RoadLanes.LaneX(currentLane) - position.X;
@@ -233,16 +237,16 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
             if (isChangingLane)
             {
                 isChangingLane = false;
-                if (police != null) police!.OnChangeLaneEnd();
+                if (police != null) police.OnChangeLaneEnd();
             }
             else isChangingLaneCollision = false;
         }
         GameObject? player = PlayerRef;
-        if (player != null) minPlayerDistance = MathF.Min(minPlayerDistance, transform.position.Z - player!.transform.position.Z);
+        if (player != null) minPlayerDistance = MathF.Min(minPlayerDistance, transform.position.Z - player.transform.position.Z);
 
         Vector3 velocity = body.velocity;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool pulledByMagnet = isBonus && gameplay != null && gameplay!.MagnetActive;
+        bool pulledByMagnet = isBonus && gameplay != null && gameplay.MagnetActive;
         if (!pulledByMagnet)
         {
             float a = dx > laneDelta ? sideAcc : dx < -laneDelta ? -sideAcc : dx > laneDelta2 ? sideAcc2 : dx < -laneDelta2 ? -sideAcc2 : 0f;
@@ -264,7 +268,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
             if (changeLaneTime < 0f) EndChangeLane();
         }
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (canChangeLane && (spawner == null || !spawner!.TruckWillSpawnShortly()) && !RyvoTutorialManager.TutorialActive)
+        if (canChangeLane && (spawner == null || !spawner.TruckWillSpawnShortly()) && !RyvoTutorialManager.TutorialActive)
         {
             if (!laneAlreadyChanged) LaneChangeStep(dt);
             ArrowBlinkStep(dt);
@@ -287,7 +291,7 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (deltaLane == 0) deltaLane = GameRandom.Range(0, 100) > 50 ? 1 : -1;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
         if (spawner == null) return;
-        if (spawner!.LaneIsFree(currentLane + deltaLane)) currentLane += deltaLane;
+        if (spawner.LaneIsFree(currentLane + deltaLane)) currentLane += deltaLane;
         else if (spawner.LaneIsFree(currentLane - deltaLane)) currentLane -= deltaLane;
     }
 
@@ -297,6 +301,8 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (vehicleId == OpponentId.TrafficPolice)
         {
             currentLane = prevLane;
+            // Otherwise the lane seeking would steer it straight back into the truck.
+            if (laneSeeking != null) laneSeeking.DeactivateTime = LaneSeekingPauseAfterTruck;
             return;
         }
         if (currentLane == prevLane) currentLane = currentLane < 2 ? currentLane + 1 : currentLane - 1;

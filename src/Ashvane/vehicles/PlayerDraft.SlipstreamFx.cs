@@ -62,7 +62,7 @@ public sealed partial class PlayerDraft
     {
         if (slipStreamPos_1 == null) return;
         if (currentFxs is null && !CreateSlipstreamFx()) return;
-        int maxLevel = uiSharedData == null ? Levels.Length : uiSharedData!.MaxComboIndex;
+        int maxLevel = uiSharedData == null ? Levels.Length : uiSharedData.MaxComboIndex;
         currentSlipsteamFXLevel = Math.Clamp(currentSlipsteamFXLevel + 1, 0, Math.Max(maxLevel - 1, 0));
         ClearShownFx();
         foreach ((int type, int strength) in Levels[Math.Min(currentSlipsteamFXLevel, Levels.Length - 1)]) ShowFx(type, strength);
@@ -82,16 +82,16 @@ public sealed partial class PlayerDraft
         if (gameplay == null) return false;
         currentFxs = new List<int>(FxTypes);
         currentSlipsteamFXLevel = -1;
-        float offset = TwinRibbonsOffset(gameplay!);
+        float offset = TwinRibbonsOffset(gameplay);
         for (int k = 1; k <= FxTypes; k++)
         {
             GameObject? template = gameplay.SlipstreamFxTemplate(k);
             Transform? anchor = k is 4 or 6 ? slipStreamPos_2 : slipStreamPos_1;
             if (template == null || anchor == null) continue;
-            ParticleSystem? fx = AttachFx(template!, anchor!);
+            ParticleSystem? fx = AttachFx(template, anchor);
             if (fx == null) continue;
             slipstreamFxTypes[k - 1] = fx;
-            slipstreamFxSystems[k - 1] = fx!.GetComponentsInChildren<ParticleSystem>(true);
+            slipstreamFxSystems[k - 1] = fx.GetComponentsInChildren<ParticleSystem>(true);
             StopFx(k - 1, clear: false);
             if (fx.name.StartsWith(TwinRibbonsName, StringComparison.Ordinal)) SpreadRibbons(fx.transform, offset);
         }
@@ -134,7 +134,7 @@ public sealed partial class PlayerDraft
     static void SetX(Transform? t, float x)
     {
         if (t == null) return;
-        Vector3 p = t!.localPosition;
+        Vector3 p = t.localPosition;
         t.localPosition = new Vector3(x, p.Y, p.Z);
     }
 
@@ -152,7 +152,7 @@ public sealed partial class PlayerDraft
         }
         Scale(i, slipstreamFXMultipliers[i]);
         currentFxs!.Add(i);
-        fx!.gameObject.SetActive(true);
+        fx.gameObject.SetActive(true);
         foreach (ParticleSystem p in slipstreamFxSystems[i]) p.Play(false);
     }
 
@@ -163,7 +163,7 @@ public sealed partial class PlayerDraft
         {
             ParticleSystem? fx = slipstreamFxTypes[i];
             if (fx == null) continue;
-            if (fx!.isPlaying) StopFx(i, clear: true);
+            if (fx.isPlaying) StopFx(i, clear: true);
             Scale(i, 1f / slipstreamFXMultipliers[i]);
         }
         currentFxs.Clear();

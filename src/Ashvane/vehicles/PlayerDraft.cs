@@ -56,13 +56,13 @@ public sealed partial class PlayerDraft : Behaviour
     float ByCombo(float[]? list, float single)
     {
         if (list is null || list.Length == 0) return single;
-        int combo = uiSharedData == null ? 0 : Math.Max(uiSharedData!.ScoreDistanceMultiplier - 1, 0);
+        int combo = uiSharedData == null ? 0 : Math.Max(uiSharedData.ScoreDistanceMultiplier - 1, 0);
         return list[Math.Min(combo, list.Length - 1)];
     }
 
     protected override void Awake()
     {
-        ignoreLayers |= Physics.IgnoreRaycastLayer | 1 << GameLayers.Blocks | 1 << GameLayers.Bonus | 1 << GameLayers.Player;
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         kinematics = GetComponent<PlayerKinematics>();
         playerFx = GetComponent<PlayerFx>();
     }
@@ -70,12 +70,12 @@ public sealed partial class PlayerDraft : Behaviour
     protected override void Start()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        uiSharedData = gameplay == null ? null : gameplay!.uiSharedData;
+        uiSharedData = gameplay == null ? null : gameplay.uiSharedData;
         isInDraft = isInCityDesertDraft = false;
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data != null)
         {
-            draftDuration = data!.GetSlipstreamData("duration");
+            draftDuration = data.GetSlipstreamData("duration");
             forwardDistance = data.GetSlipstreamData("distance");
             if (data.HasSlipstreamData("wait_for_activation")) waitForDraftDuration = data.GetSlipstreamData("wait_for_activation");
             if (data.HasSlipstreamData("acceleration")) draftAcceleration = data.GetSlipstreamData("acceleration");
@@ -94,8 +94,8 @@ public sealed partial class PlayerDraft : Behaviour
         draftStartSource.playOnAwake = false;
         if (draftStartSound is null) draftStartSound = SoundLibrary.Shared.Get(SoundNames.DraftStart);
         draftStartSource.clip = draftStartSound;
-        bool special = gameplay != null && gameplay!.IsSpecialCarActive;
-        ActivateDraftParticles(special && (kinematics == null || !kinematics!.PlayerIsStopping));
+        bool special = gameplay != null && gameplay.IsSpecialCarActive;
+        ActivateDraftParticles(special && (kinematics == null || !kinematics.PlayerIsStopping));
         waitForDraftTimer = waitForDraftDuration;
     }
 
@@ -112,7 +112,7 @@ public sealed partial class PlayerDraft : Behaviour
     void OnNitroActive(bool on)
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        ActivateDraftParticles(!on && gameplay != null && gameplay!.IsSpecialCarActive);
+        ActivateDraftParticles(!on && gameplay != null && gameplay.IsSpecialCarActive);
     }
 
     void OnSlipstreamActive(bool on)
@@ -124,16 +124,16 @@ public sealed partial class PlayerDraft : Behaviour
     public void ActivateDraftParticles(bool active)
     {
         particlesActive = active;
-        if (playerFx != null) playerFx!.ActivateDraftFx(active);
+        if (playerFx != null) playerFx.ActivateDraftFx(active);
     }
 
     protected override void FixedUpdate()
     {
         if (kinematics == null) return;
-        PlayerKinematics car = kinematics!;
+        PlayerKinematics car = kinematics;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool special = gameplay != null && gameplay!.IsSpecialCarActive;
-        bool running = gameplay != null && (gameplay!.Gameplaystarted || car.PlayerIsStopping) && !special;
+        bool special = gameplay != null && gameplay.IsSpecialCarActive;
+        bool running = gameplay != null && (gameplay.Gameplaystarted || car.PlayerIsStopping) && !special;
         if (!RyvoTutorialManager.TutorialActive && !running)
         {
             if (isInDraft)
@@ -174,7 +174,7 @@ public sealed partial class PlayerDraft : Behaviour
             waitForDraftTimer = waitForDraftDuration;
             ActivateDraftParticles(false);
         }
-        if (uiSharedData != null) uiSharedData!.ResetScoreMultiplier();
+        if (uiSharedData != null) uiSharedData.ResetScoreMultiplier();
         LeaveDraft(car);
     }
 
@@ -187,8 +187,8 @@ public sealed partial class PlayerDraft : Behaviour
         endDraftTimer = -1f;
         RaiseSlipstreamFx();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.UpdateRunParameter(RyvoGameplay.RunParameters.Slipstream, 1);
-        if (uiSharedData != null) uiSharedData!.IncreaseScoreMultiplier();
+        if (gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.Slipstream, 1);
+        if (uiSharedData != null) uiSharedData.IncreaseScoreMultiplier();
         lastHitCollider = vehicle;
         PlayStartSound();
     }
@@ -204,7 +204,7 @@ public sealed partial class PlayerDraft : Behaviour
     void PlayStartSound()
     {
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
-        if (sounds != null && draftStartSource != null) sounds!.PlaySource(draftStartSource, false);
+        if (sounds != null && draftStartSource != null) sounds.PlaySource(draftStartSource, false);
     }
 
     /// <summary>The car hit something: the draft and the combo end at once.</summary>
@@ -212,10 +212,10 @@ public sealed partial class PlayerDraft : Behaviour
     {
         endDraftTimer = -1f;
         ActivateDraftParticles(false);
-        if (uiSharedData != null) uiSharedData!.ResetScoreMultiplier();
+        if (uiSharedData != null) uiSharedData.ResetScoreMultiplier();
         isInDraft = false;
         SlipstreamEffectsOff();
-        if (kinematics != null) kinematics!.DraftOn = false;
+        if (kinematics != null) kinematics.DraftOn = false;
     }
 
     /// <summary>The desert's central-lane draft: a boost without a combo.</summary>
@@ -224,7 +224,7 @@ public sealed partial class PlayerDraft : Behaviour
         if (isInDraft) return;
         ActivateDraftParticles(true);
         isInDraft = isInCityDesertDraft = true;
-        if (kinematics != null) kinematics!.DraftOn = true;
+        if (kinematics != null) kinematics.DraftOn = true;
         PlayStartSound();
         endDraftTimer = draftDuration * 1.2f;
     }
@@ -234,6 +234,6 @@ public sealed partial class PlayerDraft : Behaviour
         endDraftTimer = -1f;
         ActivateDraftParticles(false);
         isInDraft = isInCityDesertDraft = false;
-        if (kinematics != null) kinematics!.DraftOn = false;
+        if (kinematics != null) kinematics.DraftOn = false;
     }
 }

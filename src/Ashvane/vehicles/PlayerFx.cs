@@ -2,7 +2,6 @@ using System.Numerics;
 using Ashvane.Engine.Audio;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
-using Ashvane.Engine.Scenes;
 
 namespace Ashvane;
 
@@ -14,13 +13,16 @@ namespace Ashvane;
 /// </summary>
 public sealed class PlayerFx : Behaviour
 {
-    const string TunnelLightsTag = "TunnelLights";
     static readonly Vector3 ShieldOffset = new(0f, 0.1f, 0f);
     static readonly Vector3 CrackOffset = new(0f, 0.2f, 2f);
 
+    /// <summary>The effect templates; the car's builder sets them.</summary>
     public GameObject? NitroExplosionRef, FrontNitroBoostRef, FrontDraftRef, SlipStreamRef, LandExplosionRef;
-    public GameObject? ShieldObj, BrokenShieldRef, MagnetFxRef, DirtDustRef, ShieldBubbleRef;
-    public GameObject? shadow;
+    public GameObject? BrokenShieldRef, MagnetFxRef, DirtDustRef, ShieldBubbleRef;
+
+    /// <summary>Where the effects attach, and the shield's holder and the ground shadow; the car's builder sets them.</summary>
+    public Transform? nitroExplosionSlot, frontNitroSlot, frontDraftSlot, slipStreamSlot, shieldSlot, bodySlot;
+    public GameObject? ShieldObj, shadow;
     public GameObject[] blinkingParts = Array.Empty<GameObject>();
 
     public PlayerKinematics? kinematics;
@@ -37,64 +39,32 @@ public sealed class PlayerFx : Behaviour
     public bool DraftFxActive => IsShown(frontDraft);
     public bool NitroFxActive => IsShown(frontNitroBoost);
     public bool SlipstreamFxActive => IsShown(slipStream);
-    public bool DirtDustActive => dirtDust != null && dirtDust!.isEmitting;
+    public bool DirtDustActive => dirtDust != null && dirtDust.isEmitting;
 
     protected override void Awake()
     {
         kinematics = GetComponent<PlayerKinematics>();
-        LoadTemplates();
         CollectBlinkingParts();
-        if (ShieldObj == null)
+        if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj.transform);
+        nitroExplosion = AttachParticles(NitroExplosionRef, nitroExplosionSlot);
+        frontNitroBoost = AttachParticles(FrontNitroBoostRef, frontNitroSlot);
+        frontDraft = AttachParticles(FrontDraftRef, frontDraftSlot);
+        slipStream = AttachParticles(SlipStreamRef, slipStreamSlot);
+        landExplosion = AttachParticles(LandExplosionRef, bodySlot);
+        dirtDust = AttachParticles(DirtDustRef, slipStreamSlot);
+        brokenShield = AttachObject(BrokenShieldRef, shieldSlot);
+        magnetFx = AttachObject(MagnetFxRef, shieldSlot);
+        if (brokenShield != null && BrokenShieldRef != null)
         {
-            Transform? shield = transform.Find("Shield_pos/ShieldObj");
-            if (shield != null) ShieldObj = shield!.gameObject;
-        }
-        if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj!.transform);
-        if (shadow == null)
-        {
-            Transform? s = transform.Find("Shadow");
-            if (s != null) shadow = s!.gameObject;
-        }
-
-        nitroExplosion = AttachParticles(NitroExplosionRef, "NitroExplosion_pos");
-        frontNitroBoost = AttachParticles(FrontNitroBoostRef, "FrontNitro_pos");
-        frontDraft = AttachParticles(FrontDraftRef, "FrontDraft_pos");
-        slipStream = AttachParticles(SlipStreamRef, "SlipStream_pos");
-        landExplosion = AttachParticles(LandExplosionRef, "PlayerCar");
-        dirtDust = AttachParticles(DirtDustRef, "SlipStream_pos");
-        brokenShield = AttachObject(BrokenShieldRef, "Shield_pos");
-        magnetFx = AttachObject(MagnetFxRef, "Shield_pos");
-        if (brokenShield != null)
-        {
-            brokenShield!.transform.localScale = BrokenShieldRef!.transform.localScale;
+            brokenShield.transform.localScale = BrokenShieldRef.transform.localScale;
             brokenShieldParticles = brokenShield.GetComponent<ParticleSystem>();
         }
-        if (magnetFx != null)
+        if (magnetFx != null && MagnetFxRef != null)
         {
-            magnetFx!.transform.localScale = MagnetFxRef!.transform.localScale;
+            magnetFx.transform.localScale = MagnetFxRef.transform.localScale;
             magnetParticles = magnetFx.GetComponent<ParticleSystem>();
         }
         dirtLoopSound = MakeDirtSound();
-    }
-
-    /// <summary>A car template that sets no effect of its own gets the shared ones.</summary>
-    void LoadTemplates()
-    {
-        NitroExplosionRef = OrShared(NitroExplosionRef, PlayerEffectTemplates.NitroExplosion);
-        FrontNitroBoostRef = OrShared(FrontNitroBoostRef, PlayerEffectTemplates.FrontNitroBoost);
-        FrontDraftRef = OrShared(FrontDraftRef, PlayerEffectTemplates.FrontDraft);
-        SlipStreamRef = OrShared(SlipStreamRef, PlayerEffectTemplates.SlipStream);
-        LandExplosionRef = OrShared(LandExplosionRef, PlayerEffectTemplates.LandExplosion);
-        BrokenShieldRef = OrShared(BrokenShieldRef, PlayerEffectTemplates.BrokenShield);
-        MagnetFxRef = OrShared(MagnetFxRef, PlayerEffectTemplates.MagnetFx);
-        DirtDustRef = OrShared(DirtDustRef, PlayerEffectTemplates.DirtDust);
-        ShieldBubbleRef = OrShared(ShieldBubbleRef, PlayerEffectTemplates.ShieldBubble);
-    }
-
-    static GameObject? OrShared(GameObject? set, string path)
-    {
-        if (set != null) return set;
-        return Resources.Exists(path) ? Resources.Load<GameObject>(path) : null;
     }
 
     /// <summary>The body and wheels blink: every direct child with a mesh except the ground shadow.</summary>
@@ -114,18 +84,14 @@ public sealed class PlayerFx : Behaviour
         blinkingRenderers = renderers.ToArray();
     }
 
-    ParticleSystem? AttachParticles(GameObject? template, string slot)
+    static ParticleSystem? AttachParticles(GameObject? template, Transform? slot)
     {
         GameObject? go = AttachObject(template, slot);
-        return go == null ? null : go!.GetComponent<ParticleSystem>();
+        return go == null ? null : go.GetComponent<ParticleSystem>();
     }
 
-    GameObject? AttachObject(GameObject? template, string slot)
-    {
-        if (template == null) return null;
-        Transform? parent = transform.Find(slot);
-        return parent == null ? null : Attach(template!, parent!);
-    }
+    static GameObject? AttachObject(GameObject? template, Transform? slot) =>
+        template == null || slot == null ? null : Attach(template, slot);
 
     /// <summary>
     /// Reuses the copy the slot already holds (a car copied from a live one brings its effects along); otherwise
@@ -171,17 +137,17 @@ public sealed class PlayerFx : Behaviour
         ActivateSlipstreamFx(false);
         ActivateMagnetFx(false);
         ActivateDirtDust(false);
-        if (ShieldObj != null) ShieldObj!.SetActive(false);
-        if (brokenShield != null) brokenShield!.SetActive(false);
+        if (ShieldObj != null) ShieldObj.SetActive(false);
+        if (brokenShield != null) brokenShield.SetActive(false);
 
         foreach (Transform child in transform)
         {
-            if (child.CompareTag(TunnelLightsTag)) tunnelLights.Add(child.gameObject);
+            if (child.CompareTag(GameNames.TunnelLightsTag)) tunnelLights.Add(child.gameObject);
         }
         OnActivateLights(false);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
-        if (gameplay != null && gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityNight && OnDrivingPage() && !special)
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics.carId);
+        if (gameplay != null && gameplay.CurrentEnvironment == RyvoEnvironment.Environments.CityNight && OnDrivingPage() && !special)
             OnActivateLights(true);
     }
 
@@ -189,7 +155,7 @@ public sealed class PlayerFx : Behaviour
     {
         UIManager? ui = UIManager.Instance;
         if (ui == null) return false;
-        string page = ui!.ActivePageName;
+        string page = ui.ActivePageName;
         return page == "InAppPage" || page == "IngamePage";
     }
 
@@ -197,14 +163,14 @@ public sealed class PlayerFx : Behaviour
     {
         if (lightsActive && tunnelLights.Count > 0 && !tunnelLights[0].activeInHierarchy) OnActivateLights(true);
         if (kinematics == null || dirtLoopSound == null) return;
-        bool onDirt = kinematics!.IsOnDirt;
-        if (onDirt && !dirtLoopSound!.isPlaying) PlayDirtSound();
-        else if (!onDirt && dirtLoopSound!.isPlaying) StopDirtSound();
+        bool onDirt = kinematics.IsOnDirt;
+        if (onDirt && !dirtLoopSound.isPlaying) PlayDirtSound();
+        else if (!onDirt && dirtLoopSound.isPlaying) StopDirtSound();
     }
 
     void OnStartGame()
     {
-        if (shadow != null) shadow!.SetActive(true);
+        if (shadow != null) shadow.SetActive(true);
     }
 
     void PlayerIsDead() { }
@@ -226,7 +192,7 @@ public sealed class PlayerFx : Behaviour
     {
         if (nitroExplosion == null) return;
         Run(nitroExplosion, true);
-        if (kinematics == null || !kinematics!.NitroOn) nitroExplosion!.Stop(true, false);
+        if (kinematics == null || !kinematics.NitroOn) nitroExplosion.Stop(true, false);
     }
 
     public void OnPlayerLand()
@@ -238,37 +204,37 @@ public sealed class PlayerFx : Behaviour
     public void ActivateAsphaltCrackFx()
     {
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.AsphaltCrack, transform, CrackOffset);
+        if (pool != null) pool.RequestEffect(RyvoObjectsPool.ObjectType.AsphaltCrack, transform, CrackOffset);
     }
 
     /// <summary>Off shows the bubble bursting; special vehicles have no bubble, so theirs stays hidden.</summary>
     public void ActivateShieldFx(bool on)
     {
-        if (ShieldObj != null) ShieldObj!.SetActive(on);
+        if (ShieldObj != null) ShieldObj.SetActive(on);
         if (brokenShield == null) return;
-        GameObject broken = brokenShield!;
+        GameObject broken = brokenShield;
         broken.transform.localPosition = ShieldOffset;
         broken.SetActive(!on);
-        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics!.carId);
+        bool special = kinematics != null && RyvoGameplay.IsSpecialCar(kinematics.carId);
         broken.transform.localScale = special ? Vector3.Zero : Vector3.One;
         if (brokenShieldParticles == null) return;
-        if (on) brokenShieldParticles!.Stop(true, true);
-        else brokenShieldParticles!.Play(true);
+        if (on) brokenShieldParticles.Stop(true, true);
+        else brokenShieldParticles.Play(true);
     }
 
-    public bool BrokenShieldShown => brokenShield != null && brokenShield!.activeSelf && brokenShieldParticles != null && brokenShieldParticles!.isPlaying;
+    public bool BrokenShieldShown => brokenShield != null && brokenShield.activeSelf && brokenShieldParticles != null && brokenShieldParticles.isPlaying;
 
     public void ActivateMagnetFx(bool on)
     {
         if (magnetFx == null) return;
-        magnetFx!.transform.localPosition = ShieldOffset;
+        magnetFx.transform.localPosition = ShieldOffset;
         magnetFx.SetActive(on);
         if (magnetParticles == null) return;
-        if (on) magnetParticles!.Play(true);
-        else magnetParticles!.Stop(true, true);
+        if (on) magnetParticles.Play(true);
+        else magnetParticles.Stop(true, true);
     }
 
-    public bool MagnetFxActive => magnetFx != null && magnetFx!.activeSelf;
+    public bool MagnetFxActive => magnetFx != null && magnetFx.activeSelf;
 
     /// <summary>False toggles the warning blink; true ends it with the car shown.</summary>
     public void ActivateBlink(bool reset)
@@ -294,26 +260,26 @@ public sealed class PlayerFx : Behaviour
     void PlayDirtSound()
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.PlaySource(dirtLoopSound, false);
-        else if (dirtLoopSound != null) dirtLoopSound!.Play();
-        if (dirtDust != null && !dirtDust!.isEmitting) dirtDust.Play(true);
+        if (manager != null) manager.PlaySource(dirtLoopSound, false);
+        else if (dirtLoopSound != null) dirtLoopSound.Play();
+        if (dirtDust != null && !dirtDust.isEmitting) dirtDust.Play(true);
     }
 
     void StopDirtSound()
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.StopSource(dirtLoopSound);
-        else if (dirtLoopSound != null) dirtLoopSound!.Stop();
-        if (dirtDust != null) dirtDust!.Stop(true, false);
+        if (manager != null) manager.StopSource(dirtLoopSound);
+        else if (dirtLoopSound != null) dirtLoopSound.Stop();
+        if (dirtDust != null) dirtDust.Stop(true, false);
     }
 
-    static bool IsShown(ParticleSystem? fx) => fx != null && fx!.gameObject.activeSelf;
+    static bool IsShown(ParticleSystem? fx) => fx != null && fx.gameObject.activeSelf;
 
     /// <summary>Shows a looping effect and keeps it running, or hides it with its particles.</summary>
     static void Show(ParticleSystem? fx, bool on)
     {
         if (fx == null) return;
-        ParticleSystem p = fx!;
+        ParticleSystem p = fx;
         if (on == p.gameObject.activeSelf && on == p.isPlaying) return;
         p.gameObject.SetActive(on);
         if (on) p.Play(true);
@@ -324,7 +290,7 @@ public sealed class PlayerFx : Behaviour
     static void Run(ParticleSystem? fx, bool on)
     {
         if (fx == null) return;
-        ParticleSystem p = fx!;
+        ParticleSystem p = fx;
         p.gameObject.SetActive(on);
         if (on) p.Play(true);
         else p.Stop(true, true);

@@ -17,7 +17,7 @@ public sealed class PlayerGameData : Behaviour
         playerKinematics = GetComponent<PlayerKinematics>();
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null || playerKinematics == null) return;
-        PlayerExternalData row = data!.GetPlayerData(playerKinematics!.carId);
+        PlayerExternalData row = data.GetPlayerData(playerKinematics.carId);
         minAcceleration = row.minAcceleration;
         maxAcceleration = row.maxAcceleration;
         minMaxSpeed = row.minMaxSpeed;

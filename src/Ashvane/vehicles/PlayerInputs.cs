@@ -26,17 +26,17 @@ public sealed class PlayerInputs : Behaviour
         if (stopInputs && !RyvoTutorialManager.IsTutorialOnScreen) return;
         if (playerKinematics != null)
         {
-            if (Input.GetKeyDown(Key.Left)) playerKinematics!.OnLeftInputDown();
+            if (Input.GetKeyDown(Key.Left)) playerKinematics.OnLeftInputDown();
             if (Input.GetKeyUp(Key.Left))
             {
                 RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
-                playerKinematics!.OnLeftInputUp();
+                playerKinematics.OnLeftInputUp();
             }
-            if (Input.GetKeyDown(Key.Right)) playerKinematics!.OnRightInputDown();
+            if (Input.GetKeyDown(Key.Right)) playerKinematics.OnRightInputDown();
             if (Input.GetKeyUp(Key.Right))
             {
                 RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
-                playerKinematics!.OnRightInputUp();
+                playerKinematics.OnRightInputUp();
             }
         }
         TimeSource? master = TimeManager.Master;
@@ -81,6 +81,6 @@ public sealed class PlayerInputs : Behaviour
     void Finish()
     {
         stopInputs = isFinished = true;
-        Log.Info("PlayerInputs - OnFinished");
+        Log.Debug("PlayerInputs - OnFinished");
     }
 }

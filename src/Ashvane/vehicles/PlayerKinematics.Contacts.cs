@@ -29,7 +29,7 @@ public sealed partial class PlayerKinematics
         get
         {
             RyvoGameplay? gameplay = GameplayManager;
-            return gameplay != null && gameplay!.CurrentSpecialCar != RyvoGameplay.CarId.None;
+            return gameplay != null && gameplay.CurrentSpecialCar != RyvoGameplay.CarId.None;
         }
     }
 
@@ -37,37 +37,37 @@ public sealed partial class PlayerKinematics
     {
         if (isJumping || collision.contactCount == 0) return;
         if (avoidFrequentCollisionTime >= 0f && MasterNow - avoidFrequentCollisionTime < ContactCooldown) return;
-        if (playerDraft != null) playerDraft!.PalyerHasCollided();
+        if (playerDraft != null) playerDraft.PalyerHasCollided();
 
         Vector3 n = collision.GetContact(0).normal;
         bool side = MathF.Abs(n.X) >= SideNormal;
         if (!side && shieldOn)
         {
             OpponentKinematics? vehicle = collision.gameObject.GetComponent<OpponentKinematics>();
-            if (vehicle != null) vehicle!.OnPlayerWithShieldCollison(bodyCollider!);
+            if (vehicle != null) vehicle.OnPlayerWithShieldCollison(bodyCollider!);
             return;
         }
 
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (side)
         {
-            if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.SideCollision, transform, Vector3.UnitX * (n.X > 0f ? -1f : 1f) + Vector3.UnitY);
+            if (pool != null) pool.RequestEffect(RyvoObjectsPool.ObjectType.SideCollision, transform, Vector3.UnitX * (n.X > 0f ? -1f : 1f) + Vector3.UnitY);
         }
         else
         {
             if (GameRandom.Range(0f, 100f) > CollisionSpeechChance) RyvoSounds.Say(RyvoSounds.Speech.Collision);
-            if (pool != null) pool!.RequestEffect(RyvoObjectsPool.ObjectType.FrontCollision, transform, Vector3.UnitZ * 1.5f + Vector3.UnitY);
+            if (pool != null) pool.RequestEffect(RyvoObjectsPool.ObjectType.FrontCollision, transform, Vector3.UnitZ * 1.5f + Vector3.UnitY);
             collisionPosition = distance;
         }
-        if (playerSounds != null) playerSounds!.PlayPlayerSound(PlayerSounds.PlayerSoundType.Hit);
+        if (playerSounds != null) playerSounds.PlayPlayerSound(PlayerSounds.PlayerSoundType.Hit);
         RyvoGameplay? gameplay = GameplayManager;
-        if (!side && gameplay != null) gameplay!.UpdateRunParameter(RyvoGameplay.RunParameters.HitsCount, 1);
+        if (!side && gameplay != null) gameplay.UpdateRunParameter(RyvoGameplay.RunParameters.HitsCount, 1);
         if (nitroOn || isDead || slipstreamOn || shieldOn) return;
 
         avoidFrequentCollisionTime = MasterNow;
         if (side) return;
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        rb!.velocity = prevVel * (data == null ? 0.5f : data!.GetPlayerSpeedReducePerHit());
+        rb!.velocity = prevVel * (data == null ? 0.5f : data.GetPlayerSpeedReducePerHit());
         timeLostForHit = HitRecoveryTime;
         bool goRight = currentLane == 0 || (currentLane != 4 && GameRandom.Range(1, 101) > 50);
         rb.AddForce(new Vector3(goRight ? -HitImpulse : HitImpulse, 0f, 0f), ForceMode.Impulse);
@@ -82,7 +82,7 @@ public sealed partial class PlayerKinematics
         {
             SetPassThrough(true);
             RyvoGameplay? gameplay = GameplayManager;
-            collisionProtectionTimer = gameplay == null ? 1f : gameplay!.CollisionProtectionTime;
+            collisionProtectionTimer = gameplay == null ? 1f : gameplay.CollisionProtectionTime;
             return;
         }
         if (nitroOn) return;
@@ -92,26 +92,26 @@ public sealed partial class PlayerKinematics
 
     void SetPassThrough(bool through)
     {
-        if (bodyCollider != null) bodyCollider!.isTrigger = through;
+        if (bodyCollider != null) bodyCollider.isTrigger = through;
     }
 
     void OnNitroActive(bool active)
     {
-        if (followCharacter != null) followCharacter!.NitroCameraEvent(active);
+        if (followCharacter != null) followCharacter.NitroCameraEvent(active);
         if (active)
         {
             backupShieldOn = shieldOn;
-            if (sharedData != null) sharedData!.ResetScoreMultiplier();
+            if (sharedData != null) sharedData.ResetScoreMultiplier();
         }
         if (slipstreamOn) OnSlipstreamActive(false);
         if (shieldOn)
         {
             shieldOn = false;
-            if (playerFx != null) playerFx!.ActivateShieldFx(false);
+            if (playerFx != null) playerFx.ActivateShieldFx(false);
         }
         nitroOn = active;
         nitroRatio = active ? 1f : 0f;
-        if (playerFx != null) playerFx!.ActivateNitroFx(active);
+        if (playerFx != null) playerFx.ActivateNitroFx(active);
 
         if (SpecialCarInUse)
         {
@@ -125,7 +125,7 @@ public sealed partial class PlayerKinematics
         else OnCollisionProtectionActivation(true);
 
         RyvoGameplay? gameplay = GameplayManager;
-        if (gameplay != null) gameplay!.EndExtendGameplay();
+        if (gameplay != null) gameplay.EndExtendGameplay();
         if (backupShieldOn)
         {
             backupShieldOn = false;
@@ -137,7 +137,7 @@ public sealed partial class PlayerKinematics
     {
         slipstreamOn = active;
         nitroRatio = active ? 1f : 0f;
-        if (playerFx != null) playerFx!.ActivateSlipstreamFx(active);
+        if (playerFx != null) playerFx.ActivateSlipstreamFx(active);
     }
 
     /// <summary>The shield makes the car immovable; taken during nitro it waits for the nitro to end.</summary>
@@ -146,18 +146,18 @@ public sealed partial class PlayerKinematics
         if (active && nitroOn)
         {
             backupShieldOn = true;
-            if (playerFx != null) playerFx!.ActivateShieldFx(true);
+            if (playerFx != null) playerFx.ActivateShieldFx(true);
             return;
         }
         shieldOn = active;
-        if (playerFx != null) playerFx!.ActivateShieldFx(active);
+        if (playerFx != null) playerFx.ActivateShieldFx(active);
         if (SpecialCarInUse || rb == null) return;
         if (active)
         {
-            if (!float.IsPositiveInfinity(rb!.mass)) backupPlayerMass = rb.mass;
+            if (!float.IsPositiveInfinity(rb.mass)) backupPlayerMass = rb.mass;
             rb.mass = float.PositiveInfinity;
         }
-        else rb!.mass = backupPlayerMass;
+        else rb.mass = backupPlayerMass;
     }
 
     /// <summary>A sideways bump into a truck sends the car back towards the lane it came from (or inwards).</summary>
@@ -176,11 +176,11 @@ public sealed partial class PlayerKinematics
             dirtTimer = 0f;
             if (followCharacter != null)
             {
-                followCharacter!.StopShakeCamera();
+                followCharacter.StopShakeCamera();
                 RyvoGameplay? gameplay = GameplayManager;
-                if (gameplay != null && gameplay!.GameplayTime > 0f) followCharacter.StartShakeCamera(MudShake);
+                if (gameplay != null && gameplay.GameplayTime > 0f) followCharacter.StartShakeCamera(MudShake);
             }
-            if (playerFx != null) playerFx!.ActivateDirtDust(true);
+            if (playerFx != null) playerFx.ActivateDirtDust(true);
             backupMaxSpeed = maxSpeed;
             maxSpeed *= MudSpeedShare;
         }
@@ -192,8 +192,8 @@ public sealed partial class PlayerKinematics
         if (SpecialCarInUse || isOnCentralMud == 0) return;
         isOnCentralMud--;
         if (isOnCentralMud > 0) return;
-        if (followCharacter != null) followCharacter!.StopShakeCamera();
+        if (followCharacter != null) followCharacter.StopShakeCamera();
         maxSpeed = backupMaxSpeed;
-        if (playerFx != null) playerFx!.ActivateDirtDust(false);
+        if (playerFx != null) playerFx.ActivateDirtDust(false);
     }
 }

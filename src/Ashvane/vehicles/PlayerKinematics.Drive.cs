@@ -34,9 +34,9 @@ public sealed partial class PlayerKinematics
         }
 
         RyvoGameplay? gameplay = GameplayManager;
-        Vector3 velocity = rb!.velocity;
+        Vector3 velocity = rb.velocity;
         if (isStopping && velocity.Z * VehicleUtils.ToKmh <= InputCutSpeedKmh) inputLeft = inputRight = false;
-        else if (gameplay == null || gameplay!.GameState != RyvoGameplay.GameplayStates.Racing) inputLeft = inputRight = false;
+        else if (gameplay == null || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) inputLeft = inputRight = false;
         if (RyvoTutorialManager.DeactivatePlayerInputs) inputLeft = inputRight = false;
         if (forceOnLane >= 0)
         {
@@ -136,7 +136,7 @@ public sealed partial class PlayerKinematics
         get
         {
             if ((nitroOn || slipstreamOn) && nitroRatio >= MinNitroShare) return nitroSpeed * VehicleUtils.ToMetersPerSecs;
-            float bonus = draftOn && playerDraft != null ? playerDraft!.CurrentDeltaSpeedAdvanced : 0f;
+            float bonus = draftOn && playerDraft != null ? playerDraft.CurrentDeltaSpeedAdvanced : 0f;
             return (maxSpeed + bonus) * VehicleUtils.ToMetersPerSecs;
         }
     }
@@ -144,7 +144,7 @@ public sealed partial class PlayerKinematics
     float ForwardChange(float vz, float dt)
     {
         bool draftBoost = !(nitroOn || slipstreamOn) || nitroRatio < MinNitroShare;
-        if (draftOn && draftBoost && mainCamera != null) mainCamera!.position += mainCamera.forward * (CameraDraftPush * dt);
+        if (draftOn && draftBoost && mainCamera != null) mainCamera.position += mainCamera.forward * (CameraDraftPush * dt);
         // A stopping car brakes whatever its speed: above its target it would otherwise coast on for ever.
         if (forwardAcc < 0f && !(nitroOn || slipstreamOn)) return dt * forwardAcc;
         float target = TargetSpeed;
@@ -152,7 +152,7 @@ public sealed partial class PlayerKinematics
         {
             float acc;
             if (PlayerPersistentData.Instance.alternativeSlipstreamModeActive)
-                acc = nitroOn ? forwardAccNitro : draftOn && !isStopping && playerDraft != null ? playerDraft!.CurrentAccelerationAdvanced : forwardAcc;
+                acc = nitroOn ? forwardAccNitro : draftOn && !isStopping && playerDraft != null ? playerDraft.CurrentAccelerationAdvanced : forwardAcc;
             else acc = nitroOn || slipstreamOn ? forwardAccNitro : forwardAcc; // drafting then raises only the target speed
             return dt * acc;
         }
@@ -179,7 +179,7 @@ public sealed partial class PlayerKinematics
     void DesertDraft(RyvoGameplay? gameplay, float dt)
     {
         if (gameplay == null || playerDraft == null) return;
-        bool desert = gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
+        bool desert = gameplay.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
         bool eligible = gameplay.Gameplaystarted && !isStopping && gameplay.CurrentSpecialCar == RyvoGameplay.CarId.None;
         if (eligible && currentLane == CentralLane && desert)
         {
@@ -188,12 +188,12 @@ public sealed partial class PlayerKinematics
             if (dirtTimer >= 0f)
             {
                 tempTimer = 0f;
-                playerDraft!.StopCityDesertDraftAction();
+                playerDraft.StopCityDesertDraftAction();
             }
-            else playerDraft!.StartCityDesertDraftAction();
+            else playerDraft.StartCityDesertDraftAction();
             return;
         }
-        if (desert && prevLane == CentralLane && tempTimer != 0f) playerDraft!.StopCityDesertDraftAction();
+        if (desert && prevLane == CentralLane && tempTimer != 0f) playerDraft.StopCityDesertDraftAction();
         tempTimer = 0f;
     }
 }

@@ -44,8 +44,8 @@ public sealed partial class PlayerKinematics
         isDescendingParabola = false;
         currentGravity = gravityBase;
         InitLifting();
-        truckOverType = truckInUse == null ? -1 : (int)truckInUse!.truckType;
-        transformInto = truckInUse == null ? -1 : (int)truckInUse!.CarOverTruckType;
+        truckOverType = truckInUse == null ? -1 : (int)truckInUse.truckType;
+        transformInto = truckInUse == null ? -1 : (int)truckInUse.CarOverTruckType;
     }
 
     void InitLifting()
@@ -57,7 +57,7 @@ public sealed partial class PlayerKinematics
             v.Z = MinLiftSpeed;
             rb.velocity = v;
         }
-        float truckSpeed = truckInUse == null ? 0f : truckInUse!.ForwardSpeed;
+        float truckSpeed = truckInUse == null ? 0f : truckInUse.ForwardSpeed;
         float s = MathF.Max(v.Z, truckSpeed + TruckSpeedMargin);
         float k = 3f / s * VehicleUtils.ToKmh;
         Vector3 p = rb.position;
@@ -90,9 +90,9 @@ public sealed partial class PlayerKinematics
         isLifting = false;
         isJumping = true;
         playerStartPositionY = 0f;
-        if (switchOffDraft && playerDraft != null) playerDraft!.ActivateDraftParticles(false);
+        if (switchOffDraft && playerDraft != null) playerDraft.ActivateDraftParticles(false);
         RyvoGameplay? gameplay = GameplayManager;
-        if (truckOverType == (int)TruckBehaviour.TruckType.Nitro && !nitroOn && gameplay != null) gameplay!.ActivateTruckNitro(true);
+        if (truckOverType == (int)TruckBehaviour.TruckType.Nitro && !nitroOn && gameplay != null) gameplay.ActivateTruckNitro(true);
     }
 
     void InitJump(float length)
@@ -143,8 +143,8 @@ public sealed partial class PlayerKinematics
             isFirstBounce = false;
             currentGravity = gravityBase;
             StartJump(jumpDistanceBounce, switchOffDraft: false);
-            if (playerFx != null) playerFx!.OnPlayerLand();
-            if (followCharacter != null) followCharacter!.StartShakeCamera(LandingShake);
+            if (playerFx != null) playerFx.OnPlayerLand();
+            if (followCharacter != null) followCharacter.StartShakeCamera(LandingShake);
             LandingShock();
             return;
         }
@@ -160,20 +160,20 @@ public sealed partial class PlayerKinematics
     {
         if (spawnManager == null) return;
         Vector3 at = rb!.position;
-        List<GameObject> opponents = spawnManager!.ActiveOpponents;
+        List<GameObject> opponents = spawnManager.ActiveOpponents;
         for (int i = 0; i < opponents.Count; i++)
         {
             GameObject other = opponents[i];
             if (other == null) continue;
             OpponentKinematics? vehicle = other.GetComponent<OpponentKinematics>();
             if (vehicle == null) continue;
-            if (!other.name.Contains("TrafficVehicle", StringComparison.Ordinal) && !other.CompareTag("Police")) continue;
+            if (!other.name.Contains("TrafficVehicle", StringComparison.Ordinal) && !other.CompareTag(GameNames.PoliceTag)) continue;
             Vector3 position = other.transform.position;
             if (Vector3.Distance(position, at) >= radiusExplosionEndJump) continue;
             // Degrees, as the traffic's reaction expects them (not scaled by a second conversion).
             float angle = Vectors.Angle(position, at);
             if (position.X < at.X) angle = -angle;
-            vehicle!.OnPlayerEndJump(angle);
+            vehicle.OnPlayerEndJump(angle);
         }
     }
 }

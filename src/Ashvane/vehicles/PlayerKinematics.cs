@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
@@ -97,7 +98,7 @@ public sealed partial class PlayerKinematics : Behaviour
     public float Distance => distance;
     public Vector3 StartDistance => startDistance;
     /// <summary>Forward speed in m/s.</summary>
-    public float Speed => PlayerRigidbody == null ? 0f : PlayerRigidbody!.velocity.Z;
+    public float Speed => PlayerRigidbody == null ? 0f : PlayerRigidbody.velocity.Z;
     /// <summary>The current speed cap in km/h.</summary>
     public float CurrentSpeed => maxSpeed;
     public float NitroSpeed => nitroSpeed;
@@ -114,15 +115,19 @@ public sealed partial class PlayerKinematics : Behaviour
     public bool IsOnCollisionEffect => timeLostForHit >= 0f;
     public bool IsOnDirt => dirtTimer >= 0f;
     public bool CollisionProtected => collisionProtectionTimer >= 0f;
-    public bool IsPassingThrough => bodyCollider != null && bodyCollider!.isTrigger;
+    public bool IsPassingThrough => bodyCollider != null && bodyCollider.isTrigger;
     public PlayerFx? PKPlayerFx => playerFx;
 
-    public Rigidbody? PlayerRigidbody
+    public Rigidbody? PlayerRigidbody => HasBody ? rb : null;
+
+    /// <summary>Finds the body on first use, so calls that arrive before Awake still reach it.</summary>
+    [MemberNotNullWhen(true, nameof(rb))]
+    bool HasBody
     {
         get
         {
             if (rb == null) rb = GetComponent<Rigidbody>();
-            return rb;
+            return rb != null;
         }
     }
 
@@ -156,7 +161,7 @@ public sealed partial class PlayerKinematics : Behaviour
         GameObject? camera = GameObject.FindWithTag("MainCamera");
         if (camera != null)
         {
-            mainCamera = camera!.transform;
+            mainCamera = camera.transform;
             followCharacter = camera.GetComponent<FollowCharacter>();
         }
         ReadPhysics();
@@ -171,12 +176,12 @@ public sealed partial class PlayerKinematics : Behaviour
         if (isStopping && rb != null)
         {
             forwardAcc = -MathF.Abs(forwardAcc);
-            rb!.velocity = new Vector3(0f, 0f, playerOldSpeed);
+            rb.velocity = new Vector3(0f, 0f, playerOldSpeed);
             playerOldSpeed = 0f;
         }
         RyvoGameplay? gameplay = GameplayManager;
-        if (gameplay != null && gameplay!.CurrentSpecialCar != RyvoGameplay.CarId.None && sharedData != null) sharedData!.ResetScoreMultiplier();
-        if (startInNitro && gameplay != null) gameplay!.ActivateNitro();
+        if (gameplay != null && gameplay.CurrentSpecialCar != RyvoGameplay.CarId.None && sharedData != null) sharedData.ResetScoreMultiplier();
+        if (startInNitro && gameplay != null) gameplay.ActivateNitro();
         startInNitro = false;
     }
 
@@ -184,7 +189,7 @@ public sealed partial class PlayerKinematics : Behaviour
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        PhysicParameters p = data!.GetPlayerPhysicData(RyvoGameplay.IsSpecialCar(carId) ? "special_vehicles" : "player");
+        PhysicParameters p = data.GetPlayerPhysicData(RyvoGameplay.IsSpecialCar(carId) ? "special_vehicles" : "player");
         if (p.acceleration.Length < 2 || p.maxSpeed.Length < 2 || p.resistance.Length < 2 || p.nitroSpeed.Length < 2)
         {
             Asserts.Assert(false, "the car physics record of " + carId + " needs two values in each pair");
@@ -211,7 +216,7 @@ public sealed partial class PlayerKinematics : Behaviour
             return;
         }
         PlayerData saved = PlayerPersistentData.Instance.GetPlayerData(carId);
-        saved.acceleration = Math.Max(saved.acceleration, gameData!.minAcceleration);
+        saved.acceleration = Math.Max(saved.acceleration, gameData.minAcceleration);
         saved.maxSpeed = Math.Max(saved.maxSpeed, gameData.minMaxSpeed);
         saved.resistance = Math.Max(saved.resistance, gameData.minResistance);
         saved.nitroSpeed = Math.Max(saved.nitroSpeed, gameData.minNitroSpeed);
@@ -235,13 +240,13 @@ public sealed partial class PlayerKinematics : Behaviour
             return;
         }
         RyvoGameplay? gameplay = GameplayManager;
-        if (rb != null && ((gameplay != null && gameplay!.Gameplaystarted) || isStopping)) distance = rb!.position.Z - startDistance.Z;
+        if (rb != null && ((gameplay != null && gameplay.Gameplaystarted) || isStopping)) distance = rb.position.Z - startDistance.Z;
 
-        bool wrong = gameplay != null && gameplay!.IsInWrongDirection(currentLane);
+        bool wrong = gameplay != null && gameplay.IsInWrongDirection(currentLane);
         if (wrong != wrongDirection && sharedData != null)
         {
-            if (wrong) sharedData!.IncreaseWrongDirectionMultiplier();
-            else sharedData!.ResetWrongDirectionMultiplier();
+            if (wrong) sharedData.IncreaseWrongDirectionMultiplier();
+            else sharedData.ResetWrongDirectionMultiplier();
         }
         wrongDirection = wrong;
 
@@ -265,14 +270,14 @@ public sealed partial class PlayerKinematics : Behaviour
         prevLane = currentLane;
         if (playerFx != null)
         {
-            playerFx!.ActivateNitroFx(false);
+            playerFx.ActivateNitroFx(false);
             playerFx.ActivateSlipstreamFx(false);
         }
-        if (playerDraft != null) playerDraft!.ActivateDraftParticles(false);
+        if (playerDraft != null) playerDraft.ActivateDraftParticles(false);
         RaceStarted();
         startDistance = newStartDistance;
         maxSpeed = initSpeed;
-        if (PlayerRigidbody != null) rb!.velocity = initRBspeed;
+        if (HasBody) rb.velocity = initRBspeed;
         prevVel = initRBspeed;
         currentLane = currLane;
     }
@@ -298,12 +303,12 @@ public sealed partial class PlayerKinematics : Behaviour
     /// <summary>The car may move sideways and forward; it keeps to the road's height and never turns by physics.</summary>
     public void OnStartPlayerRun()
     {
-        if (PlayerRigidbody != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (HasBody) rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
     }
 
     void PlaceAt(Vector3 position)
     {
-        if (PlayerRigidbody != null) rb!.position = position;
+        if (HasBody) rb.position = position;
         else transform.position = position;
     }
 
@@ -315,21 +320,21 @@ public sealed partial class PlayerKinematics : Behaviour
         nitroRatio = 0f;
         transform.rotation = Quaternion.Identity;
         PlaceAt(Vector3.Zero);
-        if (PlayerRigidbody != null)
+        if (HasBody)
         {
-            rb!.constraints = RigidbodyConstraints.None;
+            rb.constraints = RigidbodyConstraints.None;
             rb.velocity = new Vector3(0f, 0f, ParkedSpeed);
             rb.rotation = Quaternion.Identity;
             rb.constraints = RigidbodyConstraints.FreezeAll;
         }
         prevLane = currentLane = CentralLane;
         maxSpeed = initialMaxSpeed;
-        if (playerFx != null) playerFx!.ActivateNitroFx(false);
+        if (playerFx != null) playerFx.ActivateNitroFx(false);
     }
 
     void RaceStarted()
     {
-        startDistance = PlayerRigidbody == null ? transform.position : rb!.position;
+        startDistance = HasBody ? rb.position : transform.position;
         isJumping = false;
     }
 
@@ -342,14 +347,14 @@ public sealed partial class PlayerKinematics : Behaviour
 
     void OnGameover()
     {
-        if (playerFx != null) playerFx!.ActivateNitroFx(false);
+        if (playerFx != null) playerFx.ActivateNitroFx(false);
         inputLeft = inputRight = false;
     }
 
     void OnStartRunning()
     {
         forwardAcc = MathF.Abs(forwardAcc);
-        if (playerFx != null) playerFx!.ActivateNitroFx(false);
+        if (playerFx != null) playerFx.ActivateNitroFx(false);
     }
 
     void OnDead() => isDead = true;
@@ -357,9 +362,9 @@ public sealed partial class PlayerKinematics : Behaviour
     void PlayerIsResurrected()
     {
         isStopping = isDead = false;
-        if (PlayerRigidbody != null) rb!.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        if (HasBody) rb.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
         RyvoGameplay? gameplay = GameplayManager;
-        if (gameplay != null && gameplay!.CurrentSpecialCar != RyvoGameplay.CarId.None && playerDraft != null) playerDraft!.ActivateDraftParticles(true);
+        if (gameplay != null && gameplay.CurrentSpecialCar != RyvoGameplay.CarId.None && playerDraft != null) playerDraft.ActivateDraftParticles(true);
     }
 
     /// <summary>The countdown reached zero: the car drops its boosts and brakes until a checkpoint revives it or it stops.</summary>
@@ -367,13 +372,13 @@ public sealed partial class PlayerKinematics : Behaviour
     {
         if (nitroOn) OnNitroActive(false);
         if (slipstreamOn) OnSlipstreamActive(false);
-        if (sharedData != null) sharedData!.ResetScoreMultiplier();
+        if (sharedData != null) sharedData.ResetScoreMultiplier();
         isStopping = true;
         if (!isJumping) forwardAcc = -MathF.Abs(forwardAcc);
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(Messages.OnNitroEnd, SendMessageOptions.RequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.OnNitroEnd, SendMessageOptions.RequireReceiver);
         RyvoGameplay? gameplay = GameplayManager;
-        if (gameplay != null) gameplay!.TruckNitroRatio = -1f;
+        if (gameplay != null) gameplay.TruckNitroRatio = -1f;
     }
 
     /// <summary>The car stopped with the time up: the run is over for it.</summary>
@@ -382,21 +387,24 @@ public sealed partial class PlayerKinematics : Behaviour
         RyvoSounds.Say(RyvoSounds.Speech.TimeEnd);
         isStopping = false;
         forwardAcc = MathF.Abs(forwardAcc);
-        rb!.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
-        Vector3 v = rb.velocity;
-        rb.velocity = new Vector3(v.X, v.Y, 0f);
-        rb.constraints = RigidbodyConstraints.None;
-        rb.constraints = RigidbodyConstraints.FreezeAll;
+        if (HasBody)
+        {
+            rb.AddTorque(new Vector3(0f, 10f, 0f), ForceMode.Impulse);
+            Vector3 v = rb.velocity;
+            rb.velocity = new Vector3(v.X, v.Y, 0f);
+            rb.constraints = RigidbodyConstraints.None;
+            rb.constraints = RigidbodyConstraints.FreezeAll;
+        }
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.BroadcastMessage(Messages.PlayerIsDead, SendMessageOptions.RequireReceiver);
+        if (level != null) level.Root.BroadcastMessage(Messages.PlayerIsDead, SendMessageOptions.RequireReceiver);
         GUIRoot.LaunchTimeOutFlyer();
         gameObject.SendMessage(Messages.OnDead, SendMessageOptions.RequireReceiver);
-        if (followCharacter != null) followCharacter!.StopShakeCamera();
+        if (followCharacter != null) followCharacter.StopShakeCamera();
         RyvoGameplay? gameplay = GameplayManager;
-        if (gameplay != null) gameplay!.CurrentRunScore = (int)distance;
+        if (gameplay != null) gameplay.CurrentRunScore = (int)distance;
         PlayerPersistentData.Instance.SetBestMeters((int)(distance * RyvoUtils.ToRyvoMeters));
         isDead = true;
-        if (gameplay != null) gameplay!.BackToDefaultCar();
+        if (gameplay != null) gameplay.BackToDefaultCar();
     }
 
     void OnEquipBooster(RyvoBooster.BoosterType booster)

@@ -19,7 +19,7 @@ public sealed class PlayerShadow : Behaviour
     protected override void Update()
     {
         if (playerRef == null) return;
-        Transform car = playerRef!.transform;
+        Transform car = playerRef.transform;
         transform.localPosition = new Vector3(baseOffset.X, -((car.position.Y - terrainHeight) - shadowVerticalOffset), baseOffset.Z);
         Vector3 forward = car.forward;
         float yaw = MathF.Atan2(forward.X, forward.Z);

@@ -57,7 +57,7 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
     /// <summary>Clips a template did not set come from the library, by the kind of vehicle.</summary>
     void LoadClips()
     {
-        bool monster = playerKinematics != null && RyvoGameplay.IsSpecialCar(playerKinematics!.carId);
+        bool monster = playerKinematics != null && RyvoGameplay.IsSpecialCar(playerKinematics.carId);
         SoundLibrary library = SoundLibrary.Shared;
         if (engineClip == null) engineClip = library.Get(monster ? SoundNames.MonsterEngine : SoundNames.Engine);
         if (hits.Length == 0) hits = library.Group(monster ? SoundNames.MonsterHits : SoundNames.Hits);
@@ -67,13 +67,13 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
     protected override void Start()
     {
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null) sounds!.playerEngineSound = this;
+        if (sounds != null) sounds.playerEngineSound = this;
     }
 
     protected override void OnDestroy()
     {
         RyvoSounds? sounds = RyvoSounds.Instance;
-        if (sounds != null && ReferenceEquals(sounds!.playerEngineSound, this)) sounds.playerEngineSound = null;
+        if (sounds != null && ReferenceEquals(sounds.playerEngineSound, this)) sounds.playerEngineSound = null;
     }
 
     protected override void Update()
@@ -81,8 +81,8 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
         TimeSource? clock = TimeManager.Master;
         bool paused = clock is { IsPaused: true };
         float dt = clock is null ? Time.deltaTime : clock.DeltaTime;
-        bool dead = playerKinematics != null && playerKinematics!.PlayerIsDead;
-        playerSpeed = playerKinematics == null ? 0f : playerKinematics!.Speed;
+        bool dead = playerKinematics != null && playerKinematics.PlayerIsDead;
+        playerSpeed = playerKinematics == null ? 0f : playerKinematics.Speed;
 
         if (playerSpeed > 0f && !engineSource.isPlaying && !dead && !paused) Play(engineSource);
         if (dead) engineSource.pitch = minEnginePitch;
@@ -103,7 +103,7 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
     {
         AudioSource? source = FreeVoice();
         if (source == null) return;
-        source!.clip = type == PlayerSoundType.NitroStart ? nitroStartSound : hits.Length == 0 ? null : hits[SoundChoice.Index(hits.Length)];
+        source.clip = type == PlayerSoundType.NitroStart ? nitroStartSound : hits.Length == 0 ? null : hits[SoundChoice.Index(hits.Length)];
         PlayOneShot(source);
     }
 
@@ -141,7 +141,7 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
     void StopEngine()
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.StopSource(engineSource);
+        if (manager != null) manager.StopSource(engineSource);
         else engineSource.Stop();
         engineSource.pitch = minEnginePitch;
     }
@@ -158,7 +158,7 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
     static void Play(AudioSource source)
     {
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        if (manager != null) manager!.PlaySource(source, false);
+        if (manager != null) manager.PlaySource(source, false);
         else source.Play();
     }
 
@@ -171,6 +171,6 @@ public sealed class PlayerSounds : Behaviour, IPlayerEngineSound
             source.Play();
         }
         RyvoSoundsManager? manager = RyvoSoundsManager.Instance;
-        source.mute = manager != null && !manager!.soundsOn;
+        source.mute = manager != null && !manager.soundsOn;
     }
 }

@@ -5,7 +5,6 @@ using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Timing;
-using Orvik.Core;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane;
@@ -55,12 +54,12 @@ public sealed partial class PoliceBehaviour : Behaviour
     public EnemyState State => state;
     public bool CanBeDestroyed => state == EnemyState.CanBeDestroyed;
     public int MyTurn { get => isMyTurn; set => isMyTurn = value; }
-    public bool LightsOn => policeLights != null && policeLights!.activeSelf;
+    public bool LightsOn => policeLights != null && policeLights.activeSelf;
 
     protected override void Awake()
     {
         rb = GetComponent<Rigidbody>();
-        ignoreLayers |= Physics.IgnoreRaycastLayer | (1 << GameLayers.Blocks) | (1 << GameLayers.Bonus) | (1 << GameLayers.Player);
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         policeSound = GetComponent<AudioSource>();
         Initialize(false);
     }
@@ -68,7 +67,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     protected override void Start()
     {
         ResetPoliceLights();
-        if (shadow != null) shadow!.SetActive(true);
+        if (shadow != null) shadow.SetActive(true);
         isNowSuperable = false;
         if (behaviour == ObjectType.RoadBlock || enterStyle == EnterStyle.FromBehind) StartPoliceLights(true);
     }
@@ -81,7 +80,7 @@ public sealed partial class PoliceBehaviour : Behaviour
         if (playerKin == null) ReadPlayer();
         if (opponentK != null && badGuyBackupValues.Count == 0)
         {
-            badGuyBackupValues.Add(opponentK!.forwardAcc);
+            badGuyBackupValues.Add(opponentK.forwardAcc);
             badGuyBackupValues.Add(opponentK.maxSpeed);
         }
         isNowSuperable = false;
@@ -96,7 +95,7 @@ public sealed partial class PoliceBehaviour : Behaviour
             ResetPoliceLights();
         }
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.IsBadGuyActive = updateGameplay;
+        if (gameplay != null) gameplay.IsBadGuyActive = updateGameplay;
     }
 
     void Initialize() => Initialize(true);
@@ -110,30 +109,29 @@ public sealed partial class PoliceBehaviour : Behaviour
     protected override void FixedUpdate()
     {
         if (playerKin == null) ReadPlayer();
-        if (playerKin == null || opponentK == null || opponentK!.IsExploded) return;
+        if (playerKin == null || opponentK == null || opponentK.IsExploded) return;
         float dt = Time.fixedDeltaTime;
-        float d = transform.position.Z - playerKin!.transform.position.Z;
+        float d = transform.position.Z - playerKin.transform.position.Z;
         if (behaviour == ObjectType.RoadBlock)
         {
             float below = transform.position.Y - playerKin.transform.position.Y;
             if (-d > BehindToRemove || below > 10f) Explode();
             return;
         }
-        ProbeLane(dt);
+        ProbeLane(opponentK, dt);
         if (playerKin.PlayerIsStopping && state != EnemyState.GoAway && state != EnemyState.CanBeDestroyed)
         {
             state = EnemyState.GoAway;
             Setup(90f, 280f);
         }
-        Chase(d, dt);
+        Chase(playerKin, d, dt);
         if (enterStyle == EnterStyle.FromBehind && d > 0f) isNowSuperable = true;
         if (enterStyle == EnterStyle.FromBehind && !isNowSuperable) return;
         if ((d < -BehindToRemove || d > AheadToRemove) && state != EnemyState.CanBeDestroyed) Leave();
     }
 
-    void Chase(float d, float dt)
+    void Chase(PlayerKinematics car, float d, float dt)
     {
-        PlayerKinematics car = playerKin!;
         switch (state)
         {
             case EnemyState.Approaching:
@@ -179,29 +177,29 @@ public sealed partial class PoliceBehaviour : Behaviour
         NextConvoyCar();
     }
 
-    void ProbeLane(float dt)
+    void ProbeLane(OpponentKinematics self, float dt)
     {
         badGuyRayCastTimer -= dt;
         if (isChangingLane) return;
         badGuyRayCastTimer = badGuyRayCastTime;
-        float ownSpeed = rb == null ? 0f : rb!.velocity.Z * VehicleUtils.ToKmh;
+        float ownSpeed = rb == null ? 0f : rb.velocity.Z * VehicleUtils.ToKmh;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        float length = gameplay != null && gameplay!.IsInWrongDirection(opponentK!.CurrentLane) ? WrongWayProbeLength
+        float length = gameplay != null && gameplay.IsInWrongDirection(self.CurrentLane) ? WrongWayProbeLength
             : ownSpeed > FastProbeSpeed ? FastProbeLength : ProbeLength;
         Vector3 origin = transform.position + Vector3.UnitZ * ProbeAhead + Vector3.UnitY;
         if (!Physics.Raycast(origin, Vector3.UnitZ, out RaycastHit hit, length, ~ignoreLayers)) return;
         if (OwnerOf(hit.collider).GetComponent<PoliceBehaviour>() != null) return;
-        int lane = opponentK!.CurrentLane;
+        int lane = self.CurrentLane;
         bool preferLeft = lane == 4 || (GameRandom.Range(0, 100) <= 50 && lane != 0);
         int first = preferLeft ? -1 : 1;
-        if (TryChangeLane(first, origin) || TryChangeLane(-first, origin)) isChangingLane = true;
+        if (TryChangeLane(self, first, origin) || TryChangeLane(self, -first, origin)) isChangingLane = true;
     }
 
-    bool TryChangeLane(int side, Vector3 origin)
+    bool TryChangeLane(OpponentKinematics self, int side, Vector3 origin)
     {
-        int target = opponentK!.CurrentLane + side;
+        int target = self.CurrentLane + side;
         if (target < 0 || target > 4 || CheckLaneBySide(side, origin, Vector3.UnitZ)) return false;
-        opponentK.OnChangeLaneBadGuy(side);
+        self.OnChangeLaneBadGuy(side);
         return true;
     }
 
@@ -217,7 +215,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     {
         if (enterStyle == EnterStyle.FromFront) RyvoSounds.Say(RyvoSounds.Speech.PoliceEnter);
         if (playerKin == null) return;
-        float d = transform.position.Z - playerKin!.transform.position.Z;
+        float d = transform.position.Z - playerKin.transform.position.Z;
         if (d <= 0f) return;
         state = EnemyState.KeepDistance;
         Setup(playerKin.forwardAcc, playerKin.CurrentSpeed);
@@ -228,7 +226,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     public void DectivatePolice()
     {
         RyvoEnemiesManager? manager = RyvoEnemiesManager.Instance;
-        if (manager != null) manager!.OnEndPoliceCar();
+        if (manager != null) manager.OnEndPoliceCar();
         state = EnemyState.Approaching;
         NextConvoyCar();
     }
@@ -239,29 +237,29 @@ public sealed partial class PoliceBehaviour : Behaviour
         isChangingLane = false;
         badGuyRayCastTimer = -1f;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) gameplay!.IsBadGuyActive = false;
+        if (gameplay != null) gameplay.IsBadGuyActive = false;
         if (opponentK != null && badGuyBackupValues.Count == 2)
         {
-            opponentK!.forwardAcc = badGuyBackupValues[0];
+            opponentK.forwardAcc = badGuyBackupValues[0];
             opponentK.maxSpeed = badGuyBackupValues[1];
         }
         badGuyBackupValues.Clear();
         state = EnemyState.Approaching;
         RyvoEnemiesManager? manager = RyvoEnemiesManager.Instance;
-        if (manager != null && manager!.enabled) manager.spawningActive = true;
+        if (manager != null && manager.enabled) manager.spawningActive = true;
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.gameObject.CompareTag("Player") || opponentK == null || opponentK!.IsExploded) return;
+        if (!collision.gameObject.CompareTag(GameNames.PlayerTag) || opponentK == null || opponentK.IsExploded) return;
         bool sideHit = collision.contactCount > 0 && MathF.Abs(collision.GetContact(0).normal.X) >= SideHitNormal;
         if (!sideHit && behaviour != ObjectType.RoadBlock) return;
         GUIIngamePage? page = Page;
-        if (page != null) page!.OnPoliceDestroyed();
+        if (page != null) page.OnPoliceDestroyed();
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
         if (missions != null)
         {
-            missions!.DestroySpecificCar(OpponentKinematics.OpponentId.TrafficPolice);
+            missions.DestroySpecificCar(OpponentKinematics.OpponentId.TrafficPolice);
             missions.DoMissionEvent(RyvoSingleRunMissions.MissionType.DestroyTraffic, 1);
         }
         Destroyed();
@@ -269,9 +267,9 @@ public sealed partial class PoliceBehaviour : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.gameObject.CompareTag("Player") || opponentK == null || opponentK!.IsExploded) return;
+        if (!other.gameObject.CompareTag(GameNames.PlayerTag) || opponentK == null || opponentK.IsExploded) return;
         GUIIngamePage? page = Page;
-        if (page != null) page!.OnPoliceDestroyed();
+        if (page != null) page.OnPoliceDestroyed();
         Destroyed();
     }
 
@@ -280,12 +278,12 @@ public sealed partial class PoliceBehaviour : Behaviour
     {
         if (rb != null)
         {
-            rb!.constraints = RigidbodyConstraints.None;
+            rb.constraints = RigidbodyConstraints.None;
             rb.AddExplosionForce(30f, transform.position + Vector3.UnitZ, 2f, 3f, ForceMode.VelocityChange);
         }
-        opponentK!.IsExploded = true;
+        if (opponentK != null) opponentK.IsExploded = true;
         ResetPoliceLights();
-        if (shadow != null) shadow!.SetActive(false);
+        if (shadow != null) shadow.SetActive(false);
         DectivatePolice();
     }
 
@@ -297,68 +295,68 @@ public sealed partial class PoliceBehaviour : Behaviour
             gameObject.SetActive(false);
             return;
         }
-        pool!.RequestEffectInPoint(transform.position, Vector3.Zero, ObjectType.Explosion);
+        pool.RequestEffectInPoint(transform.position, Vector3.Zero, ObjectType.Explosion);
         pool.NotifyDestroyingParent(gameObject, ObjectType.RoadBlock);
     }
 
     public void ResetPoliceLights()
     {
-        if (shadow != null && policeLights != null) shadow!.SetActive(true);
-        if (policeLights != null && policeLightsParticles == null) policeLightsParticles = policeLights!.GetComponentInChildren<ParticleSystem>(true);
+        if (shadow != null && policeLights != null) shadow.SetActive(true);
+        if (policeLights != null && policeLightsParticles == null) policeLightsParticles = policeLights.GetComponentInChildren<ParticleSystem>(true);
         StartPoliceLights(false);
     }
 
     public void StartPoliceLights(bool on)
     {
-        if (policeLights != null) policeLights!.SetActive(on);
+        if (policeLights != null) policeLights.SetActive(on);
         if (policeLightsParticles != null)
         {
             if (on)
             {
-                policeLightsParticles!.Clear(true);
+                policeLightsParticles.Clear(true);
                 policeLightsParticles.Play(true);
             }
-            else policeLightsParticles!.Stop(true);
+            else policeLightsParticles.Stop(true);
         }
         // Through the sound manager: no siren starts in a pause, and it is muted with the sound effects off.
         RyvoSoundsManager? sounds = RyvoSoundsManager.Instance;
         if (sounds == null) return;
-        if (on) sounds!.PlaySource(policeSound, false);
-        else sounds!.StopSource(policeSound);
+        if (on) sounds.PlaySource(policeSound, false);
+        else sounds.StopSource(policeSound);
     }
 
     void NextConvoyCar()
     {
         if (enterStyle != EnterStyle.FromBehind) return;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (spawner != null) spawner!.ActivateNextPoliceCar(isMyTurn);
+        if (spawner != null) spawner.ActivateNextPoliceCar(isMyTurn);
     }
 
     void Setup(float acceleration, float speed)
     {
-        if (opponentK != null) opponentK!.SetupBadGuyParameters(acceleration, speed);
+        if (opponentK != null) opponentK.SetupBadGuyParameters(acceleration, speed);
     }
 
     void SetDrag(float drag)
     {
-        if (rb != null) rb!.drag = drag;
+        if (rb != null) rb.drag = drag;
     }
 
     void ReadPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerKin = gameplay == null ? null : gameplay!.PlayerKinematics;
+        playerKin = gameplay == null ? null : gameplay.PlayerKinematics;
     }
 
     static GameObject OwnerOf(Collider collider) =>
-        collider.attachedRigidbody != null ? collider.attachedRigidbody!.gameObject : collider.gameObject;
+        collider.attachedRigidbody != null ? collider.attachedRigidbody.gameObject : collider.gameObject;
 
     static GUIIngamePage? Page
     {
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay == null ? null : gameplay!.ingamePage;
+            return gameplay == null ? null : gameplay.ingamePage;
         }
     }
 }

@@ -35,7 +35,7 @@ public static class RoadLanes
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay == null ? Environments.CityBeach : gameplay!.CurrentEnvironment;
+            return gameplay == null ? Environments.CityBeach : gameplay.CurrentEnvironment;
         }
     }
 }

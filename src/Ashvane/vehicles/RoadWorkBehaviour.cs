@@ -31,25 +31,25 @@ public sealed partial class RoadWorkBehaviour : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject car = other.gameObject;
-        if (!car.CompareTag("Player")) return;
+        if (!car.CompareTag(GameNames.PlayerTag)) return;
         Rigidbody? body = car.GetComponent<Rigidbody>();
-        if (body != null && body!.velocity.Z > MinSpeedToSlow)
+        if (body != null && body.velocity.Z > MinSpeedToSlow)
         {
             Vector3 v = body.velocity;
             body.velocity = v with { Z = SpeedFactor(damageLevel) * v.Z };
         }
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
-        if (missions != null) missions!.HitBarrier();
+        if (missions != null) missions.HitBarrier();
         RyvoSounds.Play(RyvoSounds.GeneralGameSounds.WoodHit);
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.RequestEffect(ObjectType.WoodHitFx, car.transform, WoodHitOffset);
+        if (pool != null) pool.RequestEffect(ObjectType.WoodHitFx, car.transform, WoodHitOffset);
         Release();
     }
 
     protected override void Update()
     {
         if (player == null) ReadPlayer();
-        if (player != null && player!.transform.position.Z - transform.position.Z > BehindDistance) Release();
+        if (player != null && player.transform.position.Z - transform.position.Z > BehindDistance) Release();
     }
 
     void OnChangePlayerCar() => ReadPlayer();
@@ -57,13 +57,13 @@ public sealed partial class RoadWorkBehaviour : Behaviour
     void ReadPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        player = gameplay == null ? null : gameplay!.PlayerKinematics;
+        player = gameplay == null ? null : gameplay.PlayerKinematics;
     }
 
     void Release()
     {
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.NotifyDestroyingParent(gameObject, ObjectType.RoadWork);
+        if (pool != null) pool.NotifyDestroyingParent(gameObject, ObjectType.RoadWork);
         else gameObject.SetActive(false);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class RyvoEnemiesManager : Behaviour
         instance = this;
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        minDistanceFromCheckpoint = data!.GetEnemiesMinDistanceFromCheckpoint();
+        minDistanceFromCheckpoint = data.GetEnemiesMinDistanceFromCheckpoint();
         spawnPolicePercentage = data.GetPoliceSpawnPercentage();
         Fill(policeSpawnData[0], data.GetPoliceData("one"));
         Fill(policeSpawnData[1], data.GetPoliceData("three"));
@@ -109,17 +109,17 @@ public sealed partial class RyvoEnemiesManager : Behaviour
     protected override void Update()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null || !gameplay!.Gameplaystarted || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
+        if (gameplay == null || !gameplay.Gameplaystarted || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
         if (RyvoTutorialManager.TutorialActive) return;
         if (playerKin == null) playerKin = gameplay.PlayerKinematics;
         if (playerKin == null) return;
-        SchedulePolice();
-        AdvanceRoadBlock();
+        SchedulePolice(playerKin);
+        AdvanceRoadBlock(playerKin);
     }
 
-    void SchedulePolice()
+    void SchedulePolice(PlayerKinematics car)
     {
-        bool driving = !playerKin!.PlayerIsStopping && !playerKin.PlayerIsDead;
+        bool driving = !car.PlayerIsStopping && !car.PlayerIsDead;
         if (!spawningActive || nextPoliceDistance <= 0f || !driving || PlayerDistance <= nextPoliceDistance) return;
         if (policeCount <= 0)
         {
@@ -131,10 +131,10 @@ public sealed partial class RyvoEnemiesManager : Behaviour
         SpawnEnemy(convoy ? EnemyType.PoliceTriple : EnemyType.PoliceSingle);
     }
 
-    void AdvanceRoadBlock()
+    void AdvanceRoadBlock(PlayerKinematics car)
     {
         if (roadBlockLaneDistance < 0f) return;
-        float z = playerKin!.transform.position.Z;
+        float z = car.transform.position.Z;
         if (z - roadBlockLaneDistance <= nextRoadWorkCarDistance) return;
         roadBlockLaneIndex++;
         if (roadBlockLaneIndex >= RoadBlockCars)
@@ -160,17 +160,17 @@ public sealed partial class RyvoEnemiesManager : Behaviour
                 Shuffle(roadBlockLanes);
                 roadBlockLaneIndex = 0;
                 nextRoadWorkCarDistance = GameRandom.Range(minRoadBlockCarDistance, maxRoadBlockCarDistance);
-                roadBlockLaneDistance = playerKin == null ? 0f : playerKin!.transform.position.Z;
+                roadBlockLaneDistance = playerKin == null ? 0f : playerKin.transform.position.Z;
                 BroadcastBlockRoad(roadBlockLanes[0]);
                 break;
             case EnemyType.PoliceTriple:
                 RyvoSounds.Say(RyvoSounds.Speech.PoliceEnter);
                 policeAlreadyActive = ConvoyQuantity;
-                if (spawner != null) spawner!.ActivateBadGuy(new EnemyData(ObjectType.Police, PoliceBehaviour.EnterStyle.FromBehind, ConvoyQuantity));
+                if (spawner != null) spawner.ActivateBadGuy(new EnemyData(ObjectType.Police, PoliceBehaviour.EnterStyle.FromBehind, ConvoyQuantity));
                 break;
             case EnemyType.PoliceSingle:
                 policeAlreadyActive = 1;
-                if (spawner != null) spawner!.ActivateBadGuy(new EnemyData(ObjectType.Police, PoliceBehaviour.EnterStyle.FromFront, 1));
+                if (spawner != null) spawner.ActivateBadGuy(new EnemyData(ObjectType.Police, PoliceBehaviour.EnterStyle.FromFront, 1));
                 break;
         }
         nextEnemyIdx++;
@@ -184,7 +184,7 @@ public sealed partial class RyvoEnemiesManager : Behaviour
     {
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
         if (spawner == null || playerKin == null) return true;
-        return spawner!.NextCheckpointPosition - playerKin!.transform.position.Z > minDistanceFromCheckpoint;
+        return spawner.NextCheckpointPosition - playerKin.transform.position.Z > minDistanceFromCheckpoint;
     }
 
     public void SaveDistancesForSpecialCar(float playerCurrentDistance) => initialPlayerDistance = playerCurrentDistance;
@@ -199,7 +199,7 @@ public sealed partial class RyvoEnemiesManager : Behaviour
     public void ForcePoliceSpawn()
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        policeMultiplier = data == null ? 0.8f : data!.GetMissionsModificationsData("police_distance_multiplier", 0.8f);
+        policeMultiplier = data == null ? 0.8f : data.GetMissionsModificationsData("police_distance_multiplier", 0.8f);
         forcePoliceSpawn = true;
         policeConfigurationIndex = 2;
         policeCount = 3;
@@ -229,12 +229,12 @@ public sealed partial class RyvoEnemiesManager : Behaviour
 
     void OnEquipBooster(RyvoBooster.BoosterType booster) { }
 
-    float PlayerDistance => playerKin == null ? 0f : playerKin!.Distance;
+    float PlayerDistance => playerKin == null ? 0f : playerKin.Distance;
 
     static void BroadcastBlockRoad(int lane)
     {
         LevelRoot? level = LevelRoot.Instance;
-        if (level != null) level!.Root.gameObject.BroadcastMessage("ActivateBlockRoad", lane, SendMessageOptions.DontRequireReceiver);
+        if (level != null) level.Root.gameObject.BroadcastMessage("ActivateBlockRoad", lane, SendMessageOptions.DontRequireReceiver);
     }
 
     void Shuffle<T>(T[] items)

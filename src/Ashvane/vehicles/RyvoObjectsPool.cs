@@ -77,7 +77,7 @@ public sealed partial class RyvoObjectsPool : Behaviour
     public GameObject? RequestObject(ObjectType type)
     {
         GameObject? obj = GetUnusedObject(type);
-        if (obj != null) obj!.SetActive(true);
+        if (obj != null) obj.SetActive(true);
         return obj;
     }
 
@@ -88,9 +88,9 @@ public sealed partial class RyvoObjectsPool : Behaviour
         if (obj == null) return;
         if (type == ObjectType.Smoke) offset += Vector3.UnitY;
         else if (type == ObjectType.Explosion) offset += Vector3.UnitY * 0.5f;
-        obj!.SetActive(true);
+        obj.SetActive(true);
         EffectBehaviour? effect = obj.GetComponent<EffectBehaviour>();
-        if (effect != null) effect!.Spawn(new EffectBehaviour.EffectSpawnParameters(spawnTransform, offset, parentToTransform));
+        if (effect != null) effect.Spawn(new EffectBehaviour.EffectSpawnParameters(spawnTransform, offset, parentToTransform));
     }
 
     /// <summary>An effect attached to <paramref name="parent"/> at a local offset (the player car's hits).</summary>
@@ -100,9 +100,9 @@ public sealed partial class RyvoObjectsPool : Behaviour
     {
         GameObject? obj = GetUnusedObject(type);
         if (obj == null) return;
-        obj!.SetActive(true);
+        obj.SetActive(true);
         EffectBehaviour? effect = obj.GetComponent<EffectBehaviour>();
-        if (effect != null) effect!.SpawnInPoint(point);
+        if (effect != null) effect.SpawnInPoint(point);
     }
 
     /// <summary>
@@ -126,7 +126,7 @@ public sealed partial class RyvoObjectsPool : Behaviour
     public void EffectFinshed(GameObject effect)
     {
         EffectBehaviour? behaviour = effect.GetComponent<EffectBehaviour>();
-        if (behaviour != null) NotifyDestroyingParent(effect, behaviour!.effectType);
+        if (behaviour != null) NotifyDestroyingParent(effect, behaviour.effectType);
     }
 
     /// <summary>Takes back an object that has left the road: vehicles are reset first, a truck tells the spawner.</summary>
@@ -135,12 +135,12 @@ public sealed partial class RyvoObjectsPool : Behaviour
         if (IsResetVehicle(type))
         {
             OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
-            if (vehicle != null) vehicle!.ResetVehicle();
+            if (vehicle != null) vehicle.ResetVehicle();
         }
         if (IsATruck(type))
         {
             RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-            if (spawner != null) spawner!.TruckRemoved();
+            if (spawner != null) spawner.TruckRemoved();
         }
         Pool? pool = PoolOf(type);
         if (pool is null)
@@ -165,7 +165,7 @@ public sealed partial class RyvoObjectsPool : Behaviour
             FreeAllUsed(ObjectType.Sparks);
             return;
         }
-        Transform t = parent!.transform;
+        Transform t = parent.transform;
         // Backwards: freeing a child detaches it.
         for (int i = t.childCount - 1; i >= 0; i--)
         {

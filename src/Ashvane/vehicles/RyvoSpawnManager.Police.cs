@@ -1,7 +1,5 @@
 using System.Numerics;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
-using static Ashvane.RyvoObjectsPool;
 
 namespace Ashvane;
 
@@ -25,16 +23,16 @@ public sealed partial class RyvoSpawnManager
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         PlayerKinematics? car = Player;
         if (pool == null || car == null) return;
-        Vector3 carPosition = car!.transform.position;
+        Vector3 carPosition = car.transform.position;
         for (int i = 0; i < data.quantity; i++)
         {
-            GameObject? obj = pool!.RequestObject(data.type);
+            GameObject? obj = pool.RequestObject(data.type);
             if (obj == null) continue;
-            PoliceBehaviour? police = obj!.GetComponent<PoliceBehaviour>();
+            PoliceBehaviour? police = obj.GetComponent<PoliceBehaviour>();
             OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
             if (police != null)
             {
-                police!.enterStyle = data.enterStyle;
+                police.enterStyle = data.enterStyle;
                 police.MyTurn = data.quantity - 1 - i;
             }
             Vector3 position = data.enterStyle == PoliceBehaviour.EnterStyle.FromFront
@@ -42,15 +40,15 @@ public sealed partial class RyvoSpawnManager
                 : new Vector3(0f, 0f, carPosition.Z - PoliceBehind - PoliceBehindGap * i);
             obj.transform.position = position;
             obj.transform.rotation = Quaternion.Identity;
-            if (police != null && data.enterStyle == PoliceBehaviour.EnterStyle.FromBehind) police!.InitializeDistance(i);
+            if (police != null && data.enterStyle == PoliceBehaviour.EnterStyle.FromBehind) police.InitializeDistance(i);
             Tag(obj, data.type);
             if (vehicle != null)
             {
-                if (vehicle!.OpponentRigidbody != null) vehicle.OpponentRigidbody!.position = position;
+                if (vehicle.OpponentRigidbody != null) vehicle.OpponentRigidbody.position = position;
                 vehicle.CurrentLane = Math.Max(0, ChooseFreeLane(true, false));
             }
-            obj.SendMessage(Messages.OnReset, SendMessageOptions.DontRequireReceiver);
-            obj.SendMessage(Messages.Initialize, true, SendMessageOptions.DontRequireReceiver);
+            obj.SendMessage(Messages.OnReset);
+            obj.SendMessage(Messages.Initialize, true);
             opponents.Add(obj);
         }
     }
@@ -61,8 +59,8 @@ public sealed partial class RyvoSpawnManager
         foreach (GameObject obj in opponents)
         {
             if (obj == null) continue;
-            PoliceBehaviour? police = obj!.GetComponent<PoliceBehaviour>();
-            if (police != null && Math.Abs(police!.MyTurn - lastPoliceIndex) == 1) police.ActivatePolice();
+            PoliceBehaviour? police = obj.GetComponent<PoliceBehaviour>();
+            if (police != null && Math.Abs(police.MyTurn - lastPoliceIndex) == 1) police.ActivatePolice();
         }
     }
 

@@ -33,9 +33,9 @@ public sealed partial class RyvoSpawnManager
     {
         PlayerKinematics? car = Player;
         if (car == null) return;
-        float carZ = car!.transform.position.Z;
+        float carZ = car.transform.position.Z;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        bool nitro = gameplay != null && gameplay!.IsNitroActive;
+        bool nitro = gameplay != null && gameplay.IsNitroActive;
         for (int k = 0; k < carsEvaluatedPerFrame && opponents.Count > 0; k++)
         {
             if (carCounter >= opponents.Count) carCounter = 0;
@@ -49,7 +49,7 @@ public sealed partial class RyvoSpawnManager
     {
         if (obj == null) return true;
         SpawnableObjectType? kind = obj.GetComponent<SpawnableObjectType>();
-        ObjectType type = kind == null ? ObjectType.None : kind!.type;
+        ObjectType type = kind == null ? ObjectType.None : kind.type;
         if (nitro && type == ObjectType.BonusNitro) return true;
         Rigidbody? body = obj.GetComponent<Rigidbody>();
         OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
@@ -57,14 +57,14 @@ public sealed partial class RyvoSpawnManager
         PoliceBehaviour? police = obj.GetComponent<PoliceBehaviour>();
         if (police != null)
         {
-            if (p.Y <= ThrownHeight && !police!.CanBeDestroyed) return false;
-            police!.DectivatePolice();
+            if (p.Y <= ThrownHeight && !police.CanBeDestroyed) return false;
+            police.DectivatePolice();
             return true;
         }
         if (type == ObjectType.TrafficVehicle)
         {
             if (carZ - p.Z > TrafficBehind || p.Y > ThrownHeight) return true;
-            return vehicle != null && vehicle!.MinDistanceFromFromPlayer > 0f && carDistance > 200f && vehicle.CurrentDistanceFromFromPlayer >= 250f;
+            return vehicle != null && vehicle.MinDistanceFromFromPlayer > 0f && carDistance > 200f && vehicle.CurrentDistanceFromFromPlayer >= 250f;
         }
         return body != null && (carZ - p.Z > objectDistanceForRemoving || p.Y > ThrownHeight);
     }
@@ -77,22 +77,22 @@ public sealed partial class RyvoSpawnManager
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool == null) return;
         SpawnableObjectType? kind = obj.GetComponent<SpawnableObjectType>();
-        pool!.NotifyDestroyingExplosion(obj);
-        pool.NotifyDestroyingParent(obj, kind == null ? ObjectType.None : kind!.type);
+        pool.NotifyDestroyingExplosion(obj);
+        pool.NotifyDestroyingParent(obj, kind == null ? ObjectType.None : kind.type);
     }
 
     /// <summary>Recovers every effect and returns every placed object except the kinds <paramref name="keep"/> names.</summary>
     void RemoveAll(Func<ObjectType, bool>? keep)
     {
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
-        if (pool != null) pool!.NotifyDestroyingExplosion(null);
+        if (pool != null) pool.NotifyDestroyingExplosion(null);
         for (int i = opponents.Count - 1; i >= 0; i--)
         {
             GameObject obj = opponents[i];
-            SpawnableObjectType? kind = obj == null ? null : obj!.GetComponent<SpawnableObjectType>();
-            if (keep is not null && kind != null && keep(kind!.type)) continue;
+            SpawnableObjectType? kind = obj == null ? null : obj.GetComponent<SpawnableObjectType>();
+            if (keep is not null && kind != null && keep(kind.type)) continue;
             // Road works and guard rails may already have gone back to the pool by themselves.
-            if (obj != null && !obj!.activeSelf)
+            if (obj != null && !obj.activeSelf)
             {
                 opponents.RemoveAt(i);
                 continue;
@@ -114,9 +114,9 @@ public sealed partial class RyvoSpawnManager
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         PlayerKinematics? car = Player;
         if (pool == null || car == null) yield break;
-        GameObject? block = pool!.RequestObject(ObjectType.RoadBlock);
+        GameObject? block = pool.RequestObject(ObjectType.RoadBlock);
         if (block == null) yield break;
-        block!.transform.position = new Vector3(RoadLanes.LaneX(lane), 0f, car!.transform.position.Z + SpawnAhead);
+        block.transform.position = new Vector3(RoadLanes.LaneX(lane), 0f, car.transform.position.Z + SpawnAhead);
         block.transform.rotation = Rotations.Euler(0f, lane <= 2 ? 120f : 220f, 0f);
         Tag(block, ObjectType.RoadBlock);
         opponents.Add(block);

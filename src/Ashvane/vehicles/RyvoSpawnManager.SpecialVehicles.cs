@@ -1,5 +1,4 @@
 using Ashvane.Engine.Mathematics;
-using Orvik.Core;
 using TrasformType = Ashvane.TruckBehaviour.TrasformType;
 
 namespace Ashvane;
@@ -50,7 +49,7 @@ public sealed partial class RyvoSpawnManager
     TrasformType FavouredPick()
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        float p = data == null ? 70f : data!.GetProbabilityForceSpecialVehicle();
+        float p = data == null ? 70f : data.GetProbabilityForceSpecialVehicle();
         int count = availableSpecialVehicles.Count;
         float r = GameRandom.Range(0f, 100f);
         float sum = 0f;

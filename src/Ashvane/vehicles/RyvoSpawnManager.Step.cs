@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using static Ashvane.RyvoObjectsPool;
 using Environments = Ashvane.RyvoEnvironment.Environments;
@@ -19,35 +18,56 @@ public sealed partial class RyvoSpawnManager
 
     protected override void FixedUpdate()
     {
-        for (OpponentKinematics? vehicle = __opponents.Head; vehicle != null;)
-        {
-            // Read the next link first: a step can explode a vehicle but never unlinks one.
-            OpponentKinematics? next = vehicle!.Next;
-            vehicle.MyFixedUpdate();
-            vehicle = next;
-        }
-        for (BonusBehaviour? bonus = __bonuses.Head; bonus != null;)
-        {
-            BonusBehaviour? next = bonus!.Next;
-            bonus.MyFixedUpdate();
-            bonus = next;
-        }
-
+        StepTraffic();
+        StepBonuses();
         PlayerKinematics? car = Player;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (car == null || gameplay == null) return;
         bool tutorial = RyvoTutorialManager.TutorialActive;
-        float d = tutorial ? car!.transform.position.Z : car!.Distance;
-        if (!tutorial && !gameplay!.Gameplaystarted && !car.PlayerIsStopping) return;
+        float d = tutorial ? car.transform.position.Z : car.Distance;
+        if (!tutorial && !gameplay.Gameplaystarted && !car.PlayerIsStopping) return;
+        if (!tutorial) WatchForTruck(d);
+        ScheduleKinds(d, tutorial, gameplay.IsNitroActive, gameplay.IsSpecialCarActive);
+        if (wantToSpawn.Count == 0) return;
+        SpawnableObjectClass? choice = ChooseKind(CanSpawnNow(car, d), out SpawnableObjectClass? checkpoint);
+        Spawn(choice, checkpoint, d);
+        CarryOverDelayed();
+    }
 
-        if (!tutorial)
+    void StepTraffic()
+    {
+        for (OpponentKinematics? vehicle = __opponents.Head; vehicle != null;)
         {
-            truckIsComing = nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - d is >= 0f and <= TruckComingDistance;
-            if (truckIsComing && nextTruckLane < 0) nextTruckLane = ChooseFreeLane(false, true);
+            // Read the next link first: a step can explode a vehicle but never unlinks one.
+            OpponentKinematics? next = vehicle.Next;
+            vehicle.MyFixedUpdate();
+            vehicle = next;
         }
+    }
 
-        bool nitro = gameplay!.IsNitroActive;
-        bool special = gameplay.IsSpecialCarActive;
+    void StepBonuses()
+    {
+        for (BonusBehaviour? bonus = __bonuses.Head; bonus != null;)
+        {
+            BonusBehaviour? next = bonus.Next;
+            bonus.MyFixedUpdate();
+            bonus = next;
+        }
+    }
+
+    /// <summary>A truck due within 80 m gets its lane picked now, so the lane is free when it comes.</summary>
+    void WatchForTruck(float d)
+    {
+        truckIsComing = nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - d is >= 0f and <= TruckComingDistance;
+        if (truckIsComing && nextTruckLane < 0) nextTruckLane = ChooseFreeLane(false, true);
+    }
+
+    /// <summary>
+    /// Every kind whose distance has come is wanted once and scheduled again one spacing on; kinds that stay away
+    /// from nitro and special vehicles (and, in the tutorial, everything but traffic) wait.
+    /// </summary>
+    void ScheduleKinds(float d, bool tutorial, bool nitro, bool special)
+    {
         for (int i = 0; i < objectsToSpawn.Count; i++)
         {
             SpawnableObjectClass entry = objectsToSpawn[i];
@@ -66,12 +86,21 @@ public sealed partial class RyvoSpawnManager
             if (IsATruck(entry.type)) nextTruckSpawnPosition.Add(entry.newObjectDistance);
             if (entry.type == ObjectType.Checkpoint) nextCheckpointPosition = entry.newObjectDistance;
         }
+    }
 
-        bool canSpawn = d - lastPositionSpawn > MinGapBetweenSpawns
-            && (lastOpponentSpawn == null || lastOpponentSpawn!.transform.position.Z - car.transform.position.Z < LastSpawnAheadLimit);
-        if (wantToSpawn.Count == 0) return;
+    /// <summary>Spawns keep 15 m of driving apart, and wait while the last one is still far ahead of the car.</summary>
+    bool CanSpawnNow(PlayerKinematics car, float d) =>
+        d - lastPositionSpawn > MinGapBetweenSpawns
+        && (lastOpponentSpawn == null || lastOpponentSpawn.transform.position.Z - car.transform.position.Z < LastSpawnAheadLimit);
 
-        SpawnableObjectClass? choice = null, checkpoint = null;
+    /// <summary>
+    /// The wanted kind to spawn now: one that must always spawn, else the best priority. A must-spawn kind that
+    /// cannot spawn yet is held over and blocks the rest. Checkpoints come apart, in <paramref name="checkpoint"/>.
+    /// </summary>
+    SpawnableObjectClass? ChooseKind(bool canSpawn, out SpawnableObjectClass? checkpoint)
+    {
+        SpawnableObjectClass? choice = null;
+        checkpoint = null;
         bool forced = false;
         int bestPriority = 999;
         foreach (SpawnableObjectClass candidate in wantToSpawn)
@@ -100,7 +129,11 @@ public sealed partial class RyvoSpawnManager
                 bestPriority = candidate.priority;
             }
         }
+        return choice;
+    }
 
+    void Spawn(SpawnableObjectClass? choice, SpawnableObjectClass? checkpoint, float d)
+    {
         if (choice is not null && spawnDelayed is null)
         {
             bool coins = choice.type == ObjectType.BonusMoney;
@@ -108,7 +141,11 @@ public sealed partial class RyvoSpawnManager
             lastPositionSpawn = d;
         }
         if (checkpoint is not null) SpawnObject(checkpoint, 1, 0f, -1, Vector3.Zero);
+    }
 
+    /// <summary>The wanted list empties each step; a held-over kind stays in it for the next.</summary>
+    void CarryOverDelayed()
+    {
         wantToSpawn.Clear();
         if (spawnDelayed is not null)
         {
@@ -132,18 +169,18 @@ public sealed partial class RyvoSpawnManager
         if ((lane < 0 && !truck) || (truck && nextTruckLane < 0 && forceLane < 0)) return null;
 
         OpponentKinematics? last = null;
-        float z0 = car!.transform.position.Z;
+        float z0 = car.transform.position.Z;
         for (int c = 0; c < quantity; c++)
         {
             ObjectType type = entry.type;
             if (type == ObjectType.BonusMoney && !tutorial && c == quantity - 1 && quantity > 1 && GameRandom.Range(0, 100) > 50)
                 type = ObjectType.BonusMoneyBig;
-            GameObject? obj = pool!.RequestObject(type);
+            GameObject? obj = pool.RequestObject(type);
             if (obj == null) continue;
             int objectLane = truck && forceLane < 0 ? nextTruckLane : lane;
             var position = new Vector3(0f, 0f, z0 + SpawnAhead + c * spacing) + offset;
             if (IsABonus(type)) position += new Vector3(RoadLanes.LaneX(objectLane), 0f, 5f);
-            obj!.transform.position = position;
+            obj.transform.position = position;
             obj.transform.rotation = Quaternion.Identity;
             lastObjectSpawned = obj;
             Tag(obj, type);
@@ -151,18 +188,18 @@ public sealed partial class RyvoSpawnManager
             OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
             if (type != ObjectType.Checkpoint && vehicle != null)
             {
-                if (vehicle!.OpponentRigidbody != null) vehicle.OpponentRigidbody!.position = position;
+                if (vehicle.OpponentRigidbody != null) vehicle.OpponentRigidbody.position = position;
                 vehicle.CurrentLane = objectLane;
                 if (truck) isTruckOnScreen++;
                 vehicle.IsTruck = truck;
-                obj.SendMessage(Messages.OnReset, SendMessageOptions.DontRequireReceiver);
+                obj.SendMessage(Messages.OnReset);
                 last = vehicle;
             }
             if (IsABonus(type))
             {
                 if (type is ObjectType.BonusMoney or ObjectType.BonusMoneyBig) freeLanes[objectLane] = 2f;
                 BonusBehaviour? bonus = obj.GetComponent<BonusBehaviour>();
-                if (bonus != null) bonus!.ResetBonus(objectLane);
+                if (bonus != null) bonus.ResetBonus(objectLane);
             }
             if (truck && !tutorial && forceLane < 0)
             {
@@ -178,7 +215,7 @@ public sealed partial class RyvoSpawnManager
     {
         SpawnableObjectType? tag = obj.GetComponent<SpawnableObjectType>();
         if (tag == null) tag = obj.AddComponent<SpawnableObjectType>();
-        tag!.type = type;
+        tag.type = type;
     }
 
     /// <summary>A random free lane, never the car's own for police, never a truck's coming lane for others; −1 when none.</summary>
@@ -191,7 +228,7 @@ public sealed partial class RyvoSpawnManager
         for (int lane = first; lane <= last; lane++)
         {
             if (freeLanes[lane] >= 0f || !LaneIsFree(lane)) continue;
-            if (isBadGuy ? car != null && car!.CurrentLane == lane : TruckWillSpawnShortlyHere(lane)) continue;
+            if (isBadGuy ? car != null && car.CurrentLane == lane : TruckWillSpawnShortlyHere(lane)) continue;
             laneCandidates[count++] = lane;
         }
         return count == 0 ? -1 : laneCandidates[GameRandom.Range(0, count)];
@@ -203,13 +240,13 @@ public sealed partial class RyvoSpawnManager
         if (lane is < 0 or > 4) return false;
         if (truckIsComing && lane == nextTruckLane) return false;
         if (lane == 2 && RoadLanes.AvoidsCentralLane(RoadLanes.CurrentEnvironment)) return false;
-        return trackObstaclesManager == null || lane != trackObstaclesManager!.RoadWorksLane;
+        return trackObstaclesManager == null || lane != trackObstaclesManager.RoadWorksLane;
     }
 
     public bool TruckWillSpawnShortly()
     {
         PlayerKinematics? car = Player;
-        return car != null && nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - car!.Distance is >= 0f and <= TruckShortlyDistance;
+        return car != null && nextTruckSpawnPosition.Count > 0 && nextTruckSpawnPosition[0] - car.Distance is >= 0f and <= TruckShortlyDistance;
     }
 
     bool TruckWillSpawnShortlyHere(int lane) => lane == nextTruckLane && TruckWillSpawnShortly();
@@ -217,7 +254,7 @@ public sealed partial class RyvoSpawnManager
     /// <summary>Every traffic car that has not decided on its lane change gives it up: one change at a time.</summary>
     public void OnPauseChangeLaneUpdate()
     {
-        for (OpponentKinematics? vehicle = __opponents.Head; vehicle != null; vehicle = vehicle!.Next) vehicle!.OnPauseChangeLaneUpdate();
+        for (OpponentKinematics? vehicle = __opponents.Head; vehicle != null; vehicle = vehicle.Next) vehicle.OnPauseChangeLaneUpdate();
     }
 
     /// <summary>Every traffic car in <paramref name="lane"/> is told to leave it.</summary>
@@ -227,7 +264,7 @@ public sealed partial class RyvoSpawnManager
         {
             SpawnableObjectType? kind = obj.GetComponent<SpawnableObjectType>();
             OpponentKinematics? vehicle = obj.GetComponent<OpponentKinematics>();
-            if (kind != null && kind!.type == ObjectType.TrafficVehicle && vehicle != null && vehicle!.CurrentLane == lane) vehicle.ChangeLaneForRoadWorks();
+            if (kind != null && kind.type == ObjectType.TrafficVehicle && vehicle != null && vehicle.CurrentLane == lane) vehicle.ChangeLaneForRoadWorks();
         }
     }
 
@@ -250,9 +287,9 @@ public sealed partial class RyvoSpawnManager
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         PlayerKinematics? car = Player;
         if (pool == null || car == null) return;
-        GameObject? obj = pool!.RequestObject(type);
+        GameObject? obj = pool.RequestObject(type);
         if (obj == null) return;
-        obj!.transform.position = new Vector3(RoadLanes.LaneX(lane), 0f, car!.transform.position.Z + SpawnAhead + zOffset);
+        obj.transform.position = new Vector3(RoadLanes.LaneX(lane), 0f, car.transform.position.Z + SpawnAhead + zOffset);
         obj.transform.rotation = Rotations.Euler(0f, type == ObjectType.StartGuardRail ? 0f : 180f, 0f);
         freeLanes[lane] = 2f;
         Tag(obj, type);

@@ -79,7 +79,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
         Asserts.Assert(instance == null, "a second spawn manager was created");
         instance = this;
         RyvoDataLoader? data = RyvoDataLoader.Instance;
-        if (data != null && data!.GetCheckpointDistance() > 0) checkpointDistance = data.GetCheckpointDistance();
+        if (data != null && data.GetCheckpointDistance() > 0) checkpointDistance = data.GetCheckpointDistance();
         UpdateTrafficDataByPlayerLevel();
     }
 
@@ -88,7 +88,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     protected override void Start()
     {
         GameObject? managers = GameObject.FindWithTag("GameplayManagers");
-        trackObstaclesManager = managers == null ? null : managers!.GetComponent<TrackObstaclesManager>();
+        trackObstaclesManager = managers == null ? null : managers.GetComponent<TrackObstaclesManager>();
         ResetAvailableSpecialVehicles();
     }
 
@@ -104,7 +104,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
             if (player == null)
             {
                 RyvoGameplay? gameplay = RyvoGameplay.Instance;
-                player = gameplay == null ? null : gameplay!.PlayerKinematics;
+                player = gameplay == null ? null : gameplay.PlayerKinematics;
             }
             return player;
         }
@@ -115,7 +115,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        maxStartMinSpawn = data!.GetTrafficData("limit", "max_start_min_spawn_distance");
+        maxStartMinSpawn = data.GetTrafficData("limit", "max_start_min_spawn_distance");
         maxStartMaxSpawn = data.GetTrafficData("limit", "max_start_max_spawn_distance");
         maxEndMinSpawn = data.GetTrafficData("limit", "max_end_min_spawn_distance");
         maxEndMaxSpawn = data.GetTrafficData("limit", "max_end_max_spawn_distance");
@@ -207,7 +207,7 @@ public sealed partial class RyvoSpawnManager : Behaviour
     void OnChangePlayerCar()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null) player = gameplay!.PlayerKinematics;
+        if (gameplay != null) player = gameplay.PlayerKinematics;
     }
 
     /// <summary>Back from the save-me: the car gets room, traffic and police are cleared, pickups stay.</summary>

@@ -29,14 +29,14 @@ public sealed class SeekForPlayerBehaviour : Behaviour
     {
         float dt = Time.fixedDeltaTime;
         if (deactivateTimer >= 0f) deactivateTimer -= dt;
-        if (police == null || opponentK == null || police!.State != PoliceBehaviour.EnemyState.KeepDistance || deactivateTimer >= 0f) return;
+        if (police == null || opponentK == null || police.State != PoliceBehaviour.EnemyState.KeepDistance || deactivateTimer >= 0f) return;
         if (playerKin == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            playerKin = gameplay == null ? null : gameplay!.PlayerKinematics;
+            playerKin = gameplay == null ? null : gameplay.PlayerKinematics;
             if (playerKin == null) return;
         }
-        if (opponentK!.CurrentLane == playerKin!.CurrentLane)
+        if (opponentK.CurrentLane == playerKin.CurrentLane)
         {
             changeLaneTimer = GameRandom.Range(minChangeLaneTimer, maxChangeLaneTimer);
             return;

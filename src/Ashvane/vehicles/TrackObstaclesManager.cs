@@ -34,7 +34,7 @@ public sealed partial class TrackObstaclesManager : Behaviour
     {
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         if (data == null) return;
-        guardRailMinLenght = data!.GetCentralMudData("min_duration");
+        guardRailMinLenght = data.GetCentralMudData("min_duration");
         guardRailMaxLenght = data.GetCentralMudData("max_duration");
         guardRailHoleMinDistance = data.GetCentralMudData("min_hole_duration");
         guardRailHoleMaxDistance = data.GetCentralMudData("max_hole_duration");
@@ -53,7 +53,7 @@ public sealed partial class TrackObstaclesManager : Behaviour
 
     /// <summary>Schedules the next rail after a gap; at race start the first rail starts as soon as the car moves.</summary>
     public void ComuputeNextGuardRailDistance(bool startRace) =>
-        ScheduleNextRail(playerKin == null ? 0f : playerKin!.transform.position.Z, startRace);
+        ScheduleNextRail(playerKin == null ? 0f : playerKin.transform.position.Z, startRace);
 
     void ScheduleNextRail(float z, bool startRace) =>
         nextRoadWorksDistance = startRace ? 0f : z + GameRandom.Range(guardRailHoleMinDistance, guardRailHoleMaxDistance);
@@ -61,11 +61,11 @@ public sealed partial class TrackObstaclesManager : Behaviour
     protected override void Update()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null || !IsDesert || gameplay!.GameState == RyvoGameplay.GameplayStates.Offgame) return;
+        if (gameplay == null || !IsDesert || gameplay.GameState == RyvoGameplay.GameplayStates.Offgame) return;
         if (playerKin == null) ReadPlayer();
         if (playerKin == null) return;
-        if (!gameplay.Gameplaystarted && !playerKin!.PlayerIsStopping) return;
-        Step(playerKin!.transform.position.Z);
+        if (!gameplay.Gameplaystarted && !playerKin.PlayerIsStopping) return;
+        Step(playerKin.transform.position.Z);
     }
 
     /// <summary>Lays whatever is due now that the car is at <paramref name="z"/>.</summary>
@@ -97,13 +97,13 @@ public sealed partial class TrackObstaclesManager : Behaviour
     static void Place(ObjectType type, float zOffset)
     {
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        if (spawner != null) spawner!.SpawnSingleObstacle(new SpawnObstacleData(type, RailLane, zOffset));
+        if (spawner != null) spawner.SpawnSingleObstacle(new SpawnObstacleData(type, RailLane, zOffset));
     }
 
     void ReadPlayer()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        playerKin = gameplay == null ? null : gameplay!.PlayerKinematics;
+        playerKin = gameplay == null ? null : gameplay.PlayerKinematics;
     }
 
     static bool IsDesert
@@ -111,7 +111,7 @@ public sealed partial class TrackObstaclesManager : Behaviour
         get
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            return gameplay != null && gameplay!.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
+            return gameplay != null && gameplay.CurrentEnvironment == RyvoEnvironment.Environments.CityDesert;
         }
     }
 }

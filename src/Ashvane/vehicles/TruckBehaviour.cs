@@ -52,7 +52,7 @@ public sealed partial class TruckBehaviour : Behaviour
     public GameObject? FakeCar => fakeCarInstance;
 
     /// <summary>Where the carried vehicle sits, or zero without one.</summary>
-    public Vector3 FakeCarPosition => fakeCarInstance == null ? Vector3.Zero : fakeCarInstance!.transform.position;
+    public Vector3 FakeCarPosition => fakeCarInstance == null ? Vector3.Zero : fakeCarInstance.transform.position;
 
     /// <summary>The truck's forward speed in m/s.</summary>
     public float ForwardSpeed
@@ -60,7 +60,7 @@ public sealed partial class TruckBehaviour : Behaviour
         get
         {
             Rigidbody? body = GetComponent<Rigidbody>();
-            return body == null ? 0f : body!.velocity.Z;
+            return body == null ? 0f : body.velocity.Z;
         }
     }
 
@@ -78,7 +78,7 @@ public sealed partial class TruckBehaviour : Behaviour
         jumpStarted = false;
         SetColliderEnabled(true);
         Rigidbody? body = GetComponent<Rigidbody>();
-        if (body != null) body!.mass = RyvoTutorialManager.TutorialActive ? TutorialMass : Mass;
+        if (body != null) body.mass = RyvoTutorialManager.TutorialActive ? TutorialMass : Mass;
         if (truckType == TruckType.Transform)
         {
             ArmDeck();
@@ -92,8 +92,8 @@ public sealed partial class TruckBehaviour : Behaviour
     {
         if (RyvoTutorialManager.TutorialActive) return TrasformType.Bigfoot_1;
         RyvoSpawnManager? spawner = RyvoSpawnManager.Instance;
-        TrasformType type = spawner == null ? TrasformType.Bigfoot_1 : spawner!.GetNextSpecialVehicles();
-        if (spawner == null || !spawner!.firstSpecialVehicleInSession) return type;
+        TrasformType type = spawner == null ? TrasformType.Bigfoot_1 : spawner.GetNextSpecialVehicles();
+        if (spawner == null || !spawner.firstSpecialVehicleInSession) return type;
         spawner.firstSpecialVehicleInSession = false;
         UnlockingManager unlocking = UnlockingManager.Instance;
         if (!unlocking.ForceSpawnSpecialVehicleCounter()) return type;
@@ -108,21 +108,21 @@ public sealed partial class TruckBehaviour : Behaviour
         ArmDeck();
         fakeCarType = (TrasformType)index;
         SetTruckActive(false);
-        if (shadow != null) shadow!.SetActive(true);
+        if (shadow != null) shadow.SetActive(true);
         ShowFakeCar(fakeCarType, placeholder: null);
     }
 
     /// <summary>Lights or darkens the brake lights.</summary>
     public void SetTruckActive(bool on)
     {
-        if (lightsStop != null) lightsStop!.SetActive(on);
+        if (lightsStop != null) lightsStop.SetActive(on);
     }
 
     /// <summary>The car took the carried vehicle: its display copy goes.</summary>
     public void RemoveFakeCar()
     {
         if (!jumpStarted || fakeCarInstance == null) return;
-        fakeCarInstance!.SetActive(false);
+        fakeCarInstance.SetActive(false);
         fakeCarInstance = null;
     }
 
@@ -131,19 +131,19 @@ public sealed partial class TruckBehaviour : Behaviour
         if (playerRef == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
-            playerRef = gameplay == null ? null : gameplay!.PlayerObject;
+            playerRef = gameplay == null ? null : gameplay.PlayerObject;
             if (playerRef == null) return;
         }
-        PlayerKinematics? car = playerRef!.GetComponent<PlayerKinematics>();
-        if (car == null || (truckKin != null && truckKin!.IsExploded) || car!.PlayerIsDead) return;
+        PlayerKinematics? car = playerRef.GetComponent<PlayerKinematics>();
+        if (car == null || (truckKin != null && truckKin.IsExploded) || car.PlayerIsDead) return;
         if (playerRef.transform.position.Y > MaxCarHeight || car.PrevLane != car.CurrentLane) return;
-        if (truckKin != null && car.CurrentLane != truckKin!.CurrentLane) return;
+        if (truckKin != null && car.CurrentLane != truckKin.CurrentLane) return;
         float dz = transform.position.Z - playerRef.transform.position.Z;
         if (dz > 0f && dz < distanceCheck && !jumpStarted)
         {
             if (!car.IsOnLane) return;
             RyvoSingleRunMissions? missions = RyvoSingleRunMissions.instance;
-            if (missions != null) missions!.DoMissionEvent(RyvoSingleRunMissions.MissionType.Jump, 1);
+            if (missions != null) missions.DoMissionEvent(RyvoSingleRunMissions.MissionType.Jump, 1);
             if (truckType == TruckType.Nitro) RyvoSounds.Say(RyvoSounds.Speech.TruckNitro);
             jumpStarted = true;
             SetColliderEnabled(false);
@@ -160,19 +160,19 @@ public sealed partial class TruckBehaviour : Behaviour
     IEnumerator ClearLaneBehind()
     {
         yield return new WaitForSeconds(ClearLaneDelay);
-        ignoreLayers |= Physics.IgnoreRaycastLayer | (1 << GameLayers.Blocks) | (1 << GameLayers.Bonus) | (1 << GameLayers.Player);
+        ignoreLayers |= GameNames.ProbeIgnoredLayers;
         Vector3 from = transform.position + Vector3.UnitY;
         if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) yield break;
         OpponentKinematics? vehicle = hit.collider.GetComponent<OpponentKinematics>();
-        if (vehicle == null && hit.collider.attachedRigidbody != null) vehicle = hit.collider.attachedRigidbody!.GetComponent<OpponentKinematics>();
-        if (vehicle != null && !vehicle!.IsTruck) vehicle.ChangeLaneForRoadWorks();
+        if (vehicle == null && hit.collider.attachedRigidbody != null) vehicle = hit.collider.attachedRigidbody.GetComponent<OpponentKinematics>();
+        if (vehicle != null && !vehicle.IsTruck) vehicle.ChangeLaneForRoadWorks();
     }
 
     void ArmDeck()
     {
         if (changeCarTrigger == null) return;
-        ChangeCarBehaviour? deck = changeCarTrigger!.GetComponent<ChangeCarBehaviour>();
-        if (deck != null) deck!.TriggerActive = true;
+        ChangeCarBehaviour? deck = changeCarTrigger.GetComponent<ChangeCarBehaviour>();
+        if (deck != null) deck.TriggerActive = true;
     }
 
     GameObject? DisplayModel(TrasformType type) => type switch
@@ -187,25 +187,26 @@ public sealed partial class TruckBehaviour : Behaviour
 
     void ShowFakeCar(TrasformType type, GameObject? placeholder)
     {
-        if (fakeCarInstance != null) fakeCarInstance!.SetActive(false);
+        if (fakeCarInstance != null) fakeCarInstance.SetActive(false);
         fakeCarInstance = null;
         int index = (int)type;
         if (index < 0 || index >= fakeCarCopies.Length) return;
-        if (fakeCarCopies[index] == null)
+        GameObject? copy = fakeCarCopies[index];
+        if (copy == null)
         {
             GameObject? model = DisplayModel(type);
             if (model == null) return;
-            fakeCarCopies[index] = Instantiate(model!, transform);
+            copy = fakeCarCopies[index] = Instantiate(model, transform);
         }
-        fakeCarInstance = fakeCarCopies[index]!;
-        fakeCarInstance.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder!.transform.localPosition;
-        fakeCarInstance.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder!.transform.localRotation;
-        fakeCarInstance.SetActive(true);
+        fakeCarInstance = copy;
+        copy.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder.transform.localPosition;
+        copy.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder.transform.localRotation;
+        copy.SetActive(true);
     }
 
     void SetColliderEnabled(bool on)
     {
-        if (truckCollider != null) truckCollider!.enabled = on;
+        if (truckCollider != null) truckCollider.enabled = on;
     }
 
     /// <summary>The car id of a special vehicle: 17 + its value.</summary>

@@ -143,6 +143,29 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_still_being_made_plays_silence_and_is_heard_from_its_start_once_made()
+    {
+        using var scene = new AudioScene(capture: true);
+        var making = new TaskCompletionSource<AudioClip>();
+        AudioClip later = AudioClip.Later("theme", making.Task);
+        scene.Source.clip = later;
+        scene.Source.Play();
+        scene.Seconds(0.5);
+        Assert.True(scene.Source.isPlaying);
+        Assert.False(later.isReady);
+        Assert.Equal(0f, scene.Source.time);
+        Assert.All(scene.Heard(), sample => Assert.Equal(0f, sample));
+
+        int before = scene.Capture!.Samples.Length;
+        making.SetResult(AudioScene.Tone(441f, 2f));
+        scene.Seconds(0.5);
+        Assert.True(later.isReady);
+        Assert.Equal((88200, 44100), (later.samples, later.frequency));
+        Assert.Equal(0.5f, scene.Source.time, 0.02f);
+        Assert.Contains(scene.Heard(before), sample => MathF.Abs(sample) > 0.1f);
+    }
+
+    [Fact]
     public void Mute_silences_the_mix_but_keeps_the_volume()
     {
         using var scene = new AudioScene(capture: true);

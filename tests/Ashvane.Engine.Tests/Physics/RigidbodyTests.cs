@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Physics;
 
 namespace Ashvane.Engine.Tests.Physics;

@@ -88,16 +88,67 @@ public class PreferenceDamageTests : PreferenceFolder
     }
 
     [Fact]
-    public void A_file_and_backup_both_damaged_start_from_defaults_and_say_so()
+    public void A_file_and_backup_both_damaged_are_both_kept_aside_and_never_overwritten()
     {
         SaveProgress(1);
         var store = SaveProgress(2);
         DamageFile("cut in half", store.FilePath);
-        DamageFile("garbage", store.BackupPath);
+        DamageFile("line lost", store.BackupPath);
+        byte[] damagedBackup = File.ReadAllBytes(store.BackupPath);
 
         var loaded = PreferenceStore.Open(Folder);
         Assert.Equal(0, loaded.Count);
-        Assert.Contains(Logged, l => l.Level == LogLevel.Error && l.Message.Contains("its backup is damaged too"));
+        for (int i = 0; i < 3; i++)
+        {
+            loaded.SetInt("coins", 10 + i);
+            loaded.Save();
+        }
+        Assert.Equal(damagedBackup, File.ReadAllBytes(store.BackupPath + ".damaged"));
+        Assert.True(File.Exists(store.DamagedPath));
+        var line = Assert.Single(Logged, l => l.Level == LogLevel.Error);
+        Assert.Contains("its backup is damaged too", line.Message);
+        Assert.Contains($"it is kept as {store.DamagedPath}", line.Message);
+        Assert.Contains($"it is kept as {store.BackupPath}.damaged", line.Message);
+
+        // A second damage later takes a name of its own beside the first.
+        DamageFile("garbage", store.FilePath);
+        PreferenceStore.Open(Folder);
+        Assert.True(File.Exists(store.DamagedPath + ".2"));
+    }
+
+    [Fact]
+    public async Task Special_files_in_place_of_the_profile_are_treated_as_damaged_without_blocking()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        File.Delete(store.FilePath);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", store.FilePath)) await mkfifo.WaitForExitAsync();
+
+        // Only a guard against the old hang: the open takes milliseconds.
+        PreferenceStore opened = await Task.Run(() => PreferenceStore.Open(Folder)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(1, opened.GetInt("coins"));
+        Assert.Contains(Logged, l => l.Message.Contains("not a regular file"));
+
+        File.Delete(store.BackupPath);
+        File.CreateSymbolicLink(store.BackupPath, "/dev/zero");
+        File.Move(store.DamagedPath, store.DamagedPath + ".fifo");
+        File.WriteAllBytes(store.FilePath, new byte[PreferenceStore.MaxFileBytes + 10]);
+        var huge = PreferenceStore.Open(Folder);
+        Assert.Equal(0, huge.Count);
+        Assert.Contains(Logged, l => l.Message.Contains("far larger than a preference file"));
+    }
+
+    [Fact]
+    public void An_unwritable_folder_fails_each_save_with_its_reason_and_nothing_else()
+    {
+        string missing = Path.Combine(Folder, "file-not-folder");
+        File.WriteAllText(missing, "x"); // a file where the data folder should be: nothing can be written below it
+        var store = PreferenceStore.Open(Path.Combine(missing, "data"));
+        store.SetInt("coins", 1);
+        var error = Assert.Throws<PlayerPrefsException>(store.Save);
+        Assert.Contains("could not be saved", error.Message);
+        Assert.DoesNotContain(Logged, l => l.Level != LogLevel.Info);
     }
 
     [Fact]

@@ -39,12 +39,19 @@ public class FrameLoopTests : EngineFixture
     }
 
     [Fact]
-    public void The_wall_clock_moves_independently_of_frames()
+    public void The_wall_clock_follows_the_frames_and_moves_alone_when_set_while_the_monotonic_clock_never_jumps()
     {
+        Host.FrameSeconds = 0.5;
         DateTime start = Time.UtcNow;
         Host.Step(10);
-        Assert.Equal(start, Time.UtcNow);
-        Host.Clock.Advance(TimeSpan.FromHours(25));
-        Assert.Equal(start.AddHours(25), Time.UtcNow);
+        Assert.Equal(start.AddSeconds(5), Time.UtcNow);
+        Assert.Equal(TimeSpan.FromSeconds(5), Time.monotonicSinceStartup);
+
+        Host.Clock.Advance(TimeSpan.FromHours(-25));
+        Assert.Equal(start.AddSeconds(5).AddHours(-25), Time.UtcNow);
+        Assert.Equal(TimeSpan.FromSeconds(5), Time.monotonicSinceStartup);
+
+        Host.PassTime(TimeSpan.FromMinutes(7));
+        Assert.Equal(TimeSpan.FromSeconds(5) + TimeSpan.FromMinutes(7), Time.monotonicSinceStartup);
     }
 }

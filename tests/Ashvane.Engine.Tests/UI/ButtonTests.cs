@@ -27,6 +27,17 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_still_reaches_the_button()
+    {
+        var (ui, button, events) = Setup();
+        using var _ = ui;
+        ui.MoveMouse(ui.CentreOf(button.targetGraphic!));
+        ui.Host.Keys.ClickWithinFrame();
+        ui.Step(2);
+        Assert.Equal(new[] { "pressed", "released", "click:Play" }, events);
+    }
+
+    [Fact]
     public void A_click_is_a_release_over_the_button_after_a_press_on_it()
     {
         var (ui, button, events) = Setup();
@@ -161,7 +172,7 @@ public class ButtonTests
     {
         using var ui = new UIHarness();
         var box = UIFactory.Image(ui.Root, "Sound", new Vector2(60, 60), Color.White);
-        var check = UIFactory.Icon(box.transform, "Check", UIIcon.Star, 40);
+        var check = UIFactory.Icon(box.transform, "Check", new Dot(), 40);
         var toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.SetIsOnWithoutNotify(false);
@@ -172,5 +183,11 @@ public class ButtonTests
         ui.Click(box);
         Assert.Equal(new[] { true, false }, seen);
         Assert.False(check.enabled);
+    }
+
+    sealed class Dot : IDrawnIcon
+    {
+        public string name => "Dot";
+        public void Draw(IconCanvas canvas) => canvas.Circle(0f, 0f, 1f, "#FFFFFF");
     }
 }

@@ -49,6 +49,22 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public async Task Made_in_the_background_every_clip_is_handed_out_at_once_and_filled_with_its_sound()
+    {
+        SoundLibrary library = SoundLibrary.Build(SoundLibrary.DefaultSpeechFolder);
+        Task making = library.PrepareInBackground();
+        AudioClip[] handed = library.Names.Select(library.Get).ToArray();
+
+        await making.WaitAsync(TimeSpan.FromMinutes(2));
+        Assert.All(handed, clip => Assert.True(clip.isReady && clip.samples > 0, clip.name));
+        Assert.Same(handed[0], library.Get(handed[0].name));
+        float[] heard = new float[Library.Get(SoundNames.Click).samples], made = new float[heard.Length];
+        Library.Get(SoundNames.Click).GetData(heard, 0);
+        library.Get(SoundNames.Click).GetData(made, 0);
+        Assert.Equal(heard, made);
+    }
+
+    [Fact]
     public void The_table_above_covers_every_single_clip_name()
     {
         var named = typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -63,8 +63,8 @@ public class LevelIndexTests : GameFixture
         Assert.Equal(new[] { "Blocks", "Road", "Bonus" }, layers.names);
         Assert.Equal(3, layers.uniqueLayerBit);
         Assert.Equal(0b101, layers.GetMask("Blocks", "Bonus", "Unknown"));
-        Assert.Equal(0b001, layers.MaskOfEngineLayer(GameLayers.Blocks));
-        Assert.Equal(0b100, layers.MaskOfEngineLayer(GameLayers.Bonus));
+        Assert.Equal(0b001, layers.MaskOfEngineLayer(GameNames.BlocksLayer));
+        Assert.Equal(0b100, layers.MaskOfEngineLayer(GameNames.BonusLayer));
         Assert.Equal(0, layers.MaskOfEngineLayer(0));
     }
 

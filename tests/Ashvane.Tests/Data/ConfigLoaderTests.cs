@@ -24,6 +24,45 @@ public sealed class ConfigLoaderTests : IDisposable
         Assert.Equal(RyvoDataLoader.SectionNames, loader.MissingSections);
     }
 
+    // Each row: a section with one bad value, how to read the value back, what the loader uses and a word of its warning.
+    public static TheoryData<string, Func<RyvoDataLoader, float>, float, string> OutOfRangeValues => new()
+    {
+        { Player("acceleration=\"NaN,25\""), l => l.GetPlayerPhysicData("player").acceleration[0], 0f, "not a finite number" },
+        { Player("acceleration=\"15,1e39\""), l => l.GetPlayerPhysicData("player").acceleration[1], 0f, "not a finite number" },
+        { Player("acceleration=\"15,1e30\""), l => l.GetPlayerPhysicData("player").acceleration[1], 1000f, "outside 0 to 1000" },
+        { Player("side_acceleration=\"-1e39\""), l => l.GetPlayerPhysicData("player").sideAcceleration, 10f, "not a finite number" },
+        { Player("side_acceleration=\"-5\""), l => l.GetPlayerPhysicData("player").sideAcceleration, 0f, "outside 0 to 1000" },
+        { Opponent("acceleration=\"NaN\""), l => l.GetOpponentPhysicData("opponent").acceleration, 10f, "not a finite number" },
+        { Opponent("max_speed=\"1e30\""), l => l.GetOpponentPhysicData("opponent").maxSpeed, 1000f, "outside 0 to 1000" },
+        { Opponent("max_speed=\"1,5\""), l => l.GetOpponentPhysicData("opponent").maxSpeed, 100f, "decimal comma" },
+        { Opponent("max_speed='150'"), l => l.GetOpponentPhysicData("opponent").maxSpeed, 150f, "" },
+        { GameConfig("<maps_count value=\"99\"/>"), l => l.mapsCount, 4f, "outside 1 to 4" },
+        { GameConfig("<checkpoints distance=\"0\" time_list=\"30\" init_time=\"21\" decrease_time=\"1\" min_time=\"14\"/>"), l => l.GetCheckpointDistance(), 100f, "outside 100 to 100000" },
+        { GameConfig("<checkpoints distance=\"1500\" time_list=\"30,-4\" init_time=\"21\" decrease_time=\"1\" min_time=\"14\"/>"), l => l.GetCheckpointTimes()[1], 1f, "outside 1 to 3600" },
+        { GameConfig("<init_currencies diamonds=\"15\" coins=\"-5000\"/>"), l => l.GetInitialCoins(), 0f, "outside 0 to 10000000" },
+        { GameConfig("<init_currencies diamonds=\"2147483647\" coins=\"1500\"/>"), l => l.GetInitialDiamonds(), 1_000_000f, "outside 0 to 1000000" },
+    };
+
+    static string Player(string attribute) =>
+        "<car_physics><player acceleration=\"15,25\" max_speed=\"250,350\" resistance=\"0.5,0.15\" nitro_speed=\"400,480\" side_acceleration=\"180\" limitMaxSpeed=\"420\" "
+        .Replace(attribute.Split('=')[0] + "=\"", "dropped=\"") + attribute + "/></car_physics>";
+
+    static string Opponent(string attribute) =>
+        "<car_physics><opponent acceleration=\"5\" max_speed=\"150\" max_speed_wrong_direction=\"120\" side_acceleration=\"180\" "
+        .Replace(attribute.Split('=')[0] + "=\"", "dropped=\"") + attribute + "/></car_physics>";
+
+    static string GameConfig(string element) => "<game_config>" + element + "</game_config>";
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void NonFiniteAndAbsurdNumbersAreLoggedAndClampedIntoTheirRange(string sections, Func<RyvoDataLoader, float> read, float expected, string warning)
+    {
+        RyvoDataLoader loader = data.LoadConfig(sections);
+        Assert.Equal(expected, read(loader));
+        if (warning.Length == 0) Assert.Empty(loader.ConfigProblems.Messages);
+        else Assert.Single(loader.ConfigProblems.Messages, m => m.Contains(warning));
+    }
+
     [Fact]
     public void CarsKeepTheirRangesPricesAndCurrencies()
     {
@@ -55,7 +94,7 @@ public sealed class ConfigLoaderTests : IDisposable
             "<car car_tier=\"1\"/>" +
             "</cars>");
         PlayerExternalData car = loader.GetPlayerData(CarId.Car_3);
-        Assert.Equal((0, 10), (car.carTier, car.pricing)); // the first row wins; its malformed tier reads 0
+        Assert.Equal((1, 10), (car.carTier, car.pricing)); // the first row wins; its malformed tier reads as the lowest, 1
         Assert.Equal(new[] { CarId.Car_3 }, loader.carsData.Keys);
         IReadOnlyList<string> problems = loader.ConfigProblems.Messages;
         Assert.Contains(problems, m => m.Contains("car_tier") && m.Contains("\"x\""));
@@ -201,8 +240,8 @@ public sealed class ConfigLoaderTests : IDisposable
             "<cars_upgrade><car id=\"Car_1\" acceleration=\"1.3\" max_speed=\"1.35\" resistance=\"1.25\" nitro_speed=\"1.3\"/></cars_upgrade>");
         var player = loader.GetPlayerPhysicData("player");
         Assert.Equal(new[] { 250f, 350f }, player.maxSpeed);
-        Assert.True(float.IsNaN(player.limitMaxSpeed)); // a missing float is NaN, and is reported
-        Assert.Contains(loader.ConfigProblems.Messages, m => m.Contains("'limitMaxSpeed': is missing; using NaN"));
+        Assert.Equal(ConfigRanges.Speed.Fallback, player.limitMaxSpeed); // a missing number is reported and never NaN
+        Assert.Contains(loader.ConfigProblems.Messages, m => m.Contains("'limitMaxSpeed': is missing; using 100"));
         Assert.Equal(120f, loader.GetOpponentPhysicData("opponent").maxSpeedWrongDirection);
         Assert.Equal(1.35f, loader.GetCarUpgradeMultiplierData(CarId.Car_1).maxSpeed_mult);
     }

@@ -19,7 +19,7 @@ public sealed class DataFixture : IDisposable
     public RyvoDataLoader LoadConfig(string sections)
     {
         RyvoDataLoader loader = NewLoader();
-        loader.ParseConfigXML("<config>" + sections + "</config>");
+        loader.ParseConfigXML("<ashvane_config>" + sections + "</ashvane_config>");
         return loader;
     }
 

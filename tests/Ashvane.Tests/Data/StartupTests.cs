@@ -34,7 +34,7 @@ public sealed class StartupTests : IDisposable
         {
             var go = new GameObject("DataLoader");
             var loader = go.AddComponent<RyvoDataLoader>();
-            loader.gameConfigXML = new TextAsset("config.xml", "<config><cars/><shop/></config>");
+            loader.gameConfigXML = new TextAsset("config.xml", "<ashvane_config><cars/><shop/></ashvane_config>");
             loader.gameTextXML = new TextAsset("texts.xml", "<texts><l id=\"en\"/></texts>");
             new GameObject("Preloader").AddComponent<ScenePreloader>();
         });

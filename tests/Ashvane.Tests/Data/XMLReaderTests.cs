@@ -61,10 +61,10 @@ public class XMLReaderTests
     [Theory]
     [InlineData("<e a = \"1\"/>", new string[0])]          // spaces on both sides: not an attribute
     [InlineData("<e a =\"1\"/>", new[] { "" })]            // space before "=": stored under the empty name
-    [InlineData("<e a='1'/>", new string[0])]              // single quotes are not recognised
+    [InlineData("<e a='1' b=\"it's\" c='say \"hi\"'/>", new[] { "a", "b", "c" })] // single quotes read like double ones
     [InlineData("<e\ta=\"1\"/>", new string[0])]           // a tab is not a separator: it is part of the tag name
     [InlineData("<e a=\"1\" junk b=\"2\"/>", new[] { "a", "b" })]
-    public void AttributesNeedASpaceANameAndADoubleQuotedValue(string xml, string[] names)
+    public void AttributesNeedASpaceANameAndAQuotedValue(string xml, string[] names)
     {
         Assert.Equal(names.OrderBy(n => n), First(xml).attributes.Keys.OrderBy(n => n));
     }
@@ -152,11 +152,37 @@ public class XMLReaderTests
     [InlineData(" -12 ", -12f)]
     [InlineData("1,500.5", 1500.5f)]
     [InlineData("2.5e2", 250f)]
-    [InlineData("Infinity", float.PositiveInfinity)]
-    [InlineData("-Infinity", float.NegativeInfinity)]
+    [InlineData("1,500,000", 1500000f)]
     public void FloatsAreCultureIndependent(string text, float expected)
     {
         Assert.Equal(expected, First($"<e f=\"{text}\"/>").GetAttributeAsFloat("f", 0f));
+    }
+
+    [Theory]
+    [InlineData("NaN", "is not a finite number")]
+    [InlineData("Infinity", "is not a finite number")]
+    [InlineData("-Infinity", "is not a finite number")]
+    [InlineData("1e39", "is not a finite number")]
+    [InlineData("-1e39", "is not a finite number")]
+    [InlineData("0,5", "has a decimal comma")]
+    [InlineData("1,5e3", "has a decimal comma")]
+    [InlineData("12,34", "has a decimal comma")]
+    public void NonFiniteNumbersAndDecimalCommasGiveTheDefaultWithAWarning(string text, string problem)
+    {
+        XMLNode e = Read($"<e f=\"{text}\"/>", out var problems).children[0];
+        Assert.Equal(7f, e.GetAttributeAsFloat("f", 7f));
+        string message = Assert.Single(problems.Messages, m => m.Contains("'f'") && m.Contains(problem));
+        Assert.Contains("using 7", message);
+    }
+
+    [Theory]
+    [InlineData("<texts><language id=\"en\"><a><![CDATA[x]]></a>", "<language[en]>: is still open where the document ends")]
+    [InlineData("<texts><a><![CDATA[never closed</a></texts>", "the CDATA section at line 1, column 11 is never closed")]
+    [InlineData("<r>\n<a x=\"1\"", "the tag at line 2, column 1 is never closed")]
+    public void ADocumentCutShortIsReportedWithThePlace(string xml, string problem)
+    {
+        Read(xml, out var problems);
+        Assert.Contains(problems.Messages, m => m.Contains(problem));
     }
 
     [Fact]

@@ -114,4 +114,14 @@ public class BoosterTests : ProgressFixture
         Assert.Equal(1, Get(BoosterType.Shield).quantity);
         Assert.All(Boosters.boosters, b => Assert.Equal(0, EncryptedPlayerPrefs.GetInt(Const.EQUIPPED_BOOSTER + b.name, -1)));
     }
+
+    [Fact]
+    public void A_booster_fired_where_nobody_hears_it_is_reported()
+    {
+        new GameObject("LevelRoot").AddComponent<LevelRoot>();
+        Get(BoosterType.Nitro).TryBuying(1, false, false);
+        Get(BoosterType.Nitro).TryEquipping();
+        Boosters.ActivateEquippedBoosters();
+        Assert.Contains(Host.Errors, e => e.Contains("OnEquipBooster has no receiver", StringComparison.Ordinal));
+    }
 }

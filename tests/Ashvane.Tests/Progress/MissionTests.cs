@@ -1,5 +1,4 @@
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Category = Ashvane.RyvoSingleRunMissions.MissionCategory;
 using Environments = Ashvane.RyvoEnvironment.Environments;

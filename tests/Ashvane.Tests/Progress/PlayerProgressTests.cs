@@ -163,12 +163,12 @@ public class PlayerProgressTests : ProgressFixture
         Assert.Equal(777f, Progress.Coins);
         Assert.True(Progress.GetPlayerData(CarId.Car_3).owned);
         Assert.Contains(LoggedAtLeast(LogLevel.Warning), m => m.Contains(Const.LAST_VALID_DATE_STRING) && m.Contains(stored));
-        Assert.InRange(Progress.lastValidDate, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+        Assert.InRange(Progress.lastValidDate, Engine.Timing.Time.UtcNow.AddMinutes(-1), Engine.Timing.Time.UtcNow.AddMinutes(1));
         Assert.True(long.TryParse(StoreOnDisk().GetString(Const.LAST_VALID_DATE_STRING), out _)); // mended by the closing save
     }
 
     [Fact]
-    public void Entries_of_the_wrong_type_read_as_their_defaults()
+    public void Entries_of_the_wrong_type_read_as_their_defaults_and_are_logged()
     {
         EncryptedPlayerPrefs.SetString(Const.COINS, "lots");
         EncryptedPlayerPrefs.SetFloat(Const.PLAYER_LEVEL, 9.5f);
@@ -177,6 +177,57 @@ public class PlayerProgressTests : ProgressFixture
         Progress.Load();
         Assert.Equal((1500f, 1), (Progress.Coins, Progress.Level));
         Assert.Equal(Config.GetPlayerData(CarId.Car_2).minAcceleration, Progress.GetPlayerData(CarId.Car_2).acceleration);
+        foreach (string key in new[] { Const.COINS, Const.PLAYER_LEVEL, "Car_2_acc" })
+            Assert.Contains(LoggedAtLeast(LogLevel.Warning), m => m.Contains($"\"{key}\" is a"));
+    }
+
+    // Each row: one hand-edited entry, how to read the loaded value, and the value the load must settle on.
+    public static TheoryData<Action, Func<PlayerPersistentData, double>, double> HandEditedProfiles => new()
+    {
+        { () => EncryptedPlayerPrefs.SetFloat(Const.COINS, float.NaN), p => p.Coins, 0 },
+        { () => EncryptedPlayerPrefs.SetFloat(Const.COINS, float.PositiveInfinity), p => p.Coins, ConfigRanges.MaxCoins },
+        { () => EncryptedPlayerPrefs.SetFloat(Const.COINS, -5000f), p => p.Coins, 0 },
+        { () => EncryptedPlayerPrefs.SetFloat(Const.COINS, 1e30f), p => p.Coins, ConfigRanges.MaxCoins },
+        { () => EncryptedPlayerPrefs.SetInt(Const.DIAMONDS, int.MaxValue), p => p.Diamonds, ConfigRanges.MaxDiamonds },
+        { () => EncryptedPlayerPrefs.SetInt(Const.DIAMONDS, int.MinValue), p => p.Diamonds, 0 },
+        { () => EncryptedPlayerPrefs.SetInt(Const.PLAYER_LEVEL, int.MaxValue), p => p.Level, 50 },
+        { () => EncryptedPlayerPrefs.SetInt(Const.PLAYER_EXPERIENCE_POINTS, -1), p => p.Experience, 0 },
+        { () => EncryptedPlayerPrefs.SetInt(Const.PLAYER_EXPERIENCE_POINTS, int.MaxValue), p => p.Experience, 4999 },
+        { () => EncryptedPlayerPrefs.SetInt("Car_1_mspeed", 297_000_000), p => p.GetPlayerData(CarId.Car_1).maxSpeed, 4 },
+        { () => EncryptedPlayerPrefs.SetInt("Car_16_nspeed", -8), p => p.GetPlayerData(CarId.Car_16).nitroSpeed, 7 },
+        { () => EncryptedPlayerPrefs.SetInt("best_meters_2", -40), p => p.GetBestMeters(Environments.CityDesert), 0 },
+        { () => EncryptedPlayerPrefs.SetInt("lot_3_locked", 7), p => p.IsParkingLotLocked(3) ? 1 : 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HandEditedProfiles))]
+    public void A_hand_edited_value_is_brought_into_its_range_logged_and_saved_back_corrected(Action edit, Func<PlayerPersistentData, double> read, double expected)
+    {
+        edit();
+        EncryptedPlayerPrefs.Save();
+        Restart();
+        Progress.Load();
+
+        Assert.Equal(expected, read(Progress));
+        Assert.Contains(LoggedAtLeast(LogLevel.Warning), m => m.StartsWith("The saved \""));
+        Restart();
+        Progress.Load();
+        Assert.Equal(expected, read(Progress)); // the closing save of the load wrote the corrected value
+    }
+
+    [Fact]
+    public void A_reward_cannot_wrap_the_level_the_experience_or_a_currency()
+    {
+        EncryptedPlayerPrefs.SetInt(Const.PLAYER_LEVEL, 50);
+        Progress.Load();
+        for (int i = 0; i < 3; i++) Progress.UpdateExperiencePoints(int.MaxValue);
+        Assert.Equal(50, Progress.Level); // the configured highest level
+        Assert.True(Progress.Experience >= 0);
+        Progress.IncrementCurrency(CurrencyType.SecondCurrency, 3e9f);
+        Progress.IncrementCurrency(CurrencyType.SecondCurrency, 3e9f);
+        Progress.IncrementCurrency(CurrencyType.FirstCurrency, 1e30f);
+        Progress.IncrementCurrency(CurrencyType.FirstCurrency, float.NaN);
+        Assert.Equal((ConfigRanges.MaxCoins, ConfigRanges.MaxDiamonds), ((int)Progress.Coins, Progress.Diamonds));
     }
 
     [Fact]

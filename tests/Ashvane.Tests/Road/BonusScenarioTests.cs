@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ashvane.Engine.Objects;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 

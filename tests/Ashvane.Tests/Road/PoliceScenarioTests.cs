@@ -1,5 +1,4 @@
 using Ashvane.Engine.Input;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using EnemyType = Ashvane.RyvoEnemiesManager.EnemyType;
@@ -107,6 +106,25 @@ public class PoliceScenarioTests : RoadRunFixture
         // It holds its place for its whole life time before it drops back.
         Assert.True(Host.RunUntil(() => police.CanBeDestroyed, (int)((police.lifeTime + 6f) * 60f)), "the police car never left the chase");
         Assert.False(police.LightsOn);
+    }
+
+    [Fact]
+    public void A_police_car_bounced_off_a_trucks_side_leaves_the_players_lane_alone_for_a_second()
+    {
+        StartRun();
+        int lane = Car.CurrentLane == 0 ? 2 : 0;
+        GameObject car = Place(ObjectType.Police, lane, 90f);
+        SeekForPlayerBehaviour seeking = car.GetComponent<SeekForPlayerBehaviour>()!;
+        seeking.DeactivateTime = 100f;
+        PoliceBehaviour police = car.GetComponent<PoliceBehaviour>()!;
+        OpponentKinematics vehicle = car.GetComponent<OpponentKinematics>()!;
+        car.SendMessage("Initialize", true);
+        Assert.True(Host.RunUntil(() => police.State == PoliceBehaviour.EnemyState.KeepDistance, 300), "the police car never took its place");
+
+        vehicle.OnTruckLateralCollision();
+        Host.AdvanceSeconds(0.8);
+        Assert.Equal(lane, vehicle.CurrentLane);
+        Assert.True(Host.RunUntil(() => vehicle.CurrentLane == Car.CurrentLane, 60), "the lane seeking never came back");
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Physics;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane.Tests.Road;
@@ -76,7 +75,7 @@ public class RoadObstacleScenarioTests : RoadRunFixture
     public void The_desert_rail_starts_with_the_run_lays_a_middle_piece_every_49_m_and_ends_24_m_further_out()
     {
         StartRun(RyvoEnvironment.Environments.CityDesert);
-        var obstacles = GameObject.FindWithTag(MainScene.GameplayManagersTag)!.GetComponent<TrackObstaclesManager>()!;
+        var obstacles = GameObject.FindWithTag(GameNames.GameplayManagersTag)!.GetComponent<TrackObstaclesManager>()!;
         obstacles.guardRailMinLenght = obstacles.guardRailMaxLenght = 200f;
         obstacles.guardRailHoleMinDistance = obstacles.guardRailHoleMaxDistance = 500f;
         obstacles.SendMessage("RaceStarted");

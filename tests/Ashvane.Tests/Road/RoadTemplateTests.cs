@@ -21,7 +21,7 @@ public class RoadTemplateTests : GameFixture
     {
         GameObject bonus = Template(kind);
         Assert.Equal("Bonus", bonus.tag);
-        Assert.Equal(GameLayers.Bonus, bonus.layer);
+        Assert.Equal(GameNames.BonusLayer, bonus.layer);
         Assert.True(bonus.GetComponent<BoxCollider>()!.isTrigger);
         Assert.False(bonus.GetComponent<Rigidbody>()!.useGravity);
         BonusBehaviour behaviour = bonus.GetComponent<BonusBehaviour>()!;

@@ -133,6 +133,25 @@ public class RunResultsTests : RunFixture
     }
 
     [Fact]
+    public void The_boosters_fired_at_the_ready_go_are_recorded_in_the_run_for_its_results()
+    {
+        RyvoBooster.BoosterType[] equipped = { RyvoBooster.BoosterType.DoubleExp, RyvoBooster.BoosterType.Shield };
+        StartRun(beforeRun: () =>
+        {
+            foreach (RyvoBooster.BoosterType type in equipped)
+            {
+                RyvoBooster.Booster booster = RyvoBooster.Instance.GetBoosterById(type)!;
+                Assert.True(booster.TryBuying(1, true, false));
+                Assert.True(booster.TryEquipping());
+            }
+        });
+
+        for (int type = 0; type < Gameplay.InitBoosters.Length; type++)
+            Assert.Equal(equipped.Contains((RyvoBooster.BoosterType)type), Gameplay.InitBoosters[type]);
+        Assert.Equal(2, Gameplay.ExperienceMultiplier);
+    }
+
+    [Fact]
     public void A_run_the_autopilot_ends_on_time_out_is_stored_before_the_next_begins()
     {
         BootToMainScene();

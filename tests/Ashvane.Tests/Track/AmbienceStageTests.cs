@@ -1,4 +1,3 @@
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;

@@ -47,14 +47,14 @@ public class MapRoadTests : TrackFixture
         Assert.Equal(RoadSegmentModel.Length, tokens.Sum(t => t.Length));
         Assert.DoesNotContain(block.GetComponentsInChildren<Collider>(includeInactive: true), c => MathF.Abs(c.bounds.center.X) <= RoadSegmentModel.HalfWidth);
         Assert.All(block.GetComponentsInChildren<Ashvane.Engine.Objects.Transform>(includeInactive: true),
-            t => Assert.True(t.gameObject.layer == GameLayers.Blocks, what + ": " + t.gameObject.name));
+            t => Assert.True(t.gameObject.layer == GameNames.BlocksLayer, what + ": " + t.gameObject.name));
         foreach (MeshRenderer r in block.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             Assert.InRange(r.mesh!.VertexCount, 3, ushort.MaxValue);
         }
         if (TrackBlockTemplates.KindOf(ambience) == AmbienceKind.Tunnel && block.name == "Plain")
         {
-            Assert.Contains(block.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.gameObject.tag == TrackBlockTemplates.TunnelLightsTag);
+            Assert.Contains(block.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => r.gameObject.tag == GameNames.TunnelLightsTag);
         }
     }
 
@@ -82,7 +82,7 @@ public class MapRoadTests : TrackFixture
                 mostLaid = Math.Max(mostLaid, Laid().Count);
                 NeverendingBlock newest = Track.openBranches[0].lastBlock!;
                 NeverendingBlock? template = TemplateOf(newest);
-                if (template is not null) templatesSeen.Add(template);
+                if (template != null) templatesSeen.Add(template);
                 slotsSeen.Add(Track.CurrentSlot);
             });
         }

@@ -50,7 +50,7 @@ public abstract class TrackFixture : GameFixture
         return root.GetComponent<NeverendingBlock>()!;
     }
 
-    static T Child<T>(GameObject parent, string name, float z) where T : Component
+    protected static T Child<T>(GameObject parent, string name, float z) where T : Component
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);

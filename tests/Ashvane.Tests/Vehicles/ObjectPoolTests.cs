@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Physics;
 using Ashvane.Engine.Scenes;
 using static Ashvane.RyvoObjectsPool;
 using Environments = Ashvane.RyvoEnvironment.Environments;

@@ -1,5 +1,4 @@
 using Ashvane.Engine.Audio;
-using Ashvane.Engine.Messaging;
 using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;

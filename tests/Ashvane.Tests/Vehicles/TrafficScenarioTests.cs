@@ -112,7 +112,7 @@ public class TrafficScenarioTests : RoadFixture
         // change that does not cross the player's lane: bumps from other cars and the player's bumper stay out of it.
         OpponentKinematics? changer = null;
         int laneBefore = 3;
-        for (int tries = 0; tries < 200 && changer is null; tries++)
+        for (int tries = 0; tries < 200 && changer == null; tries++)
         {
             OpponentKinematics v = PlaceAhead(laneBefore, 170f);
             bool usable = v.CanChangeLane && Host.RunUntil(() => v.LaneChosen, 300) && v.TargetLane >= 0

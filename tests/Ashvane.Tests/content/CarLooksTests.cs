@@ -62,7 +62,7 @@ public class CarLooksTests
                 Assert.Equal(CarModel.WheelRadius, wheel.GetComponent<MeshRenderer>()!.mesh!.bounds.extents.Y, 2);
             }
             foreach (string name in new[] { "Headlight_L", "Headlight_R" })
-                Assert.Equal(VehicleTemplates.TunnelLightsTag, car.transform.Find(name)!.gameObject.tag);
+                Assert.Equal(GameNames.TunnelLightsTag, car.transform.Find(name)!.gameObject.tag);
             Assert.Equal(new Vector3(1.9f, 1.3f, 4.3f), car.GetComponent<Ashvane.Engine.Physics.BoxCollider>()!.size);
         }
     }
@@ -71,9 +71,9 @@ public class CarLooksTests
     public void The_car_gallery_shows_all_sixteen_cars_and_five_trucks()
     {
         using var host = new HeadlessHost();
-        (GameOptions? options, string? error) = GameOptions.Parse(new[] { "--headless", "--car-gallery" });
-        Assert.Null(error);
-        GameBoot.Start(host.Runtime, options!);
+        GameOptions? options = GameCommandLine.Parse(new[] { "--headless", "--car-gallery" }).Options;
+        Assert.NotNull(options);
+        GameBoot.Start(host.Runtime, options);
         Assert.True(host.RunUntil(() => GameObject.Find("GalleryTruck_5") != null, 60), "the gallery never opened");
         for (int n = 1; n <= VehicleTemplates.CarCount; n++) Assert.NotNull(GameObject.Find("GalleryCar_" + n));
         Assert.NotNull(Camera.main);

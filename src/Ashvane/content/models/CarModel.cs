@@ -12,6 +12,8 @@ namespace Ashvane;
 /// </summary>
 public static class CarModel
 {
+    public const string ShadowChild = "Shadow";
+
     public const float WheelRadius = 0.33f;
     const float TyreWidth = 0.26f;
     public static readonly Vector3[] WheelPositions =
@@ -82,7 +84,7 @@ public static class CarModel
     /// <summary>Gives <paramref name="root"/> a body child "PlayerCar", wheels at the given places and a blob shadow.</summary>
     public static void Dress(GameObject root, Mesh body, IReadOnlyList<Vector3> wheelPositions, Mesh wheelMesh, Vector2 shadowSize)
     {
-        var car = new GameObject("PlayerCar");
+        var car = new GameObject(GameNames.CarModelChild);
         car.transform.SetParent(root.transform, false);
         MeshRenderer bodyRenderer = car.AddComponent<MeshRenderer>();
         bodyRenderer.mesh = body;
@@ -98,7 +100,7 @@ public static class CarModel
             r.sharedMaterial = WheelMaterial;
         }
 
-        var shadow = new GameObject("Shadow");
+        var shadow = new GameObject(ShadowChild);
         shadow.transform.SetParent(root.transform, false);
         shadow.AddComponent<MeshRenderer>();
         shadow.AddComponent<BlobShadow>().size = shadowSize;

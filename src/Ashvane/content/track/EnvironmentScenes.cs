@@ -89,7 +89,7 @@ public static class EnvironmentScenes
         follower.controller = target;
         follower.startOffset = offset;
         follower.followHeight = followHeight;
-        go.transform.position = (target == null ? Vector3.Zero : target!.transform.position) + offset;
+        go.transform.position = (target == null ? Vector3.Zero : target.transform.position) + offset;
         if (!followHeight) go.transform.position = go.transform.position with { Y = offset.Y };
     }
 

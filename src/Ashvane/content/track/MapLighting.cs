@@ -1,4 +1,3 @@
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Rendering;
 
 namespace Ashvane;

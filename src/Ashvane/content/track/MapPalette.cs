@@ -1,5 +1,4 @@
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Rendering;
 using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane;

@@ -18,7 +18,6 @@ namespace Ashvane;
 public static class TrackBlockTemplates
 {
     public const float PieceLength = 50f;
-    public const string TunnelLightsTag = "TunnelLights";
 
     static readonly BlockRole[] Regular = { BlockRole.Plain, BlockRole.Props, BlockRole.Landmark };
     static readonly Dictionary<(Environments, AmbienceKind), Mesh> roads = new();
@@ -112,8 +111,8 @@ public static class TrackBlockTemplates
             case AmbienceKind.Bridge: BridgeDress.Dress(dresser, role); break;
             default: HighwayDress.Dress(dresser, role); break;
         }
-        dresser.Finish(TrackMaterials.Scenery, TrackMaterials.Scenery, kind == AmbienceKind.Tunnel ? TunnelLightsTag : GameObject.Untagged);
-        SetLayer(root.transform, GameLayers.Blocks);
+        dresser.Finish(TrackMaterials.Scenery, TrackMaterials.Scenery, kind == AmbienceKind.Tunnel ? GameNames.TunnelLightsTag : GameObject.Untagged);
+        SetLayer(root.transform, GameNames.BlocksLayer);
     }
 
     static void Configure(NeverendingBlock block, BlockRole role)

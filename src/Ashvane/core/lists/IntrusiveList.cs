@@ -1,5 +1,7 @@
 using System.Collections;
 
+#pragma warning disable ASH0001 // The links are plain references: a node stays linked, destroyed or not, until its OnDisable unlinks it.
+
 namespace Orvik.Core;
 
 /// <summary>

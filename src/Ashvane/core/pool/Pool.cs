@@ -1,6 +1,8 @@
 using Ashvane.Engine.Objects;
 using Orvik.Core;
 
+#pragma warning disable ASH0001 // The pool keeps plain references and sorts out destroyed copies itself (DropDestroyedIdle).
+
 namespace Orvik.Pool;
 
 /// <summary>

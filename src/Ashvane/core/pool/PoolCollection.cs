@@ -62,7 +62,7 @@ public sealed class PoolCollection<T> : IEnumerable<T> where T : IntrusiveListNo
         Pool<T>? pool = PoolAt(id);
         if (pool is null || pool.IsNull) return null;
         T? item = pool.Get();
-        if (item is null) return null;
+        if (item == null) return null;
         item.OriginalID = id;
         item.PoolCollection = this;
         return item;

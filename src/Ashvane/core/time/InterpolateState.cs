@@ -26,12 +26,12 @@ public sealed class InterpolateState : Behaviour
     public void OnInterpolateStateEnter(float time)
     {
         if (fsm == null) return;
-        prevStateExecMsg = fsm!.FindStateType(fsm.PrevState)?.onExecMessage ?? "";
+        prevStateExecMsg = fsm.FindStateType(fsm.PrevState)?.onExecMessage ?? "";
         nextStateExecMsg = fsm.FindStateType(nextStateId)?.onExecMessage ?? "";
         lerpTime = 0f;
         TimeSource? master = TimeManager.Master;
         stateEnterTime = master is null ? time : master.TotalTime;
-        Log.Info("interpolate state enter " + prevStateExecMsg + " next " + nextStateExecMsg);
+        Log.Debug("interpolate state enter " + prevStateExecMsg + " next " + nextStateExecMsg);
     }
 
     public void OnInterpolateStateExec(float time)
@@ -50,7 +50,7 @@ public sealed class InterpolateState : Behaviour
         transform.SetPositionAndRotation(Vector3.Lerp(fromPosition, toPosition, lerpTime), Quaternion.Slerp(fromRotation, toRotation, lerpTime));
         if (lerpTime >= 1f)
         {
-            fsm!.State = nextStateId;
+            fsm.State = nextStateId;
             SendMessage("NoFirstFrame", SendMessageOptions.DontRequireReceiver);
         }
     }

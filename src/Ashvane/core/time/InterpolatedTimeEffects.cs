@@ -37,13 +37,13 @@ public sealed class InterpolatedTimeEffects : Manager<InterpolatedTimeEffects>
     {
         TimeManager? manager = TimeManager.Instance;
         Asserts.Assert(manager != null, "InterpolatedTimeEffects needs a TimeManager");
-        if (manager != null) manager!.AddSource(myTimeSource);
+        if (manager != null) manager.AddSource(myTimeSource);
     }
 
     protected override void OnDestroy()
     {
         TimeManager? manager = TimeManager.Instance;
-        if (manager != null) manager!.RemoveSource(myTimeSource);
+        if (manager != null) manager.RemoveSource(myTimeSource);
         base.OnDestroy();
     }
 

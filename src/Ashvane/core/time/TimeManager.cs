@@ -23,7 +23,7 @@ public sealed class TimeManager : Behaviour
     public TimeSource MasterSource => masterSource;
 
     /// <summary>The master source of the registered manager, or none before one exists.</summary>
-    public static TimeSource? Master => instance == null ? null : instance!.masterSource;
+    public static TimeSource? Master => instance == null ? null : instance.masterSource;
 
     protected override void Awake()
     {
@@ -77,6 +77,6 @@ public sealed class TimeManager : Behaviour
     {
         LevelRoot? level = LevelRoot.Instance;
         if (level == null) return;
-        level!.Root.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
+        level.Root.BroadcastMessage(message, SendMessageOptions.DontRequireReceiver);
     }
 }

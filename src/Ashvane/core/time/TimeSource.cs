@@ -55,7 +55,7 @@ public class TimeSource
         get
         {
             TimeManager? manager = TimeManager.Instance;
-            return manager != null && ReferenceEquals(manager!.MasterSource, this);
+            return manager != null && ReferenceEquals(manager.MasterSource, this);
         }
     }
 

@@ -45,7 +45,7 @@ public sealed class XMLNode
     {
         if (!attributes.TryGetValue(name, out string? text)) return defaultValue;
         if (XMLUtils.TryParseInt(text, out int value)) return value;
-        Report(name, $"\"{text}\" is not a whole number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        Report(name, XMLUtils.DescribeBadNumber(text, whole: true), defaultValue.ToString(CultureInfo.InvariantCulture));
         return defaultValue;
     }
 
@@ -55,7 +55,7 @@ public sealed class XMLNode
     {
         if (!attributes.TryGetValue(name, out string? text)) return defaultValue;
         if (XMLUtils.TryParseFloat(text, out float value)) return value;
-        Report(name, $"\"{text}\" is not a number", defaultValue.ToString(CultureInfo.InvariantCulture));
+        Report(name, XMLUtils.DescribeBadNumber(text, whole: false), defaultValue.ToString(CultureInfo.InvariantCulture));
         return defaultValue;
     }
 

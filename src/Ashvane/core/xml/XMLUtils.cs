@@ -17,8 +17,43 @@ public static class XMLUtils
     public static bool TryParseInt(string? text, out int value) =>
         int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out value);
 
-    public static bool TryParseFloat(string? text, out float value) =>
-        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value);
+    /// <summary>
+    /// A finite float. "NaN", "Infinity" and numbers beyond the float range are refused, as is a comma that does not
+    /// group thousands ("1,500" is 1500, "0,5" is a decimal comma and no number).
+    /// </summary>
+    public static bool TryParseFloat(string? text, out float value)
+    {
+        if (!float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value) || !float.IsFinite(value) || !GroupsThousands(text))
+        {
+            value = 0f;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Why a text is not a number the documents accept, for the warning that names it.</summary>
+    public static string DescribeBadNumber(string text, bool whole)
+    {
+        if (text.Contains(',') && !GroupsThousands(text)) return $"\"{text}\" has a decimal comma; numbers take \".\" as the decimal point";
+        if (float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out float value) && !float.IsFinite(value))
+            return $"\"{text}\" is not a finite number";
+        return whole ? $"\"{text}\" is not a whole number" : $"\"{text}\" is not a number";
+    }
+
+    // Every comma must stand before exactly three digits of the integer part.
+    static bool GroupsThousands(string text)
+    {
+        for (int comma = text.IndexOf(','); comma >= 0; comma = text.IndexOf(',', comma + 1))
+        {
+            int digits = 0;
+            while (comma + 1 + digits < text.Length && char.IsAsciiDigit(text[comma + 1 + digits])) digits++;
+            if (digits != 3) return false;
+            if (text.LastIndexOf('.', comma) >= 0 || text.LastIndexOfAny(Exponent, comma) >= 0) return false;
+        }
+        return true;
+    }
+
+    static readonly char[] Exponent = { 'e', 'E' };
 
     /// <summary>x, y, z from the first three comma-separated pieces; missing pieces stay 0, extra pieces are ignored.</summary>
     public static bool TryParseVector3(string text, out Vector3 value, out int pieces)
@@ -39,7 +74,7 @@ public static class XMLUtils
         Asserts.Assert(element is not null, "ParseInt of a missing element");
         if (element is null) return 0;
         if (TryParseInt(element.innerText, out int value)) return value;
-        element.Report(null, $"the text \"{element.innerText}\" is not a whole number", "0");
+        element.Report(null, "the text " + DescribeBadNumber(element.innerText, whole: true), "0");
         return 0;
     }
 
@@ -48,7 +83,7 @@ public static class XMLUtils
         Asserts.Assert(element is not null, "ParseFloat of a missing element");
         if (element is null) return float.NaN;
         if (TryParseFloat(element.innerText, out float value)) return value;
-        element.Report(null, $"the text \"{element.innerText}\" is not a number", "NaN");
+        element.Report(null, "the text " + DescribeBadNumber(element.innerText, whole: false), "NaN");
         return float.NaN;
     }
 
@@ -85,7 +120,7 @@ public static class XMLUtils
         {
             if (TryParseFloat(parts[i], out values[i])) continue;
             values[i] = 0f;
-            reportOn?.Report(attribute, $"item {i + 1} \"{parts[i]}\" of the list is not a number", "0");
+            reportOn?.Report(attribute, $"item {i + 1} of the list: " + DescribeBadNumber(parts[i], whole: false), "0");
         }
         return values;
     }

@@ -56,7 +56,7 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
             graphic.sortingLayerName = sortingLayerName;
             graphic.sortingOrder = sortingLayerOrder;
         }
-        if (animObj != null) tmProText = animObj!.GetComponent<Label>();
+        if (animObj != null) tmProText = animObj.GetComponent<Label>();
     }
 
     public void OnInstantiation() { }
@@ -86,7 +86,7 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
         }
         else if (isPaused)
         {
-            if (animObj != null) Tween.PlayTweensOf(animObj!);
+            if (animObj != null) Tween.PlayTweensOf(animObj);
             isPaused = false;
         }
     }
@@ -95,7 +95,7 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void Pause()
     {
         if (!isPlaying || isPaused) return;
-        if (animObj != null) Tween.PauseTweensOf(animObj!);
+        if (animObj != null) Tween.PauseTweensOf(animObj);
         isPaused = true;
     }
 
@@ -103,7 +103,7 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void Stop()
     {
         if (!isPlaying) return;
-        if (animObj != null) Tween.KillTweensOf(animObj!);
+        if (animObj != null) Tween.KillTweensOf(animObj);
         isPlaying = false;
         ReturnToPool();
     }
@@ -111,7 +111,7 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void OnFreed()
     {
         phase = Phase.Idle;
-        if (animObj != null) Tween.KillTweensOf(animObj!);
+        if (animObj != null) Tween.KillTweensOf(animObj);
         onEnd.Invoke(this);
         isPlaying = false;
         isPaused = false;
@@ -139,8 +139,8 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     /// <summary>The tweens run on game time, as the return does, so a paused game holds the whole banner.</summary>
     void Grow()
     {
-        if (animObj != null) Tween.Scale(animObj!, startScale * GrowFactor, GrowTime);
-        if (tmProText != null) Tween.Fade(tmProText!, 0f, GrowTime);
+        if (animObj != null) Tween.Scale(animObj, startScale * GrowFactor, GrowTime);
+        if (tmProText != null) Tween.Fade(tmProText, 0f, GrowTime);
     }
 
     void PutInStartPose()
@@ -148,10 +148,10 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
         if (!gameObject.activeInHierarchy) return;
         if (animObj != null)
         {
-            animObj!.localPosition = Vector3.Zero;
+            animObj.localPosition = Vector3.Zero;
             animObj.localScale = startScale;
         }
-        if (tmProText != null) tmProText!.alpha = 1f;
+        if (tmProText != null) tmProText.alpha = 1f;
     }
 
     void ReturnToPool()

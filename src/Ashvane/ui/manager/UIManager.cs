@@ -59,11 +59,23 @@ public sealed class UIManager : Manager<UIManager>
 
     public UIPage? ActivePage => activePage;
     public UIPage? PreviousPage => prevPage;
-    public string ActivePageName => activePage == null ? string.Empty : activePage!.name;
-    public string PreviousPageName => prevPage == null ? string.Empty : prevPage!.name;
+    public string ActivePageName => activePage == null ? string.Empty : activePage.name;
+    public string PreviousPageName => prevPage == null ? string.Empty : prevPage.name;
 
     public int PopupsInStack => popupsStack.Count;
     public UIPopup? FrontPopup => popupsStack.Count == 0 ? null : popupsStack[^1];
+
+    void HideFront()
+    {
+        UIPopup? front = FrontPopup;
+        if (front != null) front.gameObject.SetActive(false);
+    }
+
+    void ShowFront()
+    {
+        UIPopup? front = FrontPopup;
+        if (front != null) Show(front);
+    }
 
     protected override void Awake()
     {
@@ -71,7 +83,7 @@ public sealed class UIManager : Manager<UIManager>
         flyers.Initialize();
         if (dontDestroyOnLoad) DontDestroyOnLoad(gameObject);
         Canvas? own = GetComponent<Canvas>();
-        canvas = own != null ? own! : gameObject.AddComponent<Canvas>();
+        canvas = own != null ? own : gameObject.AddComponent<Canvas>();
         canvas.referenceHeight = baseScreenHeight;
         // Made here rather than at Start so pages shown on the first frame can already use it.
         uiTimeSource = new TimeSource();
@@ -83,13 +95,13 @@ public sealed class UIManager : Manager<UIManager>
     {
         TimeManager? clocks = TimeManager.Instance;
         Asserts.Assert(clocks != null, "the UI manager needs a TimeManager for its clock");
-        if (clocks != null) clocks!.AddSource(uiTimeSource);
+        if (clocks != null) clocks.AddSource(uiTimeSource);
     }
 
     protected override void OnDestroy()
     {
         TimeManager? clocks = TimeManager.Instance;
-        if (clocks != null) clocks!.RemoveSource(uiTimeSource);
+        if (clocks != null) clocks.RemoveSource(uiTimeSource);
         base.OnDestroy();
     }
 
@@ -120,7 +132,7 @@ public sealed class UIManager : Manager<UIManager>
         prevPage = activePage;
         ExitActivePage();
         UIPage? next = GetPage(name);
-        if (next != null) Enter(next!);
+        if (next != null) Enter(next);
     }
 
     /// <summary>The same by identity, leaving the previous page as it was.</summary>
@@ -133,7 +145,7 @@ public sealed class UIManager : Manager<UIManager>
     void ExitActivePage()
     {
         if (activePage == null) return;
-        UIPage leaving = activePage!;
+        UIPage leaving = activePage;
         leaving.onExit.Invoke(leaving);
         leaving.gameObject.SetActive(false);
         activePage = null;
@@ -169,7 +181,7 @@ public sealed class UIManager : Manager<UIManager>
     public bool IsPopupInStack(string name)
     {
         UIPopup? popup = GetPopup(name);
-        return popup != null && IsPopupInStack(popup!);
+        return popup != null && IsPopupInStack(popup);
     }
 
     /// <summary>
@@ -183,7 +195,7 @@ public sealed class UIManager : Manager<UIManager>
             BringPopupToFront(popup);
             return;
         }
-        if (popupsStack.Count > 0 && deactivatePrevious) FrontPopup!.gameObject.SetActive(false);
+        if (deactivatePrevious) HideFront();
         popupsStack.Add(popup);
         if (popup.pausesGame) PauseGame();
         Show(popup);
@@ -192,7 +204,7 @@ public sealed class UIManager : Manager<UIManager>
     public void PushPopup(string name, bool deactivatePrevious)
     {
         UIPopup? popup = GetPopup(name);
-        if (popup != null) PushPopup(popup!, deactivatePrevious);
+        if (popup != null) PushPopup(popup, deactivatePrevious);
     }
 
     /// <summary>Opens a popup at the bottom of the stack; it shows (and pauses) only once everything above it is gone.</summary>
@@ -210,7 +222,7 @@ public sealed class UIManager : Manager<UIManager>
     public void EnqueuePopup(string name)
     {
         UIPopup? popup = GetPopup(name);
-        if (popup != null) EnqueuePopup(popup!);
+        if (popup != null) EnqueuePopup(popup);
     }
 
     /// <summary>Closes the top popup and shows the one below; false when none is open.</summary>
@@ -221,7 +233,7 @@ public sealed class UIManager : Manager<UIManager>
         top.gameObject.SetActive(false);
         popupsStack.RemoveAt(popupsStack.Count - 1);
         LeaveStack(top);
-        if (popupsStack.Count > 0) Show(FrontPopup!);
+        ShowFront();
         return true;
     }
 
@@ -234,14 +246,14 @@ public sealed class UIManager : Manager<UIManager>
         popupsStack.RemoveAt(index);
         popup.gameObject.SetActive(false);
         LeaveStack(popup);
-        if (wasTop && popupsStack.Count > 0) Show(FrontPopup!);
+        if (wasTop) ShowFront();
         return true;
     }
 
     public bool RemovePopupFromStack(string name)
     {
         UIPopup? popup = GetPopup(name);
-        return popup != null && RemovePopupFromStack(popup!);
+        return popup != null && RemovePopupFromStack(popup);
     }
 
     /// <summary>Moves an open popup to the top and shows it; false when it is not open.</summary>
@@ -250,7 +262,7 @@ public sealed class UIManager : Manager<UIManager>
         int index = popupsStack.IndexOf(popup);
         if (index < 0) return false;
         if (index == popupsStack.Count - 1) return true;
-        FrontPopup!.gameObject.SetActive(false);
+        HideFront();
         popupsStack.RemoveAt(index);
         popupsStack.Add(popup);
         Show(popup);
@@ -260,7 +272,7 @@ public sealed class UIManager : Manager<UIManager>
     public bool BringPopupToFront(string name)
     {
         UIPopup? popup = GetPopup(name);
-        return popup != null && BringPopupToFront(popup!);
+        return popup != null && BringPopupToFront(popup);
     }
 
     public void ClearPopups()
@@ -320,7 +332,7 @@ public sealed class UIManager : Manager<UIManager>
     {
         GUIFlyer? flyer = flyers.Instantiate(id);
         if (flyer == null) return null;
-        Transform t = flyer!.transform;
+        Transform t = flyer.transform;
         if (!t.IsChildOf(transform)) t.SetParent(transform, false);
         t.SetPositionAndRotation(transform.TransformPoint(position), transform.rotation * rotation);
         flyer.Play();

@@ -25,9 +25,9 @@ public sealed class UIPage : IntrusiveListNode<UIPage>
         UIManager? manager = UIManager.Instance;
         Asserts.Assert(manager != null, "page '" + name + "' was created without a UI manager");
         awakeGuard = true;
-        if (manager != null) manager!.AddPage(this);
+        if (manager != null) manager.AddPage(this);
         gameObject.SetActive(false);
-        if (showOnAwake && manager != null) manager!.GoToPage(this);
+        if (showOnAwake && manager != null) manager.GoToPage(this);
         awakeGuard = false;
     }
 
@@ -39,6 +39,6 @@ public sealed class UIPage : IntrusiveListNode<UIPage>
     protected override void OnDestroy()
     {
         UIManager? manager = UIManager.instance;
-        if (manager != null) manager!.RemovePage(this);
+        if (manager != null) manager.RemovePage(this);
     }
 }

@@ -27,9 +27,9 @@ public sealed class UIPopup : IntrusiveListNode<UIPopup>
         UIManager? manager = UIManager.Instance;
         Asserts.Assert(manager != null, "popup '" + name + "' was created without a UI manager");
         awakeGuard = true;
-        if (manager != null) manager!.AddPopup(this);
+        if (manager != null) manager.AddPopup(this);
         gameObject.SetActive(false);
-        if (showOnAwake && manager != null) manager!.PushPopup(this, true);
+        if (showOnAwake && manager != null) manager.PushPopup(this, true);
         awakeGuard = false;
     }
 
@@ -47,6 +47,6 @@ public sealed class UIPopup : IntrusiveListNode<UIPopup>
     protected override void OnDestroy()
     {
         UIManager? manager = UIManager.instance;
-        if (manager != null) manager!.RemovePopup(this);
+        if (manager != null) manager.RemovePopup(this);
     }
 }
