@@ -10,6 +10,8 @@ public sealed record GameOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>Log a digest of the car's and the road objects' positions every second of game time.</summary>
+    public bool Digest { get; init; }
     /// <summary>Each --screenshot FILE with the --at-frame N that follows it.</summary>
     public IReadOnlyList<Screenshot> Screenshots { get; init; } = Array.Empty<Screenshot>();
     /// <summary>Seconds of game time per frame in the window instead of the wall clock (0 = the wall clock).</summary>
@@ -23,8 +25,8 @@ public sealed record GameOptions
     public bool? Msaa { get; init; }
     /// <summary>Log the window's frame times and what it drew, every few hundred frames.</summary>
     public bool FrameStats { get; init; }
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    /// <summary>The window size the command line asked for; without it the window opens at the settings' size.</summary>
+    public (int Width, int Height)? Window { get; init; }
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
     public bool QuickRun { get; init; }
     public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;

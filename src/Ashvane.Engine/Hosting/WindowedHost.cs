@@ -56,7 +56,8 @@ public sealed class WindowedHost
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
+        var pacing = new FramePacing(VSync);
+        if (options.Uncapped) Raylib.SetTargetFPS(0);
 
         Application.isHeadless = false;
         if (options.Sound) AudioDevice.Open();
@@ -75,7 +76,7 @@ public sealed class WindowedHost
         int frame = 0, screenshotsMissed = 0;
         try
         {
-            RunFrames(runtime, renderer, ref frame, ref screenshotsMissed);
+            RunFrames(runtime, renderer, pacing, ref frame, ref screenshotsMissed);
         }
         finally
         {
@@ -93,6 +94,9 @@ public sealed class WindowedHost
         }
         return screenshotsMissed == 0 ? 0 : ScreenshotExitCode;
     }
+
+    /// <summary>Vertical sync as the settings ask, never when uncapped.</summary>
+    int VSync => options.Uncapped ? 0 : QualitySettings.vSyncCount;
 
     /// <summary>
     /// Opens the window with multisampling as asked; left to the host, a hidden first window asks the driver which
@@ -122,14 +126,14 @@ public sealed class WindowedHost
     void InitWindow(int width, int height, bool msaa, bool hidden)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (VSync > 0) flags |= ConfigFlags.VSyncHint;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
     }
 
-    void RunFrames(EngineRuntime runtime, RaylibRenderer renderer, ref int frame, ref int screenshotsMissed)
+    void RunFrames(EngineRuntime runtime, RaylibRenderer renderer, FramePacing pacing, ref int frame, ref int screenshotsMissed)
     {
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -138,8 +142,10 @@ public sealed class WindowedHost
         {
             long start = Stopwatch.GetTimestamp();
             if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ApplyResolution(0, 0, !Screen.fullScreen);
             if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Uncapped, the game's own frame cap and vertical sync give way: frames come as fast as they are drawn.
+            if (!options.Uncapped) pacing.Follow(Application.targetFrameRate, QualitySettings.vSyncCount);
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetApplicationPaused(minimised); }
             bool focused = Raylib.IsWindowFocused();
@@ -208,12 +214,41 @@ public sealed class WindowedHost
         Raylib.CloseWindow();
     }
 
+    /// <summary>Borderless full screen, or a window of that size (0 keeps its size); a window never outgrows the screen.</summary>
     static void ApplyResolution(int width, int height, bool fullscreen)
     {
         bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (fullscreen != isFull) Raylib.ToggleBorderlessWindowed();
-        if (!fullscreen && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+        if (!fullscreen && width > 0 && height > 0)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            (width, height) = FitScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(width, height);
+        }
+        Screen.SetFullScreenState(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Keeps raylib's frame cap and vertical sync on what the game asks for, applying only changes.</summary>
+    sealed class FramePacing
+    {
+        int fps = int.MinValue, vSync;
+
+        public FramePacing(int openedWithVSync) => vSync = openedWithVSync;
+
+        /// <param name="targetFps">Frames per second; 0 or less: as fast as the machine draws.</param>
+        public void Follow(int targetFps, int vSyncCount)
+        {
+            if (targetFps != fps)
+            {
+                fps = targetFps;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            if (vSyncCount == vSync) return;
+            vSync = vSyncCount;
+            if (vSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG at a full path; false, with the reason logged, when it could not.</summary>

@@ -20,6 +20,13 @@ public static class Physics
     /// <summary>Whether queries that do not say otherwise report triggers; off, so gates and pickups do not block probes.</summary>
     public static bool queriesHitTriggers { get; set; }
 
+    /// <summary>
+    /// Solves contacts in a fixed order, so the same start and inputs give the same motion in every run of the
+    /// program, not only within one. Off by default: it costs some solver time, and Jitter2 allocates a little in
+    /// each step it solves this way.
+    /// </summary>
+    public static bool repeatable { get; set; }
+
     /// <summary>Stops (or restarts) contacts and trigger reports between two layers; existing contacts end at once.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

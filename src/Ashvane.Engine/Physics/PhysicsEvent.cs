@@ -14,6 +14,9 @@ internal struct PhysicsEvent
     public int ContactStart;
     public int ContactCount;
 
+    /// <summary>The order in which the step found it.</summary>
+    public int Sequence;
+
     /// <summary>Second's velocity relative to First's before the step.</summary>
     public Vector3 RelativeVelocity;
 

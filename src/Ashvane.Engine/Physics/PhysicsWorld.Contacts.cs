@@ -90,6 +90,7 @@ public sealed partial class PhysicsWorld
             First = pair.First,
             Second = pair.Second,
             ContactStart = samples.Count,
+            Sequence = events.Count,
             RelativeVelocity = (b is null ? Vector3.Zero : b.velocityBeforeStep) - (a is null ? Vector3.Zero : a.velocityBeforeStep),
         };
         if (withContacts)

@@ -9,13 +9,24 @@ public sealed partial class PhysicsWorld
     readonly List<ContactSample> samples = new(PairCapacity * Collision.MaxContacts);
     readonly Collision collision = new();
 
+    // Jitter2 finds new pairs in the order of a hash set whose hashes are seeded per process, so the order events
+    // are found in can change from one run of the program to the next: they go out sorted by the pair instead, and
+    // handlers that draw random numbers draw them in the same order every time.
+    static readonly Comparison<PhysicsEvent> byPair = static (a, b) =>
+    {
+        int order = PairKey(a.First, a.Second).CompareTo(PairKey(b.First, b.Second));
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+
     /// <summary>
-    /// Delivers the step's callbacks in the order they were found: to each collider's object and, when it differs,
-    /// its body's object, disabled behaviours included. Before every call both colliders must still be in the
-    /// world, so a handler that removes one (an object picked up) stops the rest of that pair's deliveries.
+    /// Delivers the step's callbacks in the order of their pairs (then of finding): to each collider's object and,
+    /// when it differs, its body's object, disabled behaviours included. Before every call both colliders must
+    /// still be in the world, so a handler that removes one (an object picked up) stops the rest of that pair's
+    /// deliveries.
     /// </summary>
     void Dispatch()
     {
+        if (events.Count > 1) events.Sort(byPair);
         for (int i = 0; i < events.Count; i++)
         {
             PhysicsEvent e = events[i];

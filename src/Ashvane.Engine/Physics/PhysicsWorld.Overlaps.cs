@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         {
             TriggerPair pair = overlapPairs[i];
             if (pair.SeenInStep == stepIndex) continue;
-            events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerExit, First = pair.First, Second = pair.Second });
+            events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerExit, First = pair.First, Second = pair.Second, Sequence = events.Count });
             ReleaseOverlap(pair);
         }
     }
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         pair.Index = overlapPairs.Count;
         overlapPairs.Add(pair);
         overlapPairsByKey.Add(key, pair);
-        events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerEnter, First = a, Second = b });
+        events.Add(new PhysicsEvent { Kind = PhysicsEventKind.TriggerEnter, First = a, Second = b, Sequence = events.Count });
     }
 
     static bool Overlap(ColliderShape a, ColliderShape b)

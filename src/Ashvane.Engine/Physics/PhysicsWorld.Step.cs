@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -11,6 +12,9 @@ public sealed partial class PhysicsWorld
     int syncedPoseVersion = int.MinValue;
     int stepIndex;
 
+    /// <summary>Managed bytes Jitter2 itself has allocated inside the steps so far, for the benchmarks.</summary>
+    public long LibraryBytesAllocated { get; private set; }
+
     /// <summary>One physics step of <paramref name="deltaTime"/> seconds of scaled time, with its callbacks.</summary>
     public void FixedStep(float deltaTime)
     {
@@ -20,7 +24,12 @@ public sealed partial class PhysicsWorld
         PrepareBodies(deltaTime);
         GuardBodies("before a step");
         world.Gravity = Physics.gravity;
+        // Jitter2 meets new pairs in the order of a hash set seeded differently in every process; only its
+        // deterministic solve keeps that order out of the motion.
+        world.SolveMode = Physics.repeatable ? SolveMode.Deterministic : SolveMode.Regular;
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(deltaTime, multiThread: false);
+        LibraryBytesAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         GuardBodies("after a step");
         WriteBackPoses();
         UpdateContacts();

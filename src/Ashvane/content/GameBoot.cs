@@ -1,4 +1,6 @@
 using Ashvane.Engine;
+using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Physics;
 using Ashvane.Engine.Scenes;
 using Ashvane.Engine.UI;
 
@@ -7,6 +9,16 @@ namespace Ashvane;
 /// <summary>Registers the game's layers and scenes with a fresh engine and opens the boot scene.</summary>
 public static class GameBoot
 {
+    /// <summary>
+    /// Seeds the game's generator. A seeded run is there to be played again, for a bug report or a test, so its
+    /// physics is made to repeat in every process too.
+    /// </summary>
+    public static void Seed(int seed)
+    {
+        GameRandom.InitState(seed);
+        Physics.repeatable = true;
+    }
+
     public static void RegisterContent()
     {
         GameNames.RegisterLayers();
@@ -74,6 +86,7 @@ public static class GameBoot
             if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar);
             else QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
             if (options.Screenshots.Count > 0) RoadViewLog.Begin(options.Screenshots.Select(s => s.Frame));
+            if (options.Digest) RunDigest.Begin();
         }
         SceneManager.sceneLoaded += OnLoaded;
     }

@@ -45,7 +45,11 @@ public static class VehicleTemplates
         AddCommonComponents(root);
         CarModel.Dress(root, CarLooks.Body(number), CarModel.WheelPositions, CarLooks.Wheel(number), CarModel.ShadowSize);
         AddSlots(root, CarBox);
-        HandEffects(root);
+        PlayerFx fx = HandEffects(root);
+        RollWheels(root, CarModel.WheelRadius);
+        PlayerCarRotation lean = fx.bodySlot!.gameObject.AddComponent<PlayerCarRotation>();
+        lean.playerRef = root;
+        fx.playerCarRotation = lean;
         SetLayer(root.transform, GameNames.PlayerLayer);
     }
 
@@ -57,6 +61,7 @@ public static class VehicleTemplates
         CarModel.Dress(root, MonsterTruckModel.Body(number - 1), MonsterTruckModel.WheelPositions, MonsterTruckModel.Wheel, new Vector2(3.2f, 5.8f));
         AddSlots(root, MonsterBox);
         PlayerFx fx = HandEffects(root);
+        RollWheels(root, MonsterTruckModel.WheelRadius);
         fx.bodySlot!.gameObject.AddComponent<BigfootRotation>().playerRef = root;
         fx.ShieldObj!.transform.localScale = Vector3.Zero;
         SetLayer(root.transform, GameNames.PlayerLayer);
@@ -79,6 +84,18 @@ public static class VehicleTemplates
         root.AddComponent<PlayerDraft>();
         root.AddComponent<PlayerFx>();
         root.AddComponent<PlayerSounds>();
+    }
+
+    /// <summary>Each of the four wheels rolls as fast as the car travels.</summary>
+    static void RollWheels(GameObject root, float wheelRadius)
+    {
+        PlayerKinematics kinematics = root.GetComponent<PlayerKinematics>()!;
+        foreach (string name in CarModel.WheelNames)
+        {
+            PlayerWheelsRotation wheel = root.transform.Find(name)!.gameObject.AddComponent<PlayerWheelsRotation>();
+            wheel.playerRef = kinematics;
+            wheel.wheelRadius = wheelRadius;
+        }
     }
 
     /// <summary>The effect slots, headlights and the wide pickup trigger; none is named after an explosion or smoke.</summary>

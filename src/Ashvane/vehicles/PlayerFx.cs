@@ -24,6 +24,8 @@ public sealed class PlayerFx : Behaviour
     public Transform? nitroExplosionSlot, frontNitroSlot, frontDraftSlot, slipStreamSlot, shieldSlot, bodySlot;
     public GameObject? ShieldObj, shadow;
     public GameObject[] blinkingParts = Array.Empty<GameObject>();
+    /// <summary>The body's lean into lane changes; on only while the car drives.</summary>
+    public PlayerCarRotation? playerCarRotation;
 
     public PlayerKinematics? kinematics;
     public bool trailsActive, lightsActive;
@@ -139,6 +141,7 @@ public sealed class PlayerFx : Behaviour
         ActivateDirtDust(false);
         if (ShieldObj != null) ShieldObj.SetActive(false);
         if (brokenShield != null) brokenShield.SetActive(false);
+        if (playerCarRotation != null) playerCarRotation.enabled = OnDrivingPage();
 
         foreach (Transform child in transform)
         {
@@ -171,6 +174,7 @@ public sealed class PlayerFx : Behaviour
     void OnStartGame()
     {
         if (shadow != null) shadow.SetActive(true);
+        if (playerCarRotation != null) playerCarRotation.enabled = false;
     }
 
     void PlayerIsDead() { }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ashvane.Engine.Storage;
-using Ashvane.PurchaseProbe;
+using Ashvane.GameProbe;
 
 namespace Ashvane.Tests.Progress;
 
@@ -34,12 +34,7 @@ public class PurchaseCrashTests : TempDataFolder
     // What the probe held after the purchase ("coins=… diamonds=… key=value…"), once it has been killed.
     string BuyThenKill(string kind)
     {
-        string dll = Path.Combine(AppContext.BaseDirectory, "Ashvane.PurchaseProbe.dll");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(Folder);
-        info.ArgumentList.Add(kind);
-        using Process probe = Process.Start(info)!;
+        using Process probe = GameProbeProcess.Start("purchase", Folder, kind);
         string? line = probe.StandardOutput.ReadLine();
         probe.Kill();
         probe.WaitForExit();

@@ -2,7 +2,7 @@ using CarId = Ashvane.RyvoGameplay.CarId;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
 using PlayerDataType = Ashvane.PlayerKinematics.PlayerDataType;
 
-namespace Ashvane.PurchaseProbe;
+namespace Ashvane.GameProbe;
 
 /// <summary>
 /// Every kind of purchase, made as the pages make it: the price is taken first, then the item is granted. Each
