@@ -230,7 +230,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     void PlayerIsDead() => isActive = false;
     void PlayerIsResurrected() => isActive = true;
     void OnChangePlayerCar() => FindPlayer();
-    void OnEndSession() { }
+    /// <summary>The run ended (its save-me offer opens, or it was restarted or left).</summary>
+    public void OnEndSession() { }
 
     // The distance missions count from the car the run controller drives now.
     void FindPlayer()
@@ -266,7 +267,8 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
     {
         if (!mission.IsPassed || mission.justPassed || mission.done) return;
         mission.Done = true;
-        // The missions panel shows the passed mission here once the in-game page exists.
+        GUIMissionsPanel? panel = missionsPanel == null ? null : missionsPanel.GetComponent<GUIMissionsPanel>();
+        if (panel != null) panel.ShowMissionsPanel(mission.type);
         NotifyMissionDone(mission);
     }
 
@@ -374,7 +376,17 @@ public sealed partial class RyvoSingleRunMissions : Behaviour
             DriverMission? m = activeMissions[s];
             if (m is not null) EncryptedPlayerPrefs.SetString(SlotKey(s), m.id);
         }
-        // The in-game page refreshes its missions panel here once it exists.
+        GUIIngamePage? hud = InGamePage;
+        if (hud != null && UIManager.IsActivePage(GUIConst.INGAME_PAGE)) hud.UpdateMissionLateralPanel();
+    }
+
+    static GUIIngamePage? InGamePage
+    {
+        get
+        {
+            RyvoGameplay? gameplay = RyvoGameplay.Instance;
+            return gameplay == null ? null : gameplay.ingamePage;
+        }
     }
 
     // The full filter first; when it leaves nothing, relax "no family twice on screen", then "not the old family".
