@@ -51,15 +51,15 @@ public class PauseControlsTests : FrontEndFixture
         RyvoSettingsManager settings = RyvoSettingsManager.instance!;
         Label left = Find("IngamePage/arrowLeftGO/ControlHint").GetComponent<Label>()!;
         Label pause = Find("IngamePage/pauseButton/ControlHint").GetComponent<Label>()!;
-        Assert.Equal("←", left.text);
+        Assert.Equal("← / A", left.text);
         Assert.Equal("P", pause.text);
 
         settings.Change(s => s with { Bindings = s.Bindings.With(new BindingCell(GameAction.SteerLeft, InputDevice.Keyboard, 0), InputControl.Of(Key.J)) });
         Host.Step();
-        Assert.Equal("J", left.text);
+        Assert.Equal("J / A", left.text);
         Host.Keys.PressButton(GamepadButton.X);
         Host.Step(2);
-        Assert.Equal("D-pad ←", left.text);
+        Assert.Equal("D-pad ← / Left stick ←", left.text);
         Assert.Equal("Start", pause.text);
     }
 }

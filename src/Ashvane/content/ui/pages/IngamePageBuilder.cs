@@ -41,8 +41,8 @@ public static class IngamePageBuilder
 
         (hud.arrowLeftGO, hud.arrowLeft) = Arrow(p, "arrowLeftGO", "\u2190", new Vector2(0, 0), new Vector2(UIStyle.Margin + 20, UIStyle.Margin + 20));
         (hud.arrowRightGO, hud.arrowRight) = Arrow(p, "arrowRightGO", "\u2192", new Vector2(1, 0), new Vector2(-UIStyle.Margin - 20, UIStyle.Margin + 20));
-        ControlHint(hud.arrowLeftGO.transform, "{SteerLeft}");
-        ControlHint(hud.arrowRightGO.transform, "{SteerRight}");
+        ControlHint(hud.arrowLeftGO.transform, "{SteerLeft+}");
+        ControlHint(hud.arrowRightGO.transform, "{SteerRight+}");
 
         Label tutorial = UIKit.Number(p, "TutorialHorizontal", "", UIStyle.HeadingSize + 6, new Vector2(700, 50));
         tutorial.rectTransform.anchoredPosition = new Vector2(0, 60);
@@ -56,7 +56,7 @@ public static class IngamePageBuilder
     /// <summary>Under a HUD control, the player's own key or button for it (the device they last used).</summary>
     static void ControlHint(Transform control, string prompt)
     {
-        Label hint = UIKit.Bold(control, "ControlHint", "", UIStyle.CaptionSize, new Vector2(150, 24));
+        Label hint = UIKit.Bold(control, "ControlHint", "", UIStyle.CaptionSize, new Vector2(200, 24));
         UIKit.Pin(hint, new Vector2(0.5f, 0f), new Vector2(0, -28));
         hint.effect = Engine.UI.TextEffect.Outline;
         hint.effectColor = UIStyle.Ink;
