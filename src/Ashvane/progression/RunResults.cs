@@ -24,7 +24,7 @@ public sealed class RunResults
     public int Diamonds { get; private set; }
     /// <summary>The run beat the map's best distance.</summary>
     public bool NewRecord { get; private init; }
-    /// <summary>The map's best distance before the run.</summary>
+    /// <summary>The map's best distance before the run (before its new record, when it set one).</summary>
     public int PreviousBest { get; private init; }
     /// <summary>The map mission the run counted for, or none.</summary>
     public DriverMission? Mission { get; private init; }
@@ -51,9 +51,11 @@ public sealed class RunResults
         PlayerPersistentData player = PlayerPersistentData.Instance;
         int levelBefore = player.Level, experienceBefore = player.Experience;
         int meters = shared.InterfaceDistance;
-        int previousBest = player.GetBestMeters();
+        // The car stores its distance as it stops; storing it here too covers a run that ended another way.
         player.SetBestMeters(meters);
         player.SetBestScore(shared.InterfaceDistanceScore);
+        // A new best: the best now is this run's, and the best before it was not.
+        bool newRecord = meters > 0 && player.GetBestMeters() == meters && player.GetPrevBestMeters() != meters;
 
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
         DriverMission? mission = missions == null ? null : missions.CurrentMapMission;
@@ -74,8 +76,8 @@ public sealed class RunResults
             Meters = meters,
             Coins = gameplay.CoinsCollected,
             ExperienceForMeters = forMeters,
-            NewRecord = meters > previousBest,
-            PreviousBest = previousBest,
+            NewRecord = newRecord,
+            PreviousBest = newRecord ? player.GetPrevBestMeters() : player.GetBestMeters(),
             Mission = mission,
             Outcome = outcome,
             WillRankUp = willRankUp,

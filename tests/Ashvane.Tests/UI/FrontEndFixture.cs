@@ -1,7 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Input;
-using Ashvane.Engine.Platform;
-using Ashvane.Engine.Storage;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 using Orvik.Core;
@@ -10,37 +8,11 @@ namespace Ashvane.Tests.UI;
 
 /// <summary>
 /// The real game from its boot scene, driven as a player drives it: clicks on the pages' buttons by their object
-/// paths, the back key, the window going to the background; the road stays empty so runs are predictable.
+/// paths, the back key, the window going to the background; a new player each time, and the road stays empty so
+/// runs are predictable.
 /// </summary>
 public abstract class FrontEndFixture : GameFixture
 {
-    readonly string previousDataPath = Application.persistentDataPath;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "ashvane-front-" + Guid.NewGuid().ToString("N"));
-
-    /// <summary>Each test plays a new player, in a data folder of its own.</summary>
-    protected FrontEndFixture()
-    {
-        Directory.CreateDirectory(folder);
-        Application.persistentDataPath = folder;
-        ForgetProgress();
-    }
-
-    static void ForgetProgress()
-    {
-        PlayerPrefs.Reload();
-        PlayerPersistentData.ForgetInstance();
-        UnlockingManager.ForgetInstance();
-        RyvoBooster.ForgetInstance();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        Application.persistentDataPath = previousDataPath;
-        ForgetProgress();
-        Directory.Delete(folder, recursive: true);
-    }
-
     protected UIManager UI => UIManager.Instance!;
     protected GUIRoot Root => GUIRoot.Instance!;
     protected RyvoGameplay Gameplay => RyvoGameplay.Instance!;
