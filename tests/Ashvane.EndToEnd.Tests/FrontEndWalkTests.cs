@@ -51,7 +51,7 @@ public class FrontEndWalkTests
             click {{At(canvasWidth / 2 - 24 - 125, -282)}}
             until_logged 'page StartPage' 20 || exit 1
             sleep 1; shot start
-            click {{At(-527 + 125, -133)}}
+            click {{At(0, -150)}}
             until_logged 'page IngamePage' 60 || exit 1
             sleep 5; shot race
             xdotool key Escape

@@ -21,6 +21,9 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public float depth;
+
+    /// <summary>Where the camera draws: the window when none, else this picture (drawn before the window's cameras).</summary>
+    public RenderTexture? targetTexture;
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     public Color skyTopColor = new(0.22f, 0.45f, 0.82f);

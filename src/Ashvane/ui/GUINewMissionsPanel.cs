@@ -34,9 +34,15 @@ public sealed class GUINewMissionsPanel : Behaviour
     public GameObject? MissionPanelActiveStuff, MissionPanelNewActiveStuff;
 
     readonly Dictionary<Environments, string> m_kOldMissions = new();
+    bool prepared;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    // The page that holds the panel may show it (and call it) before the panel itself wakes.
+    void Prepare()
     {
+        if (prepared) return;
+        prepared = true;
         xpPostfix = Localization.Get("txt_exp_postfix");
         string ribbon = Localization.Get("txt_new_mission_goal");
         if (NewMissionText != null) NewMissionText.text = ribbon.Contains('_') ? NewMissionFallback : ribbon.ToUpperInvariant();
@@ -57,7 +63,11 @@ public sealed class GUINewMissionsPanel : Behaviour
     public string OldMissionKey(Environments env) => kOldMissKey_base + "_" + env;
 
     /// <summary>The mission last shown for a map, or none.</summary>
-    public string? RememberedMission(Environments env) => m_kOldMissions.TryGetValue(env, out string? id) ? id : null;
+    public string? RememberedMission(Environments env)
+    {
+        Prepare();
+        return m_kOldMissions.TryGetValue(env, out string? id) ? id : null;
+    }
 
     /// <summary>The garage and the booster shop: the map's mission, what it pays, and the ribbon when it is new here.</summary>
     public void UpdatePanel(DriverMission mission)
@@ -90,6 +100,7 @@ public sealed class GUINewMissionsPanel : Behaviour
     /// <summary>The reward page: the mission's goal, and whether the run completed it.</summary>
     public void UpdateRewardPanel(MissionOutcome outcome)
     {
+        Prepare();
         SetText(titleText, outcome.Description);
         SetText(descriptionText, Localization.Get(outcome.Done ? "txt_mission_completed" : "txt_mission_failed"));
         SetText(rewardText, "");
@@ -111,6 +122,7 @@ public sealed class GUINewMissionsPanel : Behaviour
     /// <summary>What the mission pays (the reward page: only once it is done) and, on the reward page, how far the run got.</summary>
     public void SetRewardItem(MissionOutcome outcome, bool isOnReward)
     {
+        Prepare();
         SetText(rewardText, Localization.Get("txt_win"));
         GUIRoot? root = GUIRoot.Instance;
         string reward = (root == null ? NumberText.Group(outcome.RewardPassed) : root.FormatTextNumber(outcome.RewardPassed)) + " " + xpPostfix;
@@ -164,6 +176,7 @@ public sealed class GUINewMissionsPanel : Behaviour
     /// </summary>
     public void MissionRewardAnimation(MissionOutcome outcome)
     {
+        Prepare();
         SetText(rewardText, "");
         SetText(rewardValue, "");
         if (diamondMark != null) diamondMark.SetActive(false);

@@ -76,7 +76,7 @@ public sealed class GUIRewardPage : Behaviour
         SetText(coinLabelTextField, Localization.Get("txt_coins"));
         SetText(meterLabelTextField, Localization.Get("txt_your_meters_score"));
         SetText(bestMetersLabel, Localization.Get("txt_best_meters_score"));
-        SetText(newRecord == null ? null : newRecord.GetComponentInChildren<Label>(), Localization.Get("txt_new_record"));
+        SetText(newRecord == null ? null : newRecord.GetComponentInChildren<Label>(includeInactive: true), Localization.Get("txt_new_record"));
 
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (uiSharedData == null && gameplay != null) uiSharedData = gameplay.uiSharedData;

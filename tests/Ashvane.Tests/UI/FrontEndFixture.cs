@@ -36,7 +36,7 @@ public abstract class FrontEndFixture : GameFixture
         BootToGarage();
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click("StartPage/mapSelection/content/mapSelectionItem1/playBtn");
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
     }
 

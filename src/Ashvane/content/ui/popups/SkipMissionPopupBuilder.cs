@@ -10,7 +10,7 @@ namespace Ashvane;
 /// </summary>
 public static class SkipMissionPopupBuilder
 {
-    static readonly Vector2 PanelSize = new(580, 340);
+    static readonly Vector2 PanelSize = new(580, 300);
 
     public static void Build(Transform ui, GUIRoot root)
     {
