@@ -29,8 +29,8 @@ public sealed class CityPortraitStudio : Behaviour
     Camera? lens;
     bool shooting;
 
-    /// <summary>Raised when every city has been pictured.</summary>
-    public event Action? PortraitsTaken;
+    /// <summary>Raised as each city's picture is ready, with its map index.</summary>
+    public event Action<int>? PortraitTaken;
 
     /// <summary>Cities pictured so far.</summary>
     public int Taken { get; private set; }
@@ -80,10 +80,10 @@ public sealed class CityPortraitStudio : Behaviour
             if (lighting != null) lighting.SetLightingSetting(sceneLighting);
             sprites[i] = new Sprite(picture);
             Taken++;
+            PortraitTaken?.Invoke(i);
             yield return null;
         }
         shooting = false;
-        PortraitsTaken?.Invoke();
     }
 
     // The lens takes the city's sky from the main camera, which the lighting preset has just painted.

@@ -51,11 +51,11 @@ public sealed class RunResults
         PlayerPersistentData player = PlayerPersistentData.Instance;
         int levelBefore = player.Level, experienceBefore = player.Experience;
         int meters = shared.InterfaceDistance;
-        // The car stores its distance as it stops; storing it here too covers a run that ended another way.
+        // The car stores its distance as it stops; storing it here too covers a run that ended another way. A run
+        // that only equals the best it started against is no new record.
         player.SetBestMeters(meters);
         player.SetBestScore(shared.InterfaceDistanceScore);
-        // A new best: the best now is this run's, and the best before it was not.
-        bool newRecord = meters > 0 && player.GetBestMeters() == meters && player.GetPrevBestMeters() != meters;
+        bool newRecord = meters > gameplay.bestMetersAtStart;
 
         RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
         DriverMission? mission = missions == null ? null : missions.CurrentMapMission;
@@ -77,7 +77,7 @@ public sealed class RunResults
             Coins = gameplay.CoinsCollected,
             ExperienceForMeters = forMeters,
             NewRecord = newRecord,
-            PreviousBest = newRecord ? player.GetPrevBestMeters() : player.GetBestMeters(),
+            PreviousBest = newRecord ? gameplay.bestMetersAtStart : player.GetBestMeters(),
             Mission = mission,
             Outcome = outcome,
             WillRankUp = willRankUp,

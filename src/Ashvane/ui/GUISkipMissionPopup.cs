@@ -50,7 +50,7 @@ public sealed class GUISkipMissionPopup : GUIClosablePopup
     /// <summary>Pays the diamonds and completes the mission; short of diamonds, the shop opens over the offer.</summary>
     public void Btn_OnSkipButtonRelease()
     {
-        if (!InFront) return;
+        if (!InFront || Closing) return;
         GUIRoot.PlayClick();
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         GUIRoot? root = GUIRoot.Instance;
@@ -73,7 +73,7 @@ public sealed class GUISkipMissionPopup : GUIClosablePopup
     /// <summary>The advice's OK: on to the garage, to upgrade.</summary>
     public void Btn_OnOkRelease()
     {
-        if (!InFront) return;
+        if (!InFront || Closing) return;
         GUIRoot.PlayClick();
         GUIRoot? root = GUIRoot.Instance;
         if (root != null && root.guiRewardPage != null) root.guiRewardPage.StopSwitchPanel();
@@ -95,6 +95,16 @@ public sealed class GUISkipMissionPopup : GUIClosablePopup
     {
         if (Step == 1 && okButton != null && okButton.IsInteractable()) Btn_OnOkRelease();
         else Btn_OnCancelRelease();
+    }
+
+    // A second press while the popup is on its way out (it closes a frame later) does nothing.
+    static bool Closing
+    {
+        get
+        {
+            GUITransitionManager? transitions = GUITransitionManager.Instance;
+            return transitions != null && transitions.IsClosingPopup;
+        }
     }
 
     static void SetText(Label? label, string text)

@@ -46,13 +46,17 @@ public sealed class GUIStartPage : Behaviour
     /// <summary>Whether a map's level is on its way (the page waits for it).</summary>
     public bool IsStarting => starting;
 
-    protected override void Awake() => uiManager = UIManager.Instance;
+    protected override void Awake()
+    {
+        uiManager = UIManager.Instance;
+        // Before the first showing: the first picture may be ready by the end of that frame.
+        if (portraits != null) portraits.PortraitTaken += ShowPortrait;
+    }
 
     protected override void Start()
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null) gameplay.LevelLoaded += LevelLoaded;
-        if (portraits != null) portraits.PortraitsTaken += ShowPortraits;
         StartRoutine(FirstShowing());
     }
 
@@ -60,7 +64,7 @@ public sealed class GUIStartPage : Behaviour
     {
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null) gameplay.LevelLoaded -= LevelLoaded;
-        if (portraits != null) portraits.PortraitsTaken -= ShowPortraits;
+        if (portraits != null) portraits.PortraitTaken -= ShowPortrait;
     }
 
     // The first time the page shows: the reward bar leaves with its tip on, the player's old car body is put away,
@@ -140,9 +144,9 @@ public sealed class GUIStartPage : Behaviour
         card.Initialize(id);
     }
 
-    void ShowPortraits()
+    void ShowPortrait(int mapIndex)
     {
-        foreach (GUIMapSelectionItem card in maps) Refresh(card);
+        if (mapIndex >= 0 && mapIndex < maps.Count) Refresh(maps[mapIndex]);
     }
 
     // The middle card stands out: the ones beside it shrink a little and fade as they move away from the middle.
