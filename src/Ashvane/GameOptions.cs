@@ -19,8 +19,8 @@ public sealed record GameOptions
     public bool UiGallery { get; init; }
     public bool CarGallery { get; init; }
     public bool RoadGallery { get; init; }
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    /// <summary>The window size the command line asked for; without it the window opens at the settings' size.</summary>
+    public (int Width, int Height)? Window { get; init; }
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>
     public bool QuickRun { get; init; }
     public RyvoEnvironment.Environments QuickRunMap { get; init; } = RyvoEnvironment.Environments.CityBeach;

@@ -38,11 +38,14 @@ if (options.Headless)
     return host.Errors.Count == 0 ? 0 : 1;
 }
 
+// The window opens at the size and with the vertical sync the settings ask for; their manager applies the rest (and logs what it mends).
+GameSettings startSettings = SettingsFile.Read(SettingsFile.PathIn(Application.persistentDataPath)).Settings;
+QualitySettings.vSyncCount = startSettings.VSync ? 1 : 0;
 var window = new WindowedHost(new WindowOptions
 {
     Title = "Ashvane",
-    Width = options.WindowWidth,
-    Height = options.WindowHeight,
+    Width = options.Window?.Width ?? startSettings.WindowWidth,
+    Height = options.Window?.Height ?? startSettings.WindowHeight,
     MaxFrames = options.Frames,
     Screenshots = options.Screenshots,
     FixedFrameTime = options.FrameTime,

@@ -27,6 +27,9 @@ public sealed class AudioSource : Behaviour
     /// <summary>Keeps playing while the listener is paused (menu clicks on a pause screen).</summary>
     public bool ignoreListenerPause;
 
+    /// <summary>The shared volume this source follows (null: the audio system's default group).</summary>
+    public AudioGroup? outputGroup;
+
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
     public AudioVelocityUpdateMode velocityUpdateMode = AudioVelocityUpdateMode.Auto;
 

@@ -15,6 +15,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     readonly List<AudioListener> listeners = new();
     readonly Playback[] oneShots = new Playback[OneShotVoices];
     readonly AudioMixer mixer = new(MixBlock);
+    readonly Dictionary<string, AudioGroup> groups = new(StringComparer.Ordinal);
     IAudioOutput? output;
 
     internal AudioSystem(IAudioOutput? output)
@@ -31,6 +32,22 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public bool ListenerPaused { get; set; }
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>The group of every source that names none, and of one-shots played at a point.</summary>
+    public AudioGroup DefaultGroup { get; } = new("default");
+
+    /// <summary>The group of that name, made on first use; the same name gives the same group for this runtime.</summary>
+    public AudioGroup Group(string name)
+    {
+        if (!groups.TryGetValue(name, out AudioGroup? group)) groups[name] = group = new AudioGroup(name);
+        return group;
+    }
+
+    /// <summary>The gain the mixer gives a source before distance: its volume, its group's and the master volume; 0 when muted.</summary>
+    public float Gain(AudioSource source) =>
+        source.mute || IsHeld(source) ? 0f : source.volume * GroupVolume(source) * MasterVolume;
+
+    float GroupVolume(AudioSource source) => (source.outputGroup ?? DefaultGroup).volume;
 
     /// <summary>Sources playing or paused right now (for diagnostics and tests).</summary>
     public int ActiveVoiceCount
@@ -150,8 +167,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             for (int i = 0; i < sources.Count; i++)
             {
                 AudioSource s = sources[i];
-                float gain = s.mute || IsHeld(s) ? 0f : s.volume * MasterVolume * Attenuation(s, ears, hasEars);
-                mixer.MixVoice(s.Main, gain, s.pitch, block, rate);
+                mixer.MixVoice(s.Main, Gain(s) * Attenuation(s, ears, hasEars), s.pitch, block, rate);
             }
             foreach (Playback p in oneShots)
             {
@@ -160,14 +176,15 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
                 float gain, pitch = 1f;
                 if (owner is not null)
                 {
-                    gain = owner.mute || IsHeld(owner) ? 0f : owner.volume * Attenuation(owner, ears, hasEars);
+                    gain = Gain(owner) * Attenuation(owner, ears, hasEars);
                     pitch = owner.pitch;
                 }
                 else
                 {
-                    gain = ListenerPaused ? 0f : Rolloff(AudioRolloffMode.Logarithmic, 1f, 500f, hasEars ? Vector3.Distance(p.point, ears) : 0f);
+                    gain = ListenerPaused ? 0f : DefaultGroup.volume * MasterVolume *
+                        Rolloff(AudioRolloffMode.Logarithmic, 1f, 500f, hasEars ? Vector3.Distance(p.point, ears) : 0f);
                 }
-                mixer.MixVoice(p, gain * p.volumeScale * MasterVolume, pitch, block, rate);
+                mixer.MixVoice(p, gain * p.volumeScale, pitch, block, rate);
             }
             mixer.Finish(block);
             target.Write(block);

@@ -29,6 +29,10 @@ public sealed class HeadlessHost : IDisposable
         Runtime.AddSystem(Renderer);
         FrameSeconds = frameSeconds;
         Application.isHeadless = true;
+        // What an earlier run in this process set for its window does not carry over to this one.
+        Screen.Reset();
+        Application.targetFrameRate = Application.DefaultFrameRate;
+        QualitySettings.vSyncCount = 1;
         Input.Input.Backend = Keys;
         Clock = clock;
         Monotonic = monotonic;

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Ashvane.Engine.Hosting;
 
-/// <summary>Reads the window's keyboard and mouse; the gamepad's back button counts as Escape.</summary>
+/// <summary>Reads the window's keyboard, mouse and first gamepad.</summary>
 internal sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
@@ -18,7 +18,7 @@ internal sealed class RaylibInputBackend : IInputBackend, IDisposable
         {
             if (k > 0 && k < InputState.KeyCount) state.keys[k] = true;
         }
-        if (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft)) state.keys[(int)Key.Escape] = true;
+        PollGamepad(state);
         for (int b = 0; b < 3; b++) state.mouseButtons[b] = Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)b);
         state.mousePosition = Raylib.GetMousePosition();
         if (clicks is not null)
@@ -32,6 +32,15 @@ internal sealed class RaylibInputBackend : IInputBackend, IDisposable
         {
             if (c < char.MaxValue) state.typed.Add((char)c);
         }
+    }
+
+    static void PollGamepad(InputState state)
+    {
+        state.gamepadConnected = Raylib.IsGamepadAvailable(0);
+        if (!state.gamepadConnected) return;
+        for (int b = (int)Input.GamepadButton.DPadUp; b <= (int)Input.GamepadButton.RightStickPress; b++)
+            state.gamepadButtons[b] = Raylib.IsGamepadButtonDown(0, (Raylib_cs.GamepadButton)b);
+        for (int a = 0; a < InputState.GamepadAxisCount; a++) state.gamepadAxes[a] = Raylib.GetGamepadAxisMovement(0, (Raylib_cs.GamepadAxis)a);
     }
 
     static bool OverWindow(System.Numerics.Vector2 p) =>

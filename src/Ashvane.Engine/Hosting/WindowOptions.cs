@@ -5,7 +5,6 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Ashvane";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public int TargetFps { get; init; } = 60;
     public bool Msaa { get; init; } = true;
 
     /// <summary>Open the sound device (audio stays silent, with the same state, when there is none).</summary>

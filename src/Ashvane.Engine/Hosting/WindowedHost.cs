@@ -41,7 +41,8 @@ public sealed class WindowedHost
         }
         (int width, int height) = FitScreen(options.Width, options.Height, screenWidth, screenHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (QualitySettings.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, options.Title);
@@ -53,7 +54,7 @@ public sealed class WindowedHost
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(Math.Max(1, Application.targetFrameRate > 0 ? Application.targetFrameRate : options.TargetFps));
+        var pacing = new FramePacing(QualitySettings.vSyncCount);
 
         Application.isHeadless = false;
         if (options.Sound) AudioDevice.Open();
@@ -78,8 +79,9 @@ public sealed class WindowedHost
             while (!runtime.IsQuitting)
             {
                 if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ApplyResolution(0, 0, !Screen.fullScreen);
                 if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                pacing.Follow(Application.targetFrameRate, QualitySettings.vSyncCount);
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetApplicationPaused(minimised); }
                 bool focused = Raylib.IsWindowFocused();
@@ -159,12 +161,41 @@ public sealed class WindowedHost
         Raylib.CloseWindow();
     }
 
+    /// <summary>Borderless full screen, or a window of that size (0 keeps its size); a window never outgrows the screen.</summary>
     static void ApplyResolution(int width, int height, bool fullscreen)
     {
         bool isFull = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (fullscreen != isFull) Raylib.ToggleBorderlessWindowed();
-        if (!fullscreen && width > 0 && height > 0) Raylib.SetWindowSize(width, height);
+        if (!fullscreen && width > 0 && height > 0)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            (width, height) = FitScreen(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(width, height);
+        }
+        Screen.SetFullScreenState(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Keeps raylib's frame cap and vertical sync on what the game asks for, applying only changes.</summary>
+    sealed class FramePacing
+    {
+        int fps = int.MinValue, vSync;
+
+        public FramePacing(int openedWithVSync) => vSync = openedWithVSync;
+
+        /// <param name="targetFps">Frames per second; 0 or less: as fast as the machine draws.</param>
+        public void Follow(int targetFps, int vSyncCount)
+        {
+            if (targetFps != fps)
+            {
+                fps = targetFps;
+                Raylib.SetTargetFPS(Math.Max(0, targetFps));
+            }
+            if (vSyncCount == vSync) return;
+            vSync = vSyncCount;
+            if (vSync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     /// <summary>Saves what has been drawn so far this frame as a PNG at a full path; false, with the reason logged, when it could not.</summary>

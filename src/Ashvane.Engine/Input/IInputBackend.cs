@@ -21,6 +21,12 @@ public sealed class InputState
     public float mouseWheel;
     public bool mousePresent = true;
     public readonly List<char> typed = new();
+    /// <summary>The first gamepad: whether one is plugged in, its buttons (stick directions are derived) and axes.</summary>
+    public bool gamepadConnected;
+    public readonly bool[] gamepadButtons = new bool[GamepadButtonCount];
+    public readonly float[] gamepadAxes = new float[GamepadAxisCount];
+
+    public const int GamepadButtonCount = (int)GamepadButton.RightStickDown + 1, GamepadAxisCount = 6;
 
     public void CopyTo(InputState other)
     {
@@ -32,5 +38,8 @@ public sealed class InputState
         other.mousePresent = mousePresent;
         other.typed.Clear();
         other.typed.AddRange(typed);
+        other.gamepadConnected = gamepadConnected;
+        Array.Copy(gamepadButtons, other.gamepadButtons, GamepadButtonCount);
+        Array.Copy(gamepadAxes, other.gamepadAxes, GamepadAxisCount);
     }
 }

@@ -18,6 +18,30 @@ public sealed class ScriptedInput : IInputBackend
         held.mousePresses[(int)button]++;
         held.mouseButtons[(int)button] = false;
     }
+    /// <summary>Plugs a gamepad in, or unplugs it (which lets go of all it held).</summary>
+    public void ConnectGamepad(bool connected = true)
+    {
+        held.gamepadConnected = connected;
+        if (connected) return;
+        Array.Clear(held.gamepadButtons);
+        Array.Clear(held.gamepadAxes);
+    }
+
+    /// <summary>Holds a gamepad button (plugging the gamepad in if it is not). Stick directions come from <see cref="SetAxis"/>.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        held.gamepadConnected = true;
+        held.gamepadButtons[(int)button] = true;
+    }
+
+    public void ReleaseButton(GamepadButton button) => held.gamepadButtons[(int)button] = false;
+
+    public void SetAxis(GamepadAxis axis, float value)
+    {
+        held.gamepadConnected = true;
+        held.gamepadAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+    }
+
     public void MoveMouse(Vector2 position) => held.mousePosition = position;
     public void Scroll(float amount) => held.mouseWheel += amount;
     public void Type(string text) => held.typed.AddRange(text);
@@ -26,6 +50,8 @@ public sealed class ScriptedInput : IInputBackend
     {
         Array.Clear(held.keys);
         Array.Clear(held.mouseButtons);
+        Array.Clear(held.gamepadButtons);
+        Array.Clear(held.gamepadAxes);
     }
 
     public void Poll(InputState state)

@@ -7,7 +7,10 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Headless }
 /// <summary>Process-wide settings and the quit request.</summary>
 public static class Application
 {
-    public static int targetFrameRate { get; set; } = 60;
+    /// <summary>Frames per second the window is held to; 0 or less: as many as the machine draws (vertical sync aside).</summary>
+    public static int targetFrameRate { get; set; } = DefaultFrameRate;
+
+    public const int DefaultFrameRate = 60;
     public static bool runInBackground { get; set; }
     public static string productName { get; set; } = "Ashvane";
     public static string version { get; set; } = "1.0";

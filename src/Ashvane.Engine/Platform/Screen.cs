@@ -1,25 +1,55 @@
 namespace Ashvane.Engine.Platform;
 
-/// <summary>The window's size in pixels, kept up to date by the host.</summary>
+/// <summary>
+/// The window: its size in pixels and whether it covers the screen (borderless), kept up to date by the host.
+/// Changes go to the host's window; without one (headless) the window takes whatever size it is given.
+/// </summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 1280;
-    public static int height { get; internal set; } = 720;
-    public static float dpi => 96f;
-    public static bool fullScreen { get; set; }
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
 
-    /// <summary>Set by the host to apply a resize or a full-screen change.</summary>
+    public static int width { get; private set; } = DefaultWidth;
+    public static int height { get; private set; } = DefaultHeight;
+    public static float dpi => 96f;
+
+    /// <summary>True while the window is a borderless full-screen window; setting it switches at once.</summary>
+    public static bool fullScreen
+    {
+        get => isFullScreen;
+        set => SetResolution(0, 0, value);
+    }
+
+    static bool isFullScreen;
+
+    /// <summary>Set by the host to apply a resize or a full-screen change to its window.</summary>
     internal static Action<int, int, bool>? resolutionHandler;
 
+    /// <summary>Full screen or a window of that size (0 or less keeps the size the window has).</summary>
     public static void SetResolution(int newWidth, int newHeight, bool fullscreen)
     {
-        fullScreen = fullscreen;
-        resolutionHandler?.Invoke(newWidth, newHeight, fullscreen);
+        if (resolutionHandler is not null)
+        {
+            resolutionHandler(newWidth, newHeight, fullscreen);
+            return;
+        }
+        isFullScreen = fullscreen;
+        if (!fullscreen && newWidth > 0 && newHeight > 0) SetSize(newWidth, newHeight);
     }
 
     internal static void SetSize(int newWidth, int newHeight)
     {
         width = Math.Max(1, newWidth);
         height = Math.Max(1, newHeight);
+    }
+
+    /// <summary>What the host's window is now (after F11, say).</summary>
+    internal static void SetFullScreenState(bool full) => isFullScreen = full;
+
+    /// <summary>A window of the default size, as a fresh headless host starts with.</summary>
+    internal static void Reset()
+    {
+        resolutionHandler = null;
+        isFullScreen = false;
+        SetSize(DefaultWidth, DefaultHeight);
     }
 }

@@ -161,7 +161,7 @@ public sealed class PreferenceStore
         try
         {
             if (!File.Exists(path)) return ReadOutcome.Missing;
-            if (!TryReadRegularFile(path, out bytes, out problem))
+            if (!SmallFile.TryReadRegular(path, MaxFileBytes, "a preference file", out bytes, out problem))
             {
                 entries.Clear();
                 return ReadOutcome.Damaged;
@@ -176,30 +176,6 @@ public sealed class PreferenceStore
         if (PreferenceFile.TryDecode(bytes, entries, out problem)) return ReadOutcome.Read;
         entries.Clear();
         return ReadOutcome.Damaged;
-    }
-
-    /// <summary>
-    /// Reads a file only when it is a regular one of at most <see cref="MaxFileBytes"/>. A FIFO would block the start
-    /// for ever and a link to a device would read until memory runs out; both (and any other special file) report a
-    /// size of 0, which no preference file has, so they are refused without being opened.
-    /// </summary>
-    static bool TryReadRegularFile(string path, out byte[] bytes, out string problem)
-    {
-        bytes = Array.Empty<byte>();
-        var info = new FileInfo(path);
-        FileSystemInfo target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) ?? info;
-        if (target is not FileInfo file || !file.Exists) { problem = "it is a link to nothing readable"; return false; }
-        if (file.Length == 0) { problem = "it is empty, or not a regular file"; return false; }
-        if (file.Length > MaxFileBytes) { problem = $"it is {file.Length} bytes, far larger than a preference file"; return false; }
-        using var stream = new FileStream(file.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
-        // Read no more than the cap even if the file grows meanwhile.
-        var buffer = new byte[file.Length + 1];
-        int length = 0, read;
-        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
-        if (length == buffer.Length) { problem = "it grew while it was read"; return false; }
-        bytes = buffer[..length];
-        problem = "";
-        return true;
     }
 
     /// <summary>Moves a damaged file to a name of its own, never over an earlier damaged file, and says where.</summary>

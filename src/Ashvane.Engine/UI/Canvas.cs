@@ -6,8 +6,8 @@ using Ashvane.Engine.Platform;
 namespace Ashvane.Engine.UI;
 
 /// <summary>
-/// The root of a UI: a rectangle the height of <see cref="referenceHeight"/> canvas units, scaled to the window's
-/// height, as wide as the window's aspect makes it, with the origin at the centre of the window and y up. Children
+/// The root of a UI: a rectangle the height of <see cref="referenceHeight"/> canvas units (fewer when the UI system
+/// scales the UI up), scaled to the window's height, as wide as the window's aspect makes it, with the origin at the centre of the window and y up. Children
 /// lay out inside it with their anchors; canvases draw over the 3D scene in ascending <see cref="sortingOrder"/>.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -18,11 +18,18 @@ public sealed class Canvas : Behaviour
     public float referenceHeight = ReferenceHeight;
     public int sortingOrder;
 
-    /// <summary>Window pixels per canvas unit.</summary>
-    public float scaleFactor => Screen.height / MathF.Max(1f, referenceHeight);
+    /// <summary>Window pixels per canvas unit, the UI system's <see cref="UISystem.Scale"/> included.</summary>
+    public float scaleFactor => Screen.height / MathF.Max(1f, referenceHeight) * UISystem.Current.Scale;
 
-    /// <summary>The canvas size in canvas units: the reference height and the width the window's aspect gives.</summary>
-    public Vector2 size => new(Screen.width / scaleFactor, referenceHeight);
+    /// <summary>The canvas size in canvas units: the window's size over the scale factor.</summary>
+    public Vector2 size
+    {
+        get
+        {
+            float s = scaleFactor;
+            return new Vector2(Screen.width / s, Screen.height / s);
+        }
+    }
 
     /// <summary>The canvas rectangle around its centre.</summary>
     public Rect rect

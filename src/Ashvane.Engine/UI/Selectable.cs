@@ -25,6 +25,9 @@ public abstract class Selectable : Behaviour
     /// <summary>Whether the global input block applies to this widget.</summary>
     public bool respectsInputBlock = true;
 
+    /// <summary>Whether focus navigation (Tab, a gamepad) stops on this widget; the pointer uses it either way.</summary>
+    public bool navigable = true;
+
     internal float visualScale = 1f;
     internal bool inheritedInteractable = true;
     internal bool hovered, pointerDown, pointerInside, focused;
@@ -82,4 +85,7 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Enter on the focused widget: a click.</summary>
     internal virtual void OnSubmit() => OnClick();
+
+    /// <summary>The navigation's step (±1) on the focused widget.</summary>
+    internal virtual void OnAdjust(int direction) { }
 }

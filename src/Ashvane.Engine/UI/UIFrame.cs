@@ -57,6 +57,7 @@ internal sealed class UIFrame
     UIDrawItem[] items = new UIDrawItem[256];
     Rect[] clips = new Rect[16];
     Selectable[] selectables = new Selectable[64];
+    Vector2[] selectableCentres = new Vector2[64];
     readonly List<Graphic> nodeGraphics = new(4);
 
     public int Count { get; private set; }
@@ -66,6 +67,18 @@ internal sealed class UIFrame
     public ref readonly UIDrawItem this[int index] => ref items[index];
     public Rect Clip(int index) => clips[index];
     public Selectable SelectableAt(int index) => selectables[index];
+
+    /// <summary>Where the middle of a selectable's rectangle lies in the window.</summary>
+    public Vector2 SelectableCentre(int index) => selectableCentres[index];
+
+    public int IndexOf(Selectable selectable)
+    {
+        for (int i = 0; i < SelectableCount; i++)
+        {
+            if (selectables[i] == selectable) return i;
+        }
+        return -1;
+    }
 
     public void Build(List<Canvas> canvases)
     {
@@ -177,7 +190,12 @@ internal sealed class UIFrame
         if (selectable != null)
         {
             selectable.inheritedInteractable = interactable;
-            if (SelectableCount == selectables.Length) Array.Resize(ref selectables, selectables.Length * 2);
+            if (SelectableCount == selectables.Length)
+            {
+                Array.Resize(ref selectables, selectables.Length * 2);
+                Array.Resize(ref selectableCentres, selectables.Length);
+            }
+            selectableCentres[SelectableCount] = Vector2.Transform(rect.center, world);
             selectables[SelectableCount++] = selectable;
         }
 

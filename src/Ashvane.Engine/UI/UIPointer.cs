@@ -9,7 +9,8 @@ namespace Ashvane.Engine.UI;
 /// Routes the mouse and the keyboard to widgets once a frame. A press goes to the selectable under the pointer (the
 /// first one above the top-most hit graphic); its release goes to the same widget wherever the pointer is, and clicks
 /// only over it. A press that moves past the threshold inside a drag handler (a scroll view) becomes a drag instead
-/// of a click. Tab moves the keyboard focus, Enter uses the focused widget.
+/// of a click. The navigation (Tab and Enter by default) moves the focus among the widgets a click could reach, steps
+/// and uses the focused one; a widget hidden under a popup's backdrop is neither focused nor used.
 /// </summary>
 internal sealed class UIPointer
 {
@@ -32,7 +33,7 @@ internal sealed class UIPointer
         if (selectable != null) selectable.focused = true;
     }
 
-    public void Process(UIFrame frame, bool blocked)
+    public void Process(UIFrame frame, bool blocked, IUINavigation navigation)
     {
         Vector2 position = Input.Input.mousePosition;
         Graphic? hit = Input.Input.mousePresent ? frame.HitTest(position) : null;
@@ -46,7 +47,7 @@ internal sealed class UIPointer
         if (Input.Input.GetMouseButton(MouseButton.Left)) FollowDrag(position);
         if (Input.Input.GetMouseButtonUp(MouseButton.Left)) Release(under, position, blocked);
 
-        ProcessKeyboard(frame, blocked);
+        ProcessNavigation(frame, blocked, navigation);
     }
 
     void UpdateHover(Selectable? now)
@@ -109,22 +110,25 @@ internal sealed class UIPointer
         clickEligible = false;
     }
 
-    void ProcessKeyboard(UIFrame frame, bool blocked)
+    void ProcessNavigation(UIFrame frame, bool blocked, IUINavigation navigation)
     {
         if (focused != null && !focused.isActiveAndEnabled) Focus(null);
-        if (Input.Input.GetKeyDown(Key.Tab)) MoveFocus(frame, Input.Input.GetKey(Key.LeftShift) || Input.Input.GetKey(Key.RightShift) ? -1 : 1);
-        bool enter = Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.KeypadEnter);
-        if (!enter || focused == null) return;
+        int step = navigation.FocusStep();
+        if (step != 0) MoveFocus(frame, step);
+        int adjust = navigation.AdjustStep();
+        bool submit = navigation.Submit();
+        if (focused == null || (adjust == 0 && !submit)) return;
         Selectable target = focused;
-        if (!target.IsInteractable() || (blocked && target.respectsInputBlock)) return;
-        target.OnSubmit();
+        if (!target.IsInteractable() || (blocked && target.respectsInputBlock) || !Reachable(frame, target)) return;
+        if (adjust != 0) target.OnAdjust(adjust);
+        if (submit) target.OnSubmit();
     }
 
     void MoveFocus(UIFrame frame, int step)
     {
         int count = frame.SelectableCount;
         if (count == 0) return;
-        int start = step > 0 ? -1 : count; // without a focus, Tab starts at the first widget and Shift+Tab at the last
+        int start = step > 0 ? -1 : count; // without a focus, the next is the first widget and the previous the last
         for (int i = 0; i < count; i++)
         {
             if (frame.SelectableAt(i) == focused) { start = i; break; }
@@ -133,8 +137,17 @@ internal sealed class UIPointer
         {
             int index = ((start + step * n) % count + count) % count;
             Selectable candidate = frame.SelectableAt(index);
-            if (candidate.IsInteractable()) { Focus(candidate); return; }
+            if (candidate.navigable && candidate.IsInteractable() && Reachable(frame, candidate)) { Focus(candidate); return; }
         }
+    }
+
+    /// <summary>A click at the widget's centre would reach it: nothing that takes the pointer lies over it there.</summary>
+    static bool Reachable(UIFrame frame, Selectable selectable)
+    {
+        int index = frame.IndexOf(selectable);
+        if (index < 0) return false;
+        Graphic? hit = frame.HitTest(frame.SelectableCentre(index));
+        return hit != null && SelectableOf(hit) == selectable;
     }
 
     static Selectable? SelectableOf(Graphic graphic)

@@ -23,6 +23,21 @@ public sealed class UISystem : IPreUpdateSystem, IRenderSystem
     /// <summary>While set, widgets that respect it take no presses, clicks or Enter.</summary>
     public bool InputBlocked { get; set; }
 
+    /// <summary>
+    /// How much larger than the window's height alone makes it every canvas draws (the player's UI scale, 1 = as laid
+    /// out): widgets grow, and a canvas has that much less room in its units. Kept within 0.5 to 2.
+    /// </summary>
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
+
+    float scale = 1f;
+
+    /// <summary>Where focus moves, steps and submits come from (the keyboard's Tab, arrows and Enter unless replaced).</summary>
+    public IUINavigation Navigation { get; set; } = KeyboardNavigation.Instance;
+
     /// <summary>The widget with the keyboard focus, if any.</summary>
     public Selectable? Focused => pointer.Focused;
 
@@ -51,7 +66,7 @@ public sealed class UISystem : IPreUpdateSystem, IRenderSystem
     {
         if (canvases.Count == 0) return;
         frame.Build(canvases);
-        pointer.Process(frame, InputBlocked);
+        pointer.Process(frame, InputBlocked, Navigation);
         float dt = Time.unscaledDeltaTime;
         for (int i = 0; i < frame.SelectableCount; i++) frame.SelectableAt(i).TickFeedback(dt);
     }

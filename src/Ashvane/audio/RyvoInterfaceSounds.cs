@@ -36,6 +36,7 @@ public sealed class RyvoInterfaceSounds : Behaviour
         interfaceSources = new AudioSource[InterfaceSourcesNumber];
         for (int i = 0; i < interfaceSources.Length; i++) interfaceSources[i] = AddSource(loop: false);
         musicSource = AddSource(loop: true);
+        musicSource.outputGroup = SoundGroups.Music;
         endingTimeSource = AddSource(loop: true);
         endingTimeSource.clip = endingTime;
     }

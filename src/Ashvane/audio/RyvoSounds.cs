@@ -75,6 +75,7 @@ public sealed class RyvoSounds : Behaviour
         // Seeded from the game's generator, so a seeded run hears the same announcer lines.
         shuffler = new Random(GameRandom.Range(0, int.MaxValue));
         bgSource = AddSource(maxBgVolume, loop: true);
+        bgSource.outputGroup = SoundGroups.Music;
         bonusSource = AddSource(maxBonusVolume, loop: false);
         metersSource = AddSource(maxMetersVolume, loop: false);
         speechSource = AddSource(maxSpeechVolume, loop: false);

@@ -4,7 +4,7 @@ using Ashvane.Engine.Timing;
 
 namespace Ashvane;
 
-/// <summary>A warning lamp that blinks: its renderer is on for the first half of every period.</summary>
+/// <summary>A warning lamp that blinks: its renderer is on for the first half of every period (always, with reduced flashing).</summary>
 public sealed class BlinkingLamp : Behaviour
 {
     public float period = 0.8f;
@@ -19,6 +19,6 @@ public sealed class BlinkingLamp : Behaviour
     {
         if (lamp == null || period <= 0f) return;
         float t = (Time.time / period + phase) % 1f;
-        lamp.enabled = t < 0.5f;
+        lamp.enabled = t < 0.5f || RyvoSettingsManager.ReducedFlashing;
     }
 }

@@ -15,6 +15,9 @@ public static class BootScene
         var loader = AddManager<RyvoDataLoader>(managers, "DataLoader");
         loader.gameConfigXML = GameAssets.Text(RyvoDataLoader.ConfigDocumentName);
         loader.gameTextXML = GameAssets.Text(RyvoDataLoader.TextsDocumentName);
+        // The settings next: they choose the texts' language and set the volumes before any sound plays.
+        AddManager<RyvoSettingsManager>(managers, "Settings");
+        AddManager<RyvoInputMap>(managers, "InputMap");
         AddManager<TimeManager>(managers, "TimeManager");
         AddManager<InterpolatedTimeEffects>(managers, "TimeEffects");
         // Before anything touches the boosters: they are priced by the economy when first made.

@@ -216,9 +216,10 @@ public static class RoadObjectTemplates
         {
             GameObject go = Child(parent, name, localPosition);
             ParticleSystem flashes = go.AddComponent<ParticleSystem>();
+            GentleFlashing strobe = go.AddComponent<GentleFlashing>();
             flashes.playOnAwake = false;
-            flashes.emissionRate = 14f;
-            flashes.startLifetime = 0.18f;
+            flashes.emissionRate = strobe.strobeRate;
+            flashes.startLifetime = strobe.strobeLifetime;
             flashes.startSpeed = 0f;
             flashes.startSize = 0.9f;
             flashes.endSizeMultiplier = 1.4f;

@@ -25,7 +25,7 @@ public sealed class RyvoCore : Behaviour
 
     protected override void Start()
     {
-        Application.targetFrameRate = 60;
+        Application.targetFrameRate = RyvoSettingsManager.TargetFrameRate;
         Application.sleepTimeout = SleepTimeout.NeverSleep;
         LevelRoot? level = LevelRoot.Instance;
         if (level != null) level.Initialize();

@@ -103,7 +103,8 @@ public sealed class Autopilot : Behaviour
         if (!gameplay.Gameplaystarted || heldKey != Key.None || decisionTimer > 0f || !kinematics.IsOnLane) return;
         int move = ChooseMove(gameplay, kinematics);
         if (move == 0) return;
-        Press(move < 0 ? Key.Left : Key.Right);
+        // The key the player bound, so the autopilot steers whatever the settings say.
+        Press((Key)RyvoSettingsManager.InUse.Bindings.Primary(move < 0 ? GameAction.SteerLeft : GameAction.SteerRight, InputDevice.Keyboard).Code);
         decisionTimer = DecisionPause;
         LaneChanges++;
     }

@@ -121,7 +121,7 @@ public sealed partial class FollowCharacter : Behaviour
         lastTargetOffset = Ease(lastTargetOffset, goalTargetOffset, t);
         if (finished) interpolating = false;
 
-        transform.position = pivot + lastSourceOffset + 0.1f * offset + noiseStrength * noise;
+        transform.position = pivot + lastSourceOffset + 0.1f * offset + noiseStrength * RyvoSettingsManager.CameraShakeScale * noise;
         transform.LookAt(pivot + lastTargetOffset + 0.1f * offset - LookBack, Vector3.UnitY);
         Vector3 euler = transform.localEulerAngles;
         if (Rotations.Wrap360(euler.X) < minCameraRotaionX) transform.localEulerAngles = new Vector3(minCameraRotaionX, euler.Y, euler.Z);

@@ -238,7 +238,7 @@ public sealed partial class RyvoGameplay
         blinkCarTimer -= dt;
         StartBlinkSound();
         if (blinkCarTimer >= 0f) return;
-        blinkCarTimer = BlinkInterval;
+        blinkCarTimer = RyvoSettingsManager.ReducedFlashing ? GentleBlinkInterval : BlinkInterval;
         if (!toggleCar) return;
         PlayerFx? fx = PlayerFxOfCar;
         if (fx != null) fx.ActivateBlink(false);

@@ -18,6 +18,8 @@ public sealed partial class RyvoGameplay : Behaviour
     const float FreezeAfterGrant = 1.5f;
     const float MagnetSeconds = 8f;
     const float BlinkInterval = 0.1f;
+    /// <summary>The car's warning blink with reduced flashing: under two blinks a second.</summary>
+    const float GentleBlinkInterval = 0.3f;
     const float TutorialNitroShare = 0.7f;
     /// <summary>Extra seconds per checkpoint with the MoreCheckpointTime booster, above the baseline of 1.</summary>
     public const int MoreCheckpointTimeBoosterSeconds = 3;

@@ -1,11 +1,13 @@
 using Ashvane.Engine.Diagnostics;
-using Ashvane.Engine.Input;
 using Ashvane.Engine.Objects;
 using Orvik.Core;
 
 namespace Ashvane;
 
-/// <summary>The arrow keys steer the car; messages lock and unlock them (pause, death, the end of a run).</summary>
+/// <summary>
+/// The player's steering controls (keys or gamepad, as bound) steer the car; messages lock and unlock them (pause,
+/// death, the end of a run).
+/// </summary>
 public sealed class PlayerInputs : Behaviour
 {
     const float PauseSettleSeconds = 0.1f;
@@ -26,14 +28,14 @@ public sealed class PlayerInputs : Behaviour
         if (stopInputs && !RyvoTutorialManager.IsTutorialOnScreen) return;
         if (playerKinematics != null)
         {
-            if (Input.GetKeyDown(Key.Left)) playerKinematics.OnLeftInputDown();
-            if (Input.GetKeyUp(Key.Left))
+            if (RyvoInputMap.Down(GameAction.SteerLeft)) playerKinematics.OnLeftInputDown();
+            if (RyvoInputMap.Up(GameAction.SteerLeft))
             {
                 RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
                 playerKinematics.OnLeftInputUp();
             }
-            if (Input.GetKeyDown(Key.Right)) playerKinematics.OnRightInputDown();
-            if (Input.GetKeyUp(Key.Right))
+            if (RyvoInputMap.Down(GameAction.SteerRight)) playerKinematics.OnRightInputDown();
+            if (RyvoInputMap.Up(GameAction.SteerRight))
             {
                 RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
                 playerKinematics.OnRightInputUp();

@@ -190,6 +190,32 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_group_s_volume_scales_its_sources_at_once_and_the_default_group_scales_the_rest()
+    {
+        using var scene = new AudioScene(capture: true);
+        AudioGroup music = AudioSystem.Current.Group("music");
+        Assert.Same(music, AudioSystem.Current.Group("music"));
+        scene.Source.loop = true;
+        scene.Source.outputGroup = music;
+        scene.Source.Play();
+        scene.Seconds(0.25);
+        float full = SignalLevel.Rms(scene.Heard(2000));
+
+        music.volume = 0.5f;
+        AudioSystem.Current.DefaultGroup.volume = 0f; // the effects' slider does not reach the music
+        int from = scene.Capture!.Samples.Length;
+        scene.Seconds(0.25);
+        Assert.Equal(full * 0.5f, SignalLevel.Rms(scene.Heard(from + 500)), 0.01f);
+        Assert.Equal(1f, scene.Source.volume);
+
+        scene.Source.outputGroup = null;
+        from = scene.Capture.Samples.Length;
+        scene.Seconds(0.25);
+        Assert.Equal(0f, SignalLevel.Rms(scene.Heard(from + 500)), 4);
+        Assert.Equal(0f, AudioSystem.Current.Gain(scene.Source));
+    }
+
+    [Fact]
     public void Pitch_raises_the_tone_that_is_heard()
     {
         float Heard(float pitch)

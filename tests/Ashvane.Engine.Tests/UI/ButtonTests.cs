@@ -168,6 +168,39 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Focus_and_enter_never_reach_a_button_hidden_under_a_popup_s_backdrop_and_arrows_step_the_focused_one()
+    {
+        using var ui = new UIHarness();
+        var clicked = new List<string>();
+        var page = UIFactory.Button(ui.Root, "PageButton", "PAGE", new Vector2(150, 60), Color.Blue);
+        page.onClick.AddListener(b => clicked.Add(b.name));
+        page.Select();
+        var backdrop = UIFactory.Image(ui.Root, "Backdrop", new Vector2(4000, 4000), new Color(0f, 0f, 0f, 0.5f));
+        var ok = UIFactory.Button(backdrop.transform, "Ok", "OK", new Vector2(150, 60), Color.Green);
+        ok.transform.localPosition = new Vector3(0, -150, 0);
+        ok.onClick.AddListener(b => clicked.Add(b.name));
+        var steps = new List<int>();
+        ok.onAdjust += steps.Add;
+
+        ui.Tap(Key.Enter); // the page's button still has the focus, but the popup covers it
+        Assert.Empty(clicked);
+        ui.Tap(Key.Tab);
+        Assert.Equal("Ok", UIInput.focused!.name);
+        ui.Tap(Key.Tab); // the only reachable button: the focus stays
+        Assert.Equal("Ok", UIInput.focused!.name);
+        ui.Tap(Key.Right);
+        ui.Tap(Key.Left);
+        ui.Tap(Key.Enter);
+        Assert.Equal(new[] { "Ok" }, clicked);
+        Assert.Equal(new[] { 1, -1 }, steps);
+
+        backdrop.gameObject.SetActive(false);
+        ui.Tap(Key.Tab);
+        ui.Tap(Key.Enter);
+        Assert.Equal(new[] { "Ok", "PageButton" }, clicked);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_check_while_on()
     {
         using var ui = new UIHarness();

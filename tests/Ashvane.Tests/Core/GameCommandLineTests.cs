@@ -26,7 +26,7 @@ public class GameCommandLineTests
         Assert.Equal(new GameOptions
         {
             Headless = true, Frames = 600, Seed = -5, DataDir = "saves", QuickRun = true, Autoplay = true,
-            QuickRunMap = RyvoEnvironment.Environments.CityNight, QuickRunCar = 16, FrameTime = 0.0666667, WindowWidth = 1920, WindowHeight = 1080,
+            QuickRunMap = RyvoEnvironment.Environments.CityNight, QuickRunCar = 16, FrameTime = 0.0666667, Window = (1920, 1080),
             ClockOffset = TimeSpan.FromHours(30), Screenshots = options.Screenshots,
         }, options);
         Assert.Empty(options.Screenshots);
