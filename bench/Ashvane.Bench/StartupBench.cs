@@ -33,7 +33,7 @@ public sealed class StartupBench : IBenchSuite
             return;
         }
         string bench = Path.Combine(AppContext.BaseDirectory, "Ashvane.Bench.dll");
-        List<double>? game = TimesOfStarts(Path.Combine(published.Path, "Ashvane.dll"));
+        List<double>? game = TimesOfStarts(Path.Combine(published.Path, OperatingSystem.IsWindows() ? "Ashvane.exe" : "Ashvane"));
         List<double>? built = TimesOfStarts(Path.Combine(AppContext.BaseDirectory, "Ashvane.dll"));
         List<double>? bare = TimesOfStarts(bench, BareWindowOption);
         if (game is null || built is null || bare is null)
@@ -49,13 +49,13 @@ public sealed class StartupBench : IBenchSuite
     }
 
     /// <summary>Five starts of the program, each on a fresh data folder; none when one never drew its first screen.</summary>
-    static List<double>? TimesOfStarts(string dll, params string[] arguments)
+    static List<double>? TimesOfStarts(string program, params string[] arguments)
     {
         var times = new List<double>(Starts);
         for (int i = 0; i < Starts; i++)
         {
             using var folder = new BenchDataFolder();
-            double? ms = TimeToLine(dll, StartupClock.FirstScreenLine, arguments.Length > 0 ? arguments : new[] { "--data-dir", folder.Path });
+            double? ms = TimeToLine(program, StartupClock.FirstScreenLine, arguments.Length > 0 ? arguments : new[] { "--data-dir", folder.Path });
             if (ms is null) return null;
             times.Add(ms.Value);
         }
@@ -82,13 +82,14 @@ public sealed class StartupBench : IBenchSuite
     }
 
     /// <summary>
-    /// Starts the program and times it until it writes a line starting with <paramref name="line"/>; then kills it.
-    /// None when it ended or stayed silent.
+    /// Starts the program (an assembly through dotnet, or the published game's own executable) and times it until it
+    /// writes a line starting with <paramref name="line"/>; then kills it. None when it ended or stayed silent.
     /// </summary>
-    static double? TimeToLine(string dll, string line, params string[] arguments)
+    static double? TimeToLine(string program, string line, params string[] arguments)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (assembly) info.ArgumentList.Add(program);
         foreach (string a in arguments) info.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using Process process = Process.Start(info)!;
