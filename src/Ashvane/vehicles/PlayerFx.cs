@@ -154,13 +154,15 @@ public sealed class PlayerFx : Behaviour
             OnActivateLights(true);
     }
 
+    // The UI manager's page, or the GUI root's while a quick run stands in for the pages.
     static bool OnDrivingPage()
     {
         UIManager? ui = UIManager.Instance;
-        if (ui == null) return false;
-        string page = ui.ActivePageName;
-        return page == "InAppPage" || page == "IngamePage";
+        GUIRoot? root = GUIRoot.Instance;
+        return IsDrivingPage(ui == null ? "" : ui.ActivePageName) || (root != null && IsDrivingPage(root.CurrentPage));
     }
+
+    static bool IsDrivingPage(string page) => page == "InAppPage" || page == GUIRoot.IngamePage;
 
     protected override void Update()
     {
