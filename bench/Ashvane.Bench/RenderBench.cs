@@ -15,7 +15,8 @@ namespace Ashvane.Bench;
 
 /// <summary>
 /// Frame time of the engine's renderer at 1280 × 720 with 300 and 1,500 shaded meshes, beside bare raylib drawing the
-/// same meshes with the same shader and matrices in the same window; and managed bytes allocated per frame.
+/// same meshes with the same shader and matrices in the same window; and managed bytes allocated per frame. Then the
+/// real run scene (<see cref="FullSceneBench"/>).
 /// </summary>
 public sealed unsafe class RenderBench : IBenchSuite
 {
@@ -62,6 +63,7 @@ public sealed unsafe class RenderBench : IBenchSuite
         {
             Raylib.CloseWindow();
         }
+        new FullSceneBench().Run(report, Name);
     }
 
     static EngineMesh[] BenchMeshes() =>
@@ -132,7 +134,7 @@ public sealed unsafe class RenderBench : IBenchSuite
 
     static List<double> MeasureBare(EngineMesh[] meshes, int count)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(false), LitShaderSource.Fragment);
+        Shader shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(LitVariant.Specular), LitShaderSource.Fragment(LitVariant.Specular));
         Raylib_cs.Material material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;

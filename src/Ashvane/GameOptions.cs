@@ -19,6 +19,12 @@ public sealed record GameOptions
     public bool UiGallery { get; init; }
     public bool CarGallery { get; init; }
     public bool RoadGallery { get; init; }
+    /// <summary>No vertical sync and no frame cap, for profiles and benchmarks.</summary>
+    public bool Uncapped { get; init; }
+    /// <summary>4× multisampling on or off; null leaves it to the window (on where the GPU makes it cheap).</summary>
+    public bool? Msaa { get; init; }
+    /// <summary>Log the window's frame times and what it drew, every few hundred frames.</summary>
+    public bool FrameStats { get; init; }
     /// <summary>The window size the command line asked for; without it the window opens at the settings' size.</summary>
     public (int Width, int Height)? Window { get; init; }
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>

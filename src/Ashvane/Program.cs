@@ -49,7 +49,10 @@ var window = new WindowedHost(new WindowOptions
     MaxFrames = options.Frames,
     Screenshots = options.Screenshots,
     FixedFrameTime = options.FrameTime,
+    Uncapped = options.Uncapped,
+    Msaa = options.Msaa,
 }, quitSignals);
+if (options.FrameStats) window.FrameEnded += new FrameStatsLog().Record;
 return window.Run(runtime =>
 {
     Time.WallClock = new SystemWallClock(options.ClockOffset);

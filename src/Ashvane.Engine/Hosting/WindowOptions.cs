@@ -5,7 +5,18 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Ashvane";
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public bool Msaa { get; init; } = true;
+
+    /// <summary>
+    /// 4× multisampling: true or false, or null to choose by the GPU (on where it is cheap, off on a software
+    /// renderer, where a lighter edge smoothing of the 3D pass takes its place).
+    /// </summary>
+    public bool? Msaa { get; init; }
+
+    /// <summary>
+    /// No vertical sync and no frame cap, whatever the settings and the game ask: frames come as fast as the machine
+    /// draws them (benchmarks, profiles).
+    /// </summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Open the sound device (audio stays silent, with the same state, when there is none).</summary>
     public bool Sound { get; init; } = true;

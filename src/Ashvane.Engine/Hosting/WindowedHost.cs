@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Ashvane.Engine.Hosting;
 
 /// <summary>
-/// Runs the engine in a raylib window: resizable, paced to the target rate, F11 for full screen. Escape is game
+/// Runs the engine in a raylib window: resizable, paced to the target rate (or uncapped), F11 for full screen. Escape is game
 /// input, not an exit key; the close button goes through the quit path. Minimising pauses, focus changes report.
 /// </summary>
 public sealed class WindowedHost
@@ -28,6 +28,12 @@ public sealed class WindowedHost
     /// <summary>Whether a window can be opened here (the X server is reachable on Linux).</summary>
     public static bool DisplayAvailable => DisplayProbe.TryOpen(out _, out _, out _);
 
+    /// <summary>The scene renderer, once the window is open; its <see cref="RaylibRenderer.LastFrame"/> tells what a frame drew.</summary>
+    public RaylibRenderer? Renderer { get; private set; }
+
+    /// <summary>Raised after each frame is shown, with where its time went.</summary>
+    public event Action<WindowFrame>? FrameEnded;
+
     /// <summary>
     /// Opens the window, calls <paramref name="boot"/> once the GL context exists, and runs until quit. Returns 0, or
     /// a non-zero code when the window could not be opened or a requested screenshot was not written (each said in the log).
@@ -41,25 +47,23 @@ public sealed class WindowedHost
         }
         (int width, int height) = FitScreen(options.Width, options.Height, screenWidth, screenHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (QualitySettings.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, options.Title);
+        bool opened = OpenWindow(width, height, out bool msaa);
         DisplayProbe.Release();
-        if (!Raylib.IsWindowReady())
+        if (!opened)
         {
             Log.Error("The window could not be opened (OpenGL 3.3 is required)");
             return NoWindowExitCode;
         }
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var pacing = new FramePacing(QualitySettings.vSyncCount);
+        var pacing = new FramePacing(VSync);
+        if (options.Uncapped) Raylib.SetTargetFPS(0);
 
         Application.isHeadless = false;
         if (options.Sound) AudioDevice.Open();
         var runtime = EngineRuntime.Reset();
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer { smoothEdges = !msaa };
+        Renderer = renderer;
         runtime.AddSystem(renderer);
         using var input = new RaylibInputBackend();
         Input.Input.Backend = input;
@@ -69,51 +73,16 @@ public sealed class WindowedHost
         // Added after boot so the collider wireframes draw over what the scene's render systems drew.
         runtime.AddSystem(new Physics.PhysicsDebugView());
 
-        var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
-        bool minimised = false;
-        int frame = 0;
-        int screenshotsMissed = 0;
+        int frame = 0, screenshotsMissed = 0;
         try
         {
-            while (!runtime.IsQuitting)
-            {
-                if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) ApplyResolution(0, 0, !Screen.fullScreen);
-                if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                pacing.Follow(Application.targetFrameRate, QualitySettings.vSyncCount);
-                bool nowMinimised = Raylib.IsWindowMinimized();
-                if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetApplicationPaused(minimised); }
-                bool focused = Raylib.IsWindowFocused();
-                if (focused != runtime.IsFocused)
-                {
-                    if (!focused) Input.Input.ReleaseAll();
-                    runtime.SetApplicationFocused(focused);
-                }
-
-                Input.Input.BeginFrame();
-                double now = clock.Elapsed.TotalSeconds;
-                double delta = options.FixedFrameTime > 0 ? options.FixedFrameTime : now - last;
-                last = now;
-
-                frame++;
-                Raylib.BeginDrawing();
-                runtime.RunFrame(delta);
-                for (int i = 0; i < options.Screenshots.Count; i++)
-                {
-                    if (options.Screenshots[i].Frame == frame && !SaveScreenshot(options.Screenshots[i].Path)) screenshotsMissed++;
-                }
-                Raylib.EndDrawing();
-                StartupClock.FrameDrawn();
-
-                if (runtime.QuitRequested) runtime.RunQuit();
-                if (options.MaxFrames > 0 && frame >= options.MaxFrames) runtime.RunQuit();
-            }
+            RunFrames(runtime, renderer, pacing, ref frame, ref screenshotsMissed);
         }
         finally
         {
             // GPU resources go before the GL context does.
             renderer.Dispose();
+            Renderer = null;
             AudioDevice.Close();
             Raylib.CloseWindow();
         }
@@ -124,6 +93,90 @@ public sealed class WindowedHost
             screenshotsMissed++;
         }
         return screenshotsMissed == 0 ? 0 : ScreenshotExitCode;
+    }
+
+    /// <summary>Vertical sync as the settings ask, never when uncapped.</summary>
+    int VSync => options.Uncapped ? 0 : QualitySettings.vSyncCount;
+
+    /// <summary>
+    /// Opens the window with multisampling as asked; left to the host, a hidden first window asks the driver which
+    /// GPU it has and the window is opened again with multisampling only where that is cheap.
+    /// </summary>
+    bool OpenWindow(int width, int height, out bool msaa)
+    {
+        msaa = options.Msaa ?? true;
+        if (options.Msaa is null)
+        {
+            InitWindow(width, height, msaa: false, hidden: true);
+            if (!Raylib.IsWindowReady()) return false;
+            string? gpu = GraphicsAdapter.RendererName();
+            msaa = !GraphicsAdapter.IsSoftware(gpu);
+            Log.Info($"GPU: {gpu ?? "unknown"}; anti-aliasing: {(msaa ? "MSAA 4x" : "edge smoothing")}");
+            if (!msaa)
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+                return true;
+            }
+            Raylib.CloseWindow();
+        }
+        InitWindow(width, height, msaa, hidden: false);
+        return Raylib.IsWindowReady();
+    }
+
+    void InitWindow(int width, int height, bool msaa, bool hidden)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (VSync > 0) flags |= ConfigFlags.VSyncHint;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, options.Title);
+    }
+
+    void RunFrames(EngineRuntime runtime, RaylibRenderer renderer, FramePacing pacing, ref int frame, ref int screenshotsMissed)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        bool minimised = false;
+        while (!runtime.IsQuitting)
+        {
+            long start = Stopwatch.GetTimestamp();
+            if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ApplyResolution(0, 0, !Screen.fullScreen);
+            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Uncapped, the game's own frame cap and vertical sync give way: frames come as fast as they are drawn.
+            if (!options.Uncapped) pacing.Follow(Application.targetFrameRate, QualitySettings.vSyncCount);
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised) { minimised = nowMinimised; runtime.SetApplicationPaused(minimised); }
+            bool focused = Raylib.IsWindowFocused();
+            if (focused != runtime.IsFocused)
+            {
+                if (!focused) Input.Input.ReleaseAll();
+                runtime.SetApplicationFocused(focused);
+            }
+
+            Input.Input.BeginFrame();
+            double now = clock.Elapsed.TotalSeconds;
+            double delta = options.FixedFrameTime > 0 ? options.FixedFrameTime : now - last;
+            last = now;
+
+            frame++;
+            Raylib.BeginDrawing();
+            runtime.RunFrame(delta);
+            for (int i = 0; i < options.Screenshots.Count; i++)
+            {
+                if (options.Screenshots[i].Frame == frame && !SaveScreenshot(options.Screenshots[i].Path)) screenshotsMissed++;
+            }
+            long swap = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            long end = Stopwatch.GetTimestamp();
+            StartupClock.FrameDrawn();
+            FrameEnded?.Invoke(new WindowFrame(frame, Stopwatch.GetElapsedTime(start, end).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(swap, end).TotalMilliseconds, renderer.LastFrame));
+
+            if (runtime.QuitRequested) runtime.RunQuit();
+            if (options.MaxFrames > 0 && frame >= options.MaxFrames) runtime.RunQuit();
+        }
     }
 
     /// <summary>The window size asked for, or the screen's when it is larger: the X server refuses a window beyond it.</summary>

@@ -24,6 +24,12 @@ public sealed class Material
 
     public MaterialBlend blend = MaterialBlend.Opaque;
 
+    /// <summary>
+    /// Opaque draws go in ascending queue (<see cref="RenderQueue"/>); a backdrop behind everything draws after the
+    /// geometry, so the depth test skips the pixels the geometry already covers.
+    /// </summary>
+    public int renderQueue = RenderQueue.Geometry;
+
     /// <summary>Renderers sharing this material and a mesh are drawn in one instanced call (repeated props).</summary>
     public bool enableInstancing;
 

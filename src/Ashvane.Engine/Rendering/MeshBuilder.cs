@@ -148,10 +148,11 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A cylinder (or a cone or frustum when <paramref name="endRadius"/> differs) centred on <paramref name="center"/>
-    /// along <paramref name="axis"/>, with smooth sides and flat caps.
+    /// along <paramref name="axis"/>, with smooth sides and flat caps; leave out <paramref name="caps"/> nobody sees
+    /// (one buried in the ground or inside the next piece).
     /// </summary>
     public MeshBuilder Cylinder(Vector3 center, Vector3 axis, float radius, float length, int segments, Color color,
-        float endRadius = -1f, float glow = 0f)
+        float endRadius = -1f, float glow = 0f, CylinderCaps caps = CylinderCaps.Both)
     {
         if (endRadius < 0f) endRadius = radius;
         segments = Math.Max(3, segments);
@@ -181,7 +182,7 @@ public sealed class MeshBuilder
         for (int end01 = 0; end01 < 2; end01++)
         {
             float r = end01 == 0 ? radius : endRadius;
-            if (r <= 1e-4f) continue;
+            if (r <= 1e-4f || !caps.HasFlag(end01 == 0 ? CylinderCaps.Start : CylinderCaps.End)) continue;
             Vector3 c = end01 == 0 ? start : end;
             for (int i = 0; i < segments; i++)
             {

@@ -12,6 +12,10 @@ namespace Ashvane.Engine.Rendering;
 public sealed class MeshRenderer : Behaviour
 {
     public Mesh? mesh;
+    /// <summary>A lighter stand-in drawn instead of <see cref="mesh"/> beyond <see cref="lodDistance"/> from the camera.</summary>
+    public Mesh? lodMesh;
+    /// <summary>Metres from the camera to the nearest point of the renderer's box beyond which <see cref="lodMesh"/> is drawn.</summary>
+    public float lodDistance = float.PositiveInfinity;
     public Material? sharedMaterial;
     public Color color = Color.White;
     /// <summary>Entry of <see cref="LightmapSettings.lightmaps"/> baked for this renderer, −1 for none.</summary>

@@ -8,7 +8,8 @@ namespace Ashvane.Engine.Rendering;
 /// <summary>
 /// Draws the scene in the window, between the host's BeginDrawing and EndDrawing: for each enabled camera in depth
 /// order, its background, the opaque meshes (instanced groups in one call each), then blended meshes and particles
-/// without depth writes. The left-handed world is mirrored by the camera's view matrix, so face culling is flipped
+/// without depth writes. Opaque draws go by their material's queue, nearest first. Only renderers whose box the camera may see, before the fog has swallowed them, are sent,
+/// each with its lighter mesh when it is far enough. The left-handed world is mirrored by the camera's view matrix, so face culling is flipped
 /// for the 3D pass and restored afterwards for the overlays that draw after it. Needs an open window.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
@@ -18,31 +19,53 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
     readonly GpuCache gpu = new();
     readonly InstanceBatcher batcher = new();
     readonly List<Camera> cameraOrder = new();
-    readonly List<MeshRenderer> blended = new();
+    /// <summary>One renderer's draw: its mesh this frame (the lighter one when far), material, tint and pose.</summary>
+    readonly record struct SingleDraw(Mesh Mesh, Material Material, EngineColor Tint, Matrix4x4 LocalToWorld);
+
+    /// <summary>
+    /// An opaque draw in the order of the pass: by the material's queue, then nearest first, so the depth test turns
+    /// away hidden pixels before they are shaded. <see cref="Index"/> is a single draw's, or a batch's when
+    /// <see cref="Instanced"/>.
+    /// </summary>
+    readonly record struct OpaqueDraw(int Queue, float Distance, bool Instanced, int Index) : IComparable<OpaqueDraw>
+    {
+        public int CompareTo(OpaqueDraw other) => Queue != other.Queue ? Queue.CompareTo(other.Queue) : Distance.CompareTo(other.Distance);
+    }
+
+    readonly List<SingleDraw> singles = new();
+    readonly List<SingleDraw> blended = new();
+    readonly List<OpaqueDraw> opaque = new();
     readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
     readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
-    LitShader? lit;
-    LitShader? litInstanced;
+    readonly LitShaders shaders = new();
+    readonly EdgeSmoothing edges = new();
     Texture? particleTexture;
 
     public int DrawOrder => RenderOrder.Scene;
 
-    /// <summary>Draw calls issued in the last frame (instanced groups count once).</summary>
-    public int DrawCalls { get; private set; }
+    int drawCalls, triangles, renderersDrawn, renderersCulled;
+
+    /// <summary>Smooth the 3D pass's edges with a filter, for windows without multisampling.</summary>
+    public bool smoothEdges;
+
+    /// <summary>What the last frame drew (instanced groups count as one draw call) and how long sending it took.</summary>
+    public RenderStats LastFrame { get; private set; }
 
     public void Render()
     {
-        DrawCalls = 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        drawCalls = triangles = renderersDrawn = renderersCulled = 0;
         RenderWorld world = RenderWorld.Current;
         SortCameras(world.cameras);
-        if (cameraOrder.Count == 0)
+        if (cameraOrder.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        else
         {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
+            if (smoothEdges) edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(world, cameraOrder[i]);
+            if (smoothEdges) edges.End();
         }
-        lit ??= new LitShader(instanced: false);
-        litInstanced ??= new LitShader(instanced: true);
-        for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(world, cameraOrder[i]);
+        LastFrame = new RenderStats(drawCalls, triangles, renderersDrawn, renderersCulled,
+            System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     void SortCameras(List<Camera> cameras)
@@ -72,29 +95,26 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.EnableBackfaceCulling();
 
-        SetFrameUniforms(world, camera, lit!);
-        SetFrameUniforms(world, camera, litInstanced!);
+        BeginShaderPass(world, camera);
         uint white = Rlgl.GetTextureIdDefault();
 
-        blended.Clear();
-        List<MeshRenderer> renderers = world.renderers;
-        for (int i = 0; i < renderers.Count; i++)
+        CollectDraws(world, ViewVolume.Of(camera, aspect));
+        for (int i = 0; i < opaque.Count; i++)
         {
-            MeshRenderer r = renderers[i];
-            Material? material = r.sharedMaterial;
-            if (r.mesh is null || material is null) continue;
-            if (material.blend != MaterialBlend.Opaque) blended.Add(r);
-            else if (material.enableInstancing) batcher.Add(r.mesh, material, r.transform.localToWorldMatrix, r.color);
-            else DrawSingle(r.mesh, material, r.color, r.transform.localToWorldMatrix, white);
+            OpaqueDraw d = opaque[i];
+            if (d.Instanced)
+            {
+                triangles += batcher.Draw(d.Index, shaders, gpu, white);
+                drawCalls++;
+            }
+            else DrawSingle(singles[d.Index], white);
         }
-        DrawCalls += batcher.Flush(litInstanced!, gpu, white);
 
         Rlgl.DisableDepthMask();
         for (int i = 0; i < blended.Count; i++)
         {
-            MeshRenderer r = blended[i];
-            SetBlend(r.sharedMaterial!.blend);
-            DrawSingle(r.mesh!, r.sharedMaterial, r.color, r.transform.localToWorldMatrix, white);
+            SetBlend(blended[i].Material.blend);
+            DrawSingle(blended[i], white);
         }
         DrawParticles(world, camera, white);
 
@@ -102,6 +122,44 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Sorts the renderers the camera may see into blended draws (kept in their order), opaque single draws and
+    /// instanced groups, and orders the opaque ones.
+    /// </summary>
+    void CollectDraws(RenderWorld world, ViewVolume volume)
+    {
+        singles.Clear();
+        blended.Clear();
+        opaque.Clear();
+        List<MeshRenderer> renderers = world.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Material? material = r.sharedMaterial;
+            if (r.mesh is null || material is null) continue;
+            Matrix4x4 localToWorld = r.transform.localToWorldMatrix;
+            if (!volume.Sees(r.mesh.bounds, localToWorld, out float distance))
+            {
+                renderersCulled++;
+                continue;
+            }
+            renderersDrawn++;
+            Mesh mesh = r.lodMesh is not null && distance > r.lodDistance ? r.lodMesh : r.mesh;
+            if (material.blend != MaterialBlend.Opaque) blended.Add(new SingleDraw(mesh, material, r.color, localToWorld));
+            else if (material.enableInstancing) batcher.Add(mesh, material, localToWorld, r.color, distance);
+            else
+            {
+                opaque.Add(new OpaqueDraw(material.renderQueue, distance, false, singles.Count));
+                singles.Add(new SingleDraw(mesh, material, r.color, localToWorld));
+            }
+        }
+        for (int i = 0; i < batcher.BatchCount; i++)
+        {
+            if (batcher.IsFilled(i, out Material material, out float nearest)) opaque.Add(new OpaqueDraw(material.renderQueue, nearest, true, i));
+        }
+        opaque.Sort();
     }
 
     void DrawBackground(Camera camera, Matrix4x4 view, Matrix4x4 projection, int width, int height)
@@ -123,7 +181,7 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera, LitShader shader)
+    void BeginShaderPass(RenderWorld world, Camera camera)
     {
         int count = 0;
         List<Light> lights = world.lights;
@@ -137,18 +195,22 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         EngineColor a = world.ambientLight, f = world.fogColor;
         Vector2 fogDistances = world.fog ? new Vector2(world.fogStartDistance, world.fogEndDistance) : new Vector2(1e7f, 2e7f);
         WorldBend b = world.worldBend;
-        shader.SetFrame(lightDirections, lightColors, count, new Vector3(a.r, a.g, a.b), new Vector3(f.r, f.g, f.b), fogDistances,
-            camera.transform.position, new Vector3(b.sideways, b.down, b.startDistance));
+        shaders.BeginPass(new LitFrame(lightDirections, lightColors, count, new Vector3(a.r, a.g, a.b), new Vector3(f.r, f.g, f.b),
+            fogDistances, camera.transform.position, new Vector3(b.sideways, b.down, b.startDistance)));
     }
+
+    void DrawSingle(in SingleDraw draw, uint white) => DrawSingle(draw.Mesh, draw.Material, draw.Tint, draw.LocalToWorld, white);
 
     void DrawSingle(Mesh mesh, Material material, EngineColor tint, Matrix4x4 localToWorld, uint white)
     {
         uint texture = material.mainTexture is null ? white : gpu.Get(material.mainTexture).Id;
-        lit!.SetMaterial(material, tint, texture);
+        LitShader lit = shaders.For(material, instanced: false);
+        lit.SetMaterial(material, tint, texture);
         if (material.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Get(mesh), lit.Material, Matrix4x4.Transpose(localToWorld));
         if (material.doubleSided) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
+        drawCalls++;
+        triangles += Math.Min(mesh.ActiveTriangleCount, mesh.TriangleCount);
     }
 
     void DrawParticles(RenderWorld world, Camera camera, uint white)
@@ -165,9 +227,11 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
             Material material = system.material ?? DefaultParticleMaterial;
             SetBlend(material.blend);
             uint texture = gpu.Get(material.mainTexture ?? ParticleTexture).Id;
-            lit!.SetMaterial(material, EngineColor.White, texture);
+            LitShader lit = shaders.For(material, instanced: false, textured: true);
+            lit.SetMaterial(material, EngineColor.White, texture);
             Raylib.DrawMesh(gpu.Get(system.Quads!), lit.Material, Matrix4x4.Identity);
-            DrawCalls++;
+            drawCalls++;
+            triangles += system.Quads!.ActiveTriangleCount;
         }
         Rlgl.EnableBackfaceCulling();
     }
@@ -190,10 +254,8 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
 
     public void Dispose()
     {
-        lit?.Dispose();
-        litInstanced?.Dispose();
+        shaders.Dispose();
+        edges.Dispose();
         gpu.Dispose();
-        lit = null;
-        litInstanced = null;
     }
 }

@@ -67,6 +67,14 @@ public static class OptionValues
                 return true;
             });
 
+    /// <summary>"on" or "off", kept as the text: the parser reads the next word of a yes-or-no option only when it is true or false.</summary>
+    public static readonly OptionValue<string> OnOff =
+        new("on|off", "on or off", (string text, out string value) =>
+        {
+            value = text;
+            return text is "on" or "off";
+        });
+
     public static readonly OptionValue<RyvoEnvironment.Environments> Map =
         new("cb|cw|cd|cn", "one of cb, cw, cd, cn", (string text, out RyvoEnvironment.Environments value) =>
         {

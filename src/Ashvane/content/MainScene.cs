@@ -15,10 +15,16 @@ public static class MainScene
 {
     /// <summary>The physics step: one step per frame at 60 frames a second.</summary>
     public const float PhysicsStep = 1f / 60f;
+    /// <summary>
+    /// The most fixed steps one frame catches up on: below 15 frames a second the game slows down rather than
+    /// spending a slow frame on more steps, which would make the next frame slower still.
+    /// </summary>
+    public const int MaxCatchUpSteps = 4;
 
     public static void Build(Scene scene)
     {
         Time.fixedDeltaTime = PhysicsStep;
+        Time.maximumDeltaTime = MaxCatchUpSteps * PhysicsStep;
         var level = new GameObject("LevelRoot");
         level.AddComponent<LevelRoot>();
 

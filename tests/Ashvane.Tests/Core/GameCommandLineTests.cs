@@ -22,12 +22,13 @@ public class GameCommandLineTests
         {
             "--headless", "--frames", "600", "--seed", "-5", "--data-dir", "saves", "--quick-run", "--autoplay", "--map", "cn",
             "--car", "16", "--frame-time", "0.0666667", "--window", "1920x1080", "--clock-offset", "1d6h",
+            "--uncapped", "--msaa", "off", "--frame-stats",
         }).Options);
         Assert.Equal(new GameOptions
         {
             Headless = true, Frames = 600, Seed = -5, DataDir = "saves", QuickRun = true, Autoplay = true,
             QuickRunMap = RyvoEnvironment.Environments.CityNight, QuickRunCar = 16, FrameTime = 0.0666667, Window = (1920, 1080),
-            ClockOffset = TimeSpan.FromHours(30), Screenshots = options.Screenshots,
+            ClockOffset = TimeSpan.FromHours(30), Uncapped = true, Msaa = false, FrameStats = true, Screenshots = options.Screenshots,
         }, options);
         Assert.Empty(options.Screenshots);
         Assert.Equal(new GameOptions(), GameCommandLine.Parse(Array.Empty<string>()).Options);
@@ -42,6 +43,7 @@ public class GameCommandLineTests
     [InlineData("--seed 1e3", "--seed: '1e3' is not a whole number")]
     [InlineData("--car 17", "--car: '17' is not a whole number from 1 to 16")]
     [InlineData("--map xx", "--map: 'xx' is not one of cb, cw, cd, cn")]
+    [InlineData("--msaa yes", "--msaa: 'yes' is not on or off")]
     [InlineData("--window 99999x99999", "--window: '99999x99999' is not a window size such as 1920x1080, from 640x360 to 16384x16384")]
     [InlineData("--window 800x", "--window: '800x' is not a window size such as 1920x1080, from 640x360 to 16384x16384")]
     [InlineData("--data-dir --autoplay", "--data-dir needs a value, but '--autoplay' is an option")]

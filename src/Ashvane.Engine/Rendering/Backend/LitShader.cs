@@ -4,7 +4,7 @@ using EngineColor = Ashvane.Engine.Mathematics.Color;
 
 namespace Ashvane.Engine.Rendering.Backend;
 
-/// <summary>One compiled variant of the lit shader with its uniform locations and the raylib material that carries it.</summary>
+/// <summary>One compiled variant of the lit shader (<see cref="LitVariant"/>) with its uniform locations and the raylib material that carries it.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     readonly Shader shader;
@@ -13,12 +13,13 @@ internal sealed unsafe class LitShader : IDisposable
     Material? lastMaterial;
     EngineColor lastTint;
     uint lastTexture;
+    int framePass = -1;
 
-    public LitShader(bool instanced)
+    public LitShader(LitVariant variant)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(instanced), LitShaderSource.Fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("the lit shader did not compile");
-        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"the lit shader ({variant}) did not compile");
+        if (variant.HasFlag(LitVariant.Instanced)) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         lightDirs = Raylib.GetShaderLocation(shader, "lightDirs");
         lightColors = Raylib.GetShaderLocation(shader, "lightColors");
         lightCount = Raylib.GetShaderLocation(shader, "lightCount");
@@ -36,18 +37,19 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Raylib_cs.Material Material => material;
 
-    /// <summary>Uniforms shared by every draw of a camera pass.</summary>
-    public void SetFrame(ReadOnlySpan<Vector3> directions, ReadOnlySpan<Vector3> colors, int count, Vector3 ambientLight,
-        Vector3 fog, Vector2 fogDistances, Vector3 eye, Vector3 bendValues)
+    /// <summary>Takes the uniforms shared by every draw of camera pass <paramref name="pass"/>, once per pass.</summary>
+    public void UseFrame(int pass, in LitFrame frame)
     {
-        fixed (Vector3* d = directions) Raylib.SetShaderValueV(shader, lightDirs, d, ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
-        fixed (Vector3* c = colors) Raylib.SetShaderValueV(shader, lightColors, c, ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
-        Raylib.SetShaderValue(shader, lightCount, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, fogDistances, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, bend, bendValues, ShaderUniformDataType.Vec3);
+        if (pass == framePass) return;
+        framePass = pass;
+        fixed (Vector3* d = frame.LightDirections) Raylib.SetShaderValueV(shader, lightDirs, d, ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
+        fixed (Vector3* c = frame.LightColors) Raylib.SetShaderValueV(shader, lightColors, c, ShaderUniformDataType.Vec3, LitShaderSource.MaxLights);
+        Raylib.SetShaderValue(shader, lightCount, frame.LightCount, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, ambient, frame.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogRange, frame.FogDistances, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, viewPos, frame.Eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, bend, frame.Bend, ShaderUniformDataType.Vec3);
         lastMaterial = null;
     }
 

@@ -1,57 +1,68 @@
 namespace Ashvane.Engine.Rendering.Backend;
 
 /// <summary>
-/// The one GLSL 330 shader every mesh is drawn with: directional lights plus ambient, a Blinn highlight, per-vertex
-/// emission (second uv set), linear fog and the curved-world bend. The instanced variant reads the model matrix from
-/// a per-instance attribute whose unused bottom row carries the instance colour.
+/// The one GLSL 330 shader every mesh is drawn with, in the variants of <see cref="LitVariant"/>: directional lights
+/// plus ambient, per-vertex emission (second uv set), linear fog and the curved-world bend. Diffuse light and fog are
+/// worked out per vertex (the models are flat-faced, so a face gets the same light either way); only the highlight
+/// of a specular material and a texture cost per pixel. The instanced variant reads the model matrix from a
+/// per-instance attribute whose unused bottom row carries the instance colour.
 /// </summary>
 internal static class LitShaderSource
 {
     public const int MaxLights = 4;
 
-    public static string Vertex(bool instanced) => (instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + VertexBody;
+    public static string Vertex(LitVariant variant) => Header(variant) + VertexBody;
 
-    public const string Fragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
+    public static string Fragment(LitVariant variant) => Header(variant) + FragmentBody;
+
+    static string Header(LitVariant variant) => "#version 330\n"
+        + (variant.HasFlag(LitVariant.Instanced) ? "#define INSTANCED\n" : "")
+        + (variant.HasFlag(LitVariant.Specular) ? "#define SPECULAR\n" : "")
+        + (variant.HasFlag(LitVariant.Textured) ? "#define TEXTURED\n" : "");
+
+    const string FragmentBody = """
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         in float fragEmission;
-        in float fragDistance;
-
+        in float fragClearness;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        #endif
+        #ifdef SPECULAR
+        in vec3 fragPosition;
+        in vec3 fragNormal;
         uniform vec3 lightDirs[4];
         uniform vec3 lightColors[4];
         uniform int lightCount;
-        uniform vec3 ambient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform vec3 viewPos;
-        uniform vec4 emissive;
         uniform float specular;
+        #endif
+
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec4 emissive;
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 lit = base.rgb * fragLight;
+        #ifdef SPECULAR
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPos - fragPosition);
-            vec3 light = ambient;
-            vec3 shine = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = -lightDirs[i];
-                float diffuse = max(dot(n, toLight), 0.0);
-                light += lightColors[i] * diffuse;
-                if (diffuse > 0.0) shine += lightColors[i] * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * specular;
+                if (dot(n, toLight) > 0.0) lit += lightColors[i] * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * specular;
             }
-            vec3 lit = base.rgb * light + shine;
-            lit = mix(lit, base.rgb, clamp(fragEmission, 0.0, 1.0)) + emissive.rgb;
-            float clearness = clamp((fogRange.y - fragDistance) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, clearness), base.a);
+        #endif
+            lit = mix(lit, base.rgb, fragEmission) + emissive.rgb;
+            finalColor = vec4(mix(fogColor, lit, fragClearness), base.a);
         }
         """;
 
@@ -71,13 +82,23 @@ internal static class LitShaderSource
         uniform mat4 matProjection;
         uniform vec3 bend;
         uniform vec4 texTransform;
+        uniform vec3 lightDirs[4];
+        uniform vec3 lightColors[4];
+        uniform int lightCount;
+        uniform vec3 ambient;
+        uniform vec2 fogRange;
 
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
         out float fragEmission;
-        out float fragDistance;
+        out float fragClearness;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef SPECULAR
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        #endif
 
         void main()
         {
@@ -85,23 +106,32 @@ internal static class LitShaderSource
             mat4 model = instanceTransform;
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
-            vec3 normal = mat3(model) * vertexNormal;
+            vec3 normal = normalize(mat3(model) * vertexNormal);
         #else
             mat4 model = matModel;
             vec4 tint = vec4(1.0);
-            vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
             vec4 view = matView * world;
-            fragDistance = length(view.xyz);
+
+            vec3 light = ambient;
+            for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(normal, -lightDirs[i]), 0.0);
+            fragLight = light;
+            fragClearness = clamp((fogRange.y - length(view.xyz)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragEmission = clamp(vertexTexCoord2.x, 0.0, 1.0);
+            fragColor = vertexColor * tint;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texTransform.zw + texTransform.xy;
+        #endif
+        #ifdef SPECULAR
+            fragPosition = world.xyz;
+            fragNormal = normal;
+        #endif
+
             float d = max(-view.z - bend.z, 0.0);
             view.x += bend.x * d * d;
             view.y -= bend.y * d * d;
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * texTransform.zw + texTransform.xy;
-            fragColor = vertexColor * tint;
-            fragNormal = normal;
-            fragEmission = vertexTexCoord2.x;
             gl_Position = matProjection * view;
         }
         """;

@@ -63,6 +63,8 @@ public sealed class BlockDresser
         go.transform.localScale = new Vector3(scale);
         MeshRenderer r = go.AddComponent<MeshRenderer>();
         r.mesh = model.Mesh;
+        r.lodMesh = model.LodMesh;
+        r.lodDistance = model.LodDistance;
         r.sharedMaterial = model.Material;
         r.color = tint;
     }

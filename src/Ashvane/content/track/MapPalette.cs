@@ -41,7 +41,7 @@ public sealed class MapPalette
             sidewalk = new(0.6f, 0.58f, 0.54f), plaza = new(0.5f, 0.49f, 0.46f),
             buildingTints = new Color[] { new(0.98f, 0.95f, 0.88f), new(0.98f, 0.82f, 0.72f), new(0.72f, 0.88f, 0.92f), new(0.96f, 0.9f, 0.6f) },
             litShare = 0.12f, night = false, railTint = Color.White, water = new(0.12f, 0.5f, 0.78f), valley = false,
-            tree = new(PalmModel.Mesh, PalmModel.Material), treeTint = Color.White, roadsideTree = new(TreeModel.Mesh, TreeModel.Material),
+            tree = PalmModel.Prop, treeTint = Color.White, roadsideTree = TreeModel.Prop,
             rockTint = new(0.82f, 0.78f, 0.7f), snow = false,
         },
         new MapPalette
@@ -50,7 +50,7 @@ public sealed class MapPalette
             sidewalk = new(0.66f, 0.68f, 0.72f), plaza = new(0.6f, 0.62f, 0.67f),
             buildingTints = new Color[] { new(0.72f, 0.45f, 0.38f), new(0.9f, 0.88f, 0.84f), new(0.55f, 0.6f, 0.68f), new(0.85f, 0.78f, 0.6f) },
             litShare = 0.35f, night = false, railTint = new(0.78f, 0.9f, 1f), water = new(0.55f, 0.7f, 0.8f), valley = false,
-            tree = new(PineModel.Snowy, PineModel.Material), treeTint = Color.White, roadsideTree = new(PineModel.Snowy, PineModel.Material),
+            tree = PineModel.SnowyProp, treeTint = Color.White, roadsideTree = PineModel.SnowyProp,
             rockTint = new(0.6f, 0.62f, 0.66f), snow = true,
         },
         new MapPalette
@@ -59,7 +59,7 @@ public sealed class MapPalette
             sidewalk = new(0.6f, 0.55f, 0.47f), plaza = new(0.55f, 0.49f, 0.42f),
             buildingTints = new Color[] { new(0.92f, 0.78f, 0.58f), new(0.85f, 0.64f, 0.45f), new(0.96f, 0.9f, 0.8f), new(0.78f, 0.55f, 0.4f) },
             litShare = 0.1f, night = false, railTint = new(1f, 0.95f, 0.85f), water = new(0.2f, 0.55f, 0.62f), valley = true,
-            tree = new(CactusModel.Mesh, CactusModel.Material), treeTint = Color.White, roadsideTree = new(CactusModel.Mesh, CactusModel.Material),
+            tree = CactusModel.Prop, treeTint = Color.White, roadsideTree = CactusModel.Prop,
             rockTint = new(0.78f, 0.5f, 0.34f), snow = false,
         },
         new MapPalette
@@ -68,7 +68,7 @@ public sealed class MapPalette
             sidewalk = new(0.36f, 0.36f, 0.4f), plaza = new(0.22f, 0.22f, 0.26f),
             buildingTints = new Color[] { new(0.5f, 0.52f, 0.6f), new(0.42f, 0.4f, 0.5f), new(0.55f, 0.5f, 0.48f), new(0.38f, 0.45f, 0.55f) },
             litShare = 0.62f, night = true, railTint = Color.White, water = new(0.05f, 0.1f, 0.22f), valley = false,
-            tree = new(TreeModel.Mesh, TreeModel.Material), treeTint = new(0.6f, 0.7f, 0.65f), roadsideTree = new(TreeModel.Mesh, TreeModel.Material),
+            tree = TreeModel.Prop, treeTint = new(0.6f, 0.7f, 0.65f), roadsideTree = TreeModel.Prop,
             rockTint = new(0.4f, 0.4f, 0.42f), snow = false,
         },
     };

@@ -11,7 +11,7 @@ public static class RoadsideKit
     public const float RailX = RoadSegmentModel.HalfWidth + 0.45f;
 
     static readonly Color SnowBank = new(0.96f, 0.97f, 1f);
-    static readonly PropModel Rail = new(GuardRailModel.Mesh, GuardRailModel.Material);
+    static readonly PropModel Rail = new(GuardRailModel.Mesh, GuardRailModel.Material, GuardRailModel.FarMesh, GuardRailModel.LodDistance);
 
     /// <summary>Guard rails along both sides from z0 to z1 (whole 50 m pieces).</summary>
     public static void Rails(BlockDresser d, float z0 = 0f, float z1 = BlockDresser.Length)

@@ -17,7 +17,7 @@ public static class SkyBackdrop
 
     static Material? material;
 
-    public static Material Material => material ??= new Material("Sky backdrop");
+    public static Material Material => material ??= new Material("Sky backdrop") { renderQueue = RenderQueue.Backdrop };
 
     public static Mesh Silhouettes(Environments map)
     {
