@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
+using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
@@ -11,7 +12,7 @@ namespace Ashvane;
 /// the truck opens its collider and hands the car to its lift-and-jump. A transform truck also carries a special
 /// vehicle on its deck; the car that lands on the deck becomes it (<see cref="ChangeCarBehaviour"/>).
 /// </summary>
-public sealed partial class TruckBehaviour : Behaviour
+public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
 {
     public const float distanceCheck = 7f;
     const float MaxCarHeight = 10f;
@@ -226,4 +227,36 @@ public sealed partial class TruckBehaviour : Behaviour
 
     /// <summary>The car id of a special vehicle: 17 + its value.</summary>
     public static CarId ToCarId(TrasformType type) => CarId.Bigfoot_1 + (int)type;
+
+    /// <summary>How far behind its pivot a truck's ramp may start and still be reached by the car's hand-over.</summary>
+    const float MaxRampBehindPivot = 4.5f;
+
+    /// <summary>
+    /// The probes must see a truck (default layer) and the car must reach its ramp; a transform truck's deck is a
+    /// probe-proof trigger and the vehicles it carries are looks only, with nothing on them that would drive or collide.
+    /// </summary>
+    public void Check(List<string> problems)
+    {
+        if (gameObject.layer != 0) problems.Add("must sit on the default layer, where the vehicles' probes see it");
+        if (GetComponent<OpponentKinematics>() == null) problems.Add("needs the traffic component that drives it");
+        BoxCollider? box = GetComponent<BoxCollider>();
+        float rampBehind = box == null ? float.NaN : -(box.center.Z - box.size.Z * 0.5f);
+        if (!(rampBehind >= 0f && rampBehind <= MaxRampBehindPivot))
+            problems.Add($"starts its ramp {rampBehind:F2} m behind its pivot, out of the car's reach (0 to {MaxRampBehindPivot} m)");
+        RoadObjectRules.NoChildNamedLikeAnEffect(gameObject, problems);
+        if (truckType != TruckType.Transform) return;
+        if (changeCarTrigger == null) problems.Add("needs the deck trigger that hands the carried vehicle over");
+        else
+        {
+            BoxCollider? deck = changeCarTrigger.GetComponent<BoxCollider>();
+            if (deck == null || !deck.isTrigger || changeCarTrigger.layer != GameNames.IgnoreRaycastLayer)
+                problems.Add("needs its deck to be a trigger box on the ignore-raycast layer");
+        }
+        foreach (GameObject? model in new[] { bigFootRef_1, bigFootRef_2, bigFootRef_3, bigFootRef_4, bigFootRef_5 })
+        {
+            if (model == null) problems.Add("needs a display model for every special vehicle");
+            else if (Array.Exists(model.GetComponentsInChildren<Behaviour>(true), b => b is not MeshRenderer))
+                problems.Add($"carries '{model.name}', which must hold meshes only");
+        }
+    }
 }

@@ -4,7 +4,7 @@ using GameplayStates = Ashvane.RyvoGameplay.GameplayStates;
 namespace Ashvane.Tests.Run;
 
 /// <summary>The window minimised and restored: what happens to a run and to the pages.</summary>
-public class ApplicationPauseTests : RunFixture
+public class ApplicationPauseTests : RunHarness
 {
     static UIManager UI => UIManager.Instance!;
 

@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class CountdownTests : RunFixture
+public class CountdownTests : RunHarness
 {
     /// <summary>Lets the start's grace period pass, then leaves <paramref name="seconds"/> on the clock.</summary>
     void LeaveOnClock(float seconds)

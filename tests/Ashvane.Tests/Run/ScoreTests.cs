@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class ScoreTests : RunFixture
+public class ScoreTests : RunHarness
 {
     [Fact]
     public void Metres_score_times_the_combo_doubled_against_the_traffic_and_nothing_without_a_combo()

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Scenes;
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
 /// <summary>The car's wheels roll with its speed, and its body leans out of a lane change while it drives.</summary>
-public class WheelsAndLeanTests : RunFixture
+public class WheelsAndLeanTests : RunHarness
 {
     [Fact]
     public void Every_wheel_rolls_forward_by_the_distance_driven_over_its_radius()
