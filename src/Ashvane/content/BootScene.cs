@@ -23,17 +23,21 @@ public static class BootScene
         // Before anything touches the boosters: they are priced by the economy when first made.
         AddManager<RyvoEconomy>(managers, "Economy");
         // The UI space at the reference height of 640 with 320 pixels per unit (its defaults), kept across loads.
-        AddManager<UIManager>(managers, "UIManager").dontDestroyOnLoad = true;
+        UIManager ui = AddManager<UIManager>(managers, "UIManager");
+        ui.dontDestroyOnLoad = true;
+        // Under the kept UI manager, so its loading sequence survives the load of the main scene.
+        GUIPreloader preloader = PreloaderPageBuilder.Build(ui.transform);
+        AddManager<GUITransitionManager>(managers, "Transitions");
         AudioContent.AddTo(AddManager<RyvoSoundsManager>(managers, "Audio"), SoundLibrary.Shared);
         // The clock first: sessions read it as they load their timers, fuel and the daily bonus listen to sessions.
         AddManager<DateTimeManager>(managers, "DateTimeManager");
-        AddManager<RyvoSessionsManager>(managers, "SessionsManager");
+        var sessions = AddManager<RyvoSessionsManager>(managers, "SessionsManager");
+        // The loader shows the first page once the player's session has begun.
+        sessions.onSessionBegin.AddTarget(preloader.gameObject, nameof(GUIPreloader.PreloaderSessionBegin));
         AddManager<RyvoPlayTimeCounter>(managers, "PlayTimeCounter");
         AddManager<RyvoFuelManager>(managers, "FuelManager");
         AddManager<RyvoDailyBonusManager>(managers, "DailyBonusManager");
-
-        var preloader = new GameObject("Preloader");
-        preloader.AddComponent<ScenePreloader>();
+        AddManager<RyvoBackButtonManager>(managers, "Platform");
     }
 
     static T AddManager<T>(GameObject managers, string name) where T : Component

@@ -9,7 +9,7 @@ using Ashvane.Engine.Timing;
 namespace Ashvane;
 
 /// <summary>
-/// What the window shows until the garage exists: a drive down the endless road of a map, a red car cruising in
+/// The road showcase (--road-showcase): a drive down the endless road of a map, a red car cruising in
 /// lane 4 with the camera following low behind the road's centre line. The run's car and chase camera stand aside.
 /// </summary>
 public sealed class TrackShowcase : Behaviour
@@ -33,6 +33,9 @@ public sealed class TrackShowcase : Behaviour
 
     IEnumerator Begin()
     {
+        // No page over the road: the loader's splash and the menus stay away.
+        UIManager? ui = UIManager.Instance;
+        if (ui != null) ui.GoToPage("");
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay == null) yield break;
         gameplay.SelectEnvironment(map);

@@ -28,7 +28,7 @@ public static class UiGalleryScene
         new GameObject("TimeManager").AddComponent<TimeManager>().managefocus = false;
         UIManager manager = new GameObject("UIManager").AddComponent<UIManager>();
 
-        UIPage page = UIShells.Page(manager.transform, WidgetsPage, showOnAwake: true);
+        UIPage page = UIKit.Page(manager.transform, WidgetsPage, showOnAwake: true);
         Transform root = page.transform;
         UiGallery gallery = page.gameObject.AddComponent<UiGallery>();
 

@@ -17,7 +17,7 @@ public static class UiGalleryScreensScene
 
     public static void Build(Transform ui, UiGallery gallery)
     {
-        UIPage page = UIShells.Page(ui, ScreensPage);
+        UIPage page = UIKit.Page(ui, ScreensPage);
         UiGalleryScreens screens = page.gameObject.AddComponent<UiGalleryScreens>();
         page.onEnter.AddTarget(page.gameObject, "OnEnter");
         Transform root = page.transform;
@@ -103,7 +103,7 @@ public static class UiGalleryScreensScene
 
     static void BuildPausePopup(Transform ui, UiGalleryScreens screens)
     {
-        var (popup, content) = UIShells.Popup(ui, PausePopup, new Vector2(520, 280), pausesGame: true);
+        var (popup, content) = UIKit.Popup(ui, PausePopup, new Vector2(520, 280), pausesGame: true);
         content.rectTransform.anchoredPosition = new Vector2(-190, -30);
         Listen(popup, screens);
         Transform c = content.transform;
@@ -116,7 +116,7 @@ public static class UiGalleryScreensScene
 
     static void BuildConfirmPopup(Transform ui, UiGalleryScreens screens)
     {
-        var (popup, content) = UIShells.Popup(ui, ConfirmPopup, new Vector2(460, 220), pausesGame: true);
+        var (popup, content) = UIKit.Popup(ui, ConfirmPopup, new Vector2(460, 220), pausesGame: true);
         content.rectTransform.anchoredPosition = new Vector2(60, -190);
         content.color = Color.FromHex("#2A1E5C");
         Listen(popup, screens);

@@ -115,7 +115,8 @@ public sealed partial class RyvoSingleRunMissions
     void PlayerIsDead() => isActive = false;
     void PlayerIsResurrected() => isActive = true;
     void OnChangePlayerCar() => FindPlayer();
-    void OnEndSession() { }
+    /// <summary>The run ended (its save-me offer opens, or it was restarted or left).</summary>
+    public void OnEndSession() { }
 
     // The distance missions count from the car the run controller drives now.
     void FindPlayer()
@@ -151,7 +152,8 @@ public sealed partial class RyvoSingleRunMissions
     {
         if (!mission.IsPassed || mission.justPassed || mission.done) return;
         mission.Done = true;
-        // The missions panel shows the passed mission here once the in-game page exists.
+        GUIMissionsPanel? panel = missionsPanel == null ? null : missionsPanel.GetComponent<GUIMissionsPanel>();
+        if (panel != null) panel.ShowMissionsPanel(mission.type);
         NotifyMissionDone(mission);
     }
 

@@ -107,7 +107,17 @@ public sealed partial class RyvoSingleRunMissions
             DriverMission? m = activeMissions[s];
             if (m is not null) EncryptedPlayerPrefs.SetString(SlotKey(s), m.id);
         }
-        // The in-game page refreshes its missions panel here once it exists.
+        GUIIngamePage? hud = InGamePage;
+        if (hud != null && UIManager.IsActivePage(GUIConst.INGAME_PAGE)) hud.UpdateMissionLateralPanel();
+    }
+
+    static GUIIngamePage? InGamePage
+    {
+        get
+        {
+            RyvoGameplay? gameplay = RyvoGameplay.Instance;
+            return gameplay == null ? null : gameplay.ingamePage;
+        }
     }
 
     // The full filter first; when it leaves nothing, relax "no family twice on screen", then "not the old family".

@@ -36,7 +36,8 @@ public sealed class StartupTests : IDisposable
             var loader = go.AddComponent<RyvoDataLoader>();
             loader.gameConfigXML = new TextAsset("config.xml", "<ashvane_config><cars/><shop/></ashvane_config>");
             loader.gameTextXML = new TextAsset("texts.xml", "<texts><l id=\"en\"/></texts>");
-            new GameObject("Preloader").AddComponent<ScenePreloader>();
+            new GameObject("TimeManager").AddComponent<TimeManager>();
+            PreloaderPageBuilder.Build(new GameObject("UIManager").AddComponent<UIManager>().transform).PreloaderSessionBegin();
         });
         host.LoadFirstScene("broken boot");
         host.Step(5);

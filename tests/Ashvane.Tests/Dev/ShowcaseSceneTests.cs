@@ -10,7 +10,7 @@ public class ShowcaseSceneTests
     static HeadlessHost StartGame()
     {
         var host = new HeadlessHost();
-        GameBoot.Start(host.Runtime, new GameOptions { Headless = true });
+        GameBoot.Start(host.Runtime, new GameOptions { Headless = true, RoadShowcase = true });
         Assert.True(host.RunUntil(() => GameObject.Find(TrackShowcase.CarName) != null, 120), "the main scene never showed the road");
         return host;
     }

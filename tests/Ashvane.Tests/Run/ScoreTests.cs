@@ -39,6 +39,9 @@ public class ScoreTests : RunHarness
         {
             int before = Gameplay.CoinsCollected;
             Shared.IncreaseScoreMultiplier();
+            // The combo's coins fly to the counter and count when they get there.
+            Assert.Equal(before, Gameplay.CoinsCollected);
+            Assert.True(RunUntil(() => Gameplay.ingamePage!.RewardsInFlight == 0, 3), "the combo's coins never arrived");
             paid.Add(Gameplay.CoinsCollected - before);
         }
         Assert.Equal(new[] { 1, 4, 9, 16, 25, 25 }, paid);

@@ -64,9 +64,11 @@ public class CameraShakeTests : RunHarness
     {
         FollowCharacter camera = GameObject.Find("MainCamera")!.GetComponent<FollowCharacter>()!;
         GameRandom.InitState(11);
-        camera.StartShakeCamera(new FollowCharacter.ShakeData(3f, 0.8f, 0f));
+        const float Seconds = 3f;
+        camera.StartShakeCamera(new FollowCharacter.ShakeData(Seconds, 0.8f, 0f));
         float largest = 0f;
-        for (int frame = 0; frame < 120; frame++)
+        // The whole shake: a part of it swings more or less with what else draws from the seeded generator meanwhile.
+        for (int frame = 0; frame < Seconds * 60; frame++)
         {
             Host.Step();
             largest = MathF.Max(largest, MathF.Abs(camera.transform.position.X));

@@ -107,6 +107,19 @@ public class PoliceScenarioTests : RunHarness
         Assert.False(police.LightsOn);
     }
 
+    static bool PoliceBannerShowing
+    {
+        get
+        {
+            string text = Localization.Get("txt_police_car_destroyed");
+            foreach (GUIFlyer banner in UIManager.Instance!.GetActiveFlyers(GUIConst.SIMPLE_FLYER)!)
+            {
+                if (banner.tmProText!.text == text) return true;
+            }
+            return false;
+        }
+    }
+
     [Fact]
     public void A_police_car_bounced_off_a_trucks_side_leaves_the_players_lane_alone_for_a_second()
     {
@@ -135,7 +148,7 @@ public class PoliceScenarioTests : RunHarness
         Assert.True(Host.RunUntil(() => Car.transform.position.Z > ahead.transform.position.Z - 6f, 120));
         Host.AdvanceSeconds(0.3);
         Assert.False(ahead.GetComponent<OpponentKinematics>()!.IsExploded, "a hit from behind destroyed the police car");
-        Assert.Equal(0, Gameplay.ingamePage!.policeDestroyed);
+        Assert.False(PoliceBannerShowing, "a police bonus for a police car still on the road");
     }
 
     [Fact]
@@ -153,7 +166,12 @@ public class PoliceScenarioTests : RunHarness
         Host.Keys.Release(toward);
         Assert.True(Host.RunUntil(() => beside.GetComponent<OpponentKinematics>()!.IsExploded, 120),
             $"the side hit did not destroy the police car: car {Car.transform.position} police {beside.transform.position}");
-        Assert.Equal(1, Gameplay.ingamePage!.policeDestroyed);
+        // The police bonus: its banner, and 100 coins that fly to the counter and count when they arrive.
+        Assert.True(PoliceBannerShowing, "no police bonus banner");
+        int coins = Gameplay.CoinsCollected;
+        Assert.True(Gameplay.ingamePage!.RewardsInFlight >= 1, "no police bonus on its way");
+        Assert.True(Host.RunUntil(() => Gameplay.ingamePage!.RewardsInFlight == 0, 300), "the police bonus never arrived");
+        Assert.True(Gameplay.CoinsCollected >= coins + GUIIngamePage.PoliceReward, $"{Gameplay.CoinsCollected - coins} coins arrived");
     }
 
     [Fact]
