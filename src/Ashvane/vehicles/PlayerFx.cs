@@ -154,15 +154,7 @@ public sealed class PlayerFx : Behaviour, ITemplateCheck
             OnActivateLights(true);
     }
 
-    // The UI manager's page, or the GUI root's while a quick run stands in for the pages.
-    static bool OnDrivingPage()
-    {
-        UIManager? ui = UIManager.Instance;
-        GUIRoot? root = GUIRoot.Instance;
-        return IsDrivingPage(ui == null ? "" : ui.ActivePageName) || (root != null && IsDrivingPage(root.CurrentPage));
-    }
-
-    static bool IsDrivingPage(string page) => page == "InAppPage" || page == GUIRoot.IngamePage;
+    static bool OnDrivingPage() => UIManager.IsActivePage(GUIConst.INAPP_PAGE) || UIManager.IsActivePage(GUIConst.INGAME_PAGE);
 
     protected override void Update()
     {

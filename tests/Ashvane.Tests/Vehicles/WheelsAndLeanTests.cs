@@ -28,17 +28,7 @@ public class WheelsAndLeanTests : RunHarness
     }
 
     // The run's pages decide when the body may lean: on the in-game page it does.
-    void OnTheInGamePage()
-    {
-        UIManager ui = UIManager.Instance!;
-        if (ui.GetPage(GUIRoot.IngamePage) == null)
-        {
-            var page = new GameObject(GUIRoot.IngamePage);
-            page.transform.SetParent(ui.transform, false);
-            page.AddComponent<UIPage>();
-        }
-        ui.GoToPage(GUIRoot.IngamePage);
-    }
+    static void OnTheInGamePage() => UIManager.Instance!.GoToPage(GUIConst.INGAME_PAGE);
 
     // Degrees the body's top leans to the right of the car (negative: to the left).
     float Lean()
@@ -50,7 +40,8 @@ public class WheelsAndLeanTests : RunHarness
     [Fact]
     public void On_the_road_the_body_leans_out_of_a_lane_change_and_sits_level_again_once_in_the_lane()
     {
-        StartRun(beforeRun: OnTheInGamePage);
+        StartRun();
+        Assert.True(UIManager.IsActivePage(GUIConst.INGAME_PAGE), "the run is not on the in-game page");
         Seconds(1);
         Host.Keys.Press(Ashvane.Engine.Input.Key.Right);
         float leanest = 0f;
