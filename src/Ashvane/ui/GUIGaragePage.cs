@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Timing;
 using Ashvane.Engine.UI;
@@ -74,6 +75,8 @@ public sealed partial class GUIGaragePage : Behaviour
         UIManager? ui = uiManager;
         if (showCarUnlockedPopup && (ui == null || ui.PopupsInStack == 0)) ShowCarUnlockedPopup();
         if (uiRoot != null) uiRoot.ShowDailyBonusPopup();
+        // The garage is the screen the loader opens on: its first frame ends the start-up.
+        StartupClock.MarkScreenReady("garage");
     }
 
     public void OnExit(UIPage page)
