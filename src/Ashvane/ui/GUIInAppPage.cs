@@ -10,8 +10,8 @@ namespace Ashvane;
 /// "InAppPage", the booster shop between the car's choice and the start: the level is loaded and the car waits on the
 /// start line behind the page. Six boosters can be bought and equipped for the coming run (a special car, nitro,
 /// a shield, more checkpoint time, double coins, double experience); the map mission is on its card, and the play
-/// button starts the race with the equipped boosters. The free booster is offered through a rewarded video, so its
-/// button shows only once that service exists.
+/// button starts the race with the equipped boosters. Once a run a free booster is offered for watching a rewarded
+/// video: it goes to the one item left of the first four, or else to one not yet bought, at random.
 /// </summary>
 public sealed class GUIInAppPage : Behaviour
 {
@@ -31,6 +31,8 @@ public sealed class GUIInAppPage : Behaviour
     public List<GUIShopItem> shopItems = new();
 
     [NonSerialized] bool starting;
+    [NonSerialized] bool freeBoosterAsked;
+    [NonSerialized] AdvertisingServiceManager? videos;
 
     /// <summary>The booster each element sells, by its place on the page.</summary>
     public static BoosterType? BoosterOfElement(int index) => index switch
@@ -48,6 +50,21 @@ public sealed class GUIInAppPage : Behaviour
     {
         if (uiRoot == null) uiRoot = GUIRoot.Instance;
         if (!elementsHeveBeenAdded) AddShopElements();
+        videos = AdvertisingServiceManager.Instance;
+        if (videos != null) videos.rewardedAdCompleted += OnVideoWatched;
+    }
+
+    protected override void OnDisable()
+    {
+        if (videos != null) videos.rewardedAdCompleted -= OnVideoWatched;
+        videos = null;
+        freeBoosterAsked = false;
+    }
+
+    protected override void Update()
+    {
+        // A video comes ready again after its cool-down.
+        if (freeBoosterButton != null && freeBoosterButton.interactable != FreeBoosterOffered(EquippedCount())) RefreshVideoButton();
     }
 
     public void AddShopElements()
@@ -146,12 +163,8 @@ public sealed class GUIInAppPage : Behaviour
     /// <summary>Refreshes every item; with all six equipped, the multiple pack counts as used.</summary>
     public void UpdateAllButtons()
     {
-        int equipped = 0;
-        foreach (GUIShopItem item in shopItems)
-        {
-            item.EquipAndUpdateInAppButton();
-            if (item.boosterRef is not null && item.boosterRef.equipped) equipped++;
-        }
+        foreach (GUIShopItem item in shopItems) item.EquipAndUpdateInAppButton();
+        int equipped = EquippedCount();
         UpdateFreeBoosterButton(equipped);
         if (equipped < numItems) return;
         foreach (GUIShopItem item in shopItems)
@@ -162,15 +175,42 @@ public sealed class GUIInAppPage : Behaviour
         }
     }
 
-    /// <summary>
-    /// The free booster's offer, usable once a run while something is left to equip. It rides on a rewarded video,
-    /// which the desktop build does not have yet: without it the offer stays hidden.
-    /// </summary>
+    /// <summary>The free booster's button: there with the video service, usable once a run while a video is ready and something is left to equip.</summary>
     public void UpdateFreeBoosterButton(int howManyBought)
     {
-        if (freeBoosterElement != null) freeBoosterElement.SetActive(false);
-        if (freeBoosterButton == null) return;
-        freeBoosterButton.interactable = oncePerRun && !purchasedRandomPowerup && howManyBought < shopItems.Count;
+        if (freeBoosterElement != null) freeBoosterElement.SetActive(AdvertisingServiceManager.Instance != null);
+        if (freeBoosterButton != null) freeBoosterButton.interactable = FreeBoosterOffered(howManyBought);
+    }
+
+    bool FreeBoosterOffered(int howManyBought) =>
+        AdvertisingServiceManager.RewardedAdReady && oncePerRun && !purchasedRandomPowerup && howManyBought < shopItems.Count;
+
+    int EquippedCount()
+    {
+        int equipped = 0;
+        foreach (GUIShopItem item in shopItems) if (item.boosterRef is not null && item.boosterRef.equipped) equipped++;
+        return equipped;
+    }
+
+    /// <summary>Looks again whether a video is ready (the named message "RefreshVideoButton").</summary>
+    public void RefreshVideoButton() => UpdateFreeBoosterButton(EquippedCount());
+
+    /// <summary>The free booster's button: a rewarded video, paid with the booster once it is watched to the end.</summary>
+    public void Btn_OnFreeBoosterRelease()
+    {
+        GUITransitionManager? transitions = GUITransitionManager.Instance;
+        if (videos == null || starting || freeBoosterButton == null || !freeBoosterButton.interactable || (transitions != null && transitions.ButtonsCantWork)) return;
+        GUIRoot.PlayClick();
+        freeBoosterAsked = true;
+        videos.ShowRewardedAd(AdvertisingServiceManager.VideoRewardType.None);
+    }
+
+    // The service pays nothing for a video of no kind: the page pays the booster for the one it asked for.
+    void OnVideoWatched(AdvertisingServiceManager.VideoRewardType paid)
+    {
+        if (paid != AdvertisingServiceManager.VideoRewardType.None || !freeBoosterAsked) return;
+        freeBoosterAsked = false;
+        GiveFreeBooster();
     }
 
     /// <summary>

@@ -15,7 +15,8 @@ namespace Ashvane;
 /// (dragged or flicked, the arrow keys, the mouse wheel, the side arrows). An open map plays; a locked one shows its
 /// price and the level that opens it, and can be bought. Maps the player's level has reached open for nothing and
 /// are announced once. Playing sets the map's environment and traffic and loads its level; the garage then starts
-/// the run. The options button is here too; the free coins and the store link show once their services exist.
+/// the run. The options, the free coins (a rewarded video) and, when the build has its link, the publisher's page
+/// are here too.
 /// </summary>
 public sealed class GUIStartPage : Behaviour
 {
@@ -90,9 +91,9 @@ public sealed class GUIStartPage : Behaviour
         starting = false;
         if (uiManager != null) uiManager.disableInputs = true;
         if (centerBGImg != null) centerBGImg.SetActive(true);
-        // The free coins come from a rewarded video and the more-games link from the store: neither exists here yet.
-        if (freeCoinBtn != null) freeCoinBtn.gameObject.SetActive(false);
-        if (moreGamesBtn != null) moreGamesBtn.gameObject.SetActive(false);
+        RefreshVideoButton();
+        // The publisher's page shows only when the build has a sound link to it.
+        if (moreGamesBtn != null) moreGamesBtn.gameObject.SetActive(AdvertisingServiceManager.StoreLinkAvailable(AdvertisingServiceManager.StoreLinkKind.MoreGames));
         int unlocked = UnlockMapByXP();
         InitMapScroller();
         if (mapSelection != null) mapSelection.GoToPage(Math.Clamp(PlayedMap.Index, 0, maps.Count - 1), animate: false);
@@ -197,6 +198,8 @@ public sealed class GUIStartPage : Behaviour
     protected override void Update()
     {
         FadeSideCards();
+        // A video comes ready again after its cool-down.
+        if (freeCoinBtn != null && freeCoinBtn.interactable != AdvertisingServiceManager.RewardedAdReady) RefreshVideoButton();
         if (wheelCooldown > 0f) wheelCooldown -= Time.unscaledDeltaTime;
         if (mapSelection == null || mapSelection.isDragging || !CanTurn) return;
         if (Input.GetKeyDown(Key.Left)) TurnCard(-1);
@@ -274,11 +277,9 @@ public sealed class GUIStartPage : Behaviour
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         if (!progress.IsParkingLotLocked(mapId) || !progress.CanAfford(currency, cost)) return;
         string title = Localization.Get("txt_popup_congratulation"), description = Localization.Get("txt_popup_new_map_unlocked");
-        progress.BuyItem(currency, cost, false, title, description, GUIBuyFeedbackPopup.ItemBought.ParkingLot,
+        progress.BuyItem(currency, cost, true, title, description, GUIBuyFeedbackPopup.ItemBought.ParkingLot,
             Localization.Get(GUIMapSelectionItem.GetTitleCodeFromId(mapId)));
         progress.UnlockParkingLot(mapId);
-        GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (transitions != null) transitions.OpenBuyPopup(title, description);
         Refresh(card);
         GUIRoot? root = GUIRoot.Instance;
         if (root != null) root.UpdateCurrenciesItem();
@@ -364,6 +365,32 @@ public sealed class GUIStartPage : Behaviour
     }
 
     // ---- the other buttons ----------------------------------------------------------------------------------------
+
+    /// <summary>The free coins are a rewarded video: the button is there with the service, and usable while a video is ready.</summary>
+    public void RefreshVideoButton()
+    {
+        if (freeCoinBtn == null) return;
+        freeCoinBtn.gameObject.SetActive(AdvertisingServiceManager.Instance != null);
+        freeCoinBtn.interactable = AdvertisingServiceManager.RewardedAdReady;
+    }
+
+    public void Btn_OnFreeCoinsRelease()
+    {
+        AdvertisingServiceManager? services = AdvertisingServiceManager.Instance;
+        GUITransitionManager? transitions = GUITransitionManager.Instance;
+        if (services == null || starting || (transitions != null && transitions.ButtonsCantWork)) return;
+        GUIRoot.PlayClick();
+        services.ShowRewardedAd(AdvertisingServiceManager.VideoRewardType.Coin);
+    }
+
+    /// <summary>The publisher's page in the store, in the system's browser.</summary>
+    public void Btn_OnMoreGamesRelease()
+    {
+        AdvertisingServiceManager? services = AdvertisingServiceManager.Instance;
+        if (services == null) return;
+        GUIRoot.PlayClick();
+        services.OpenStoreLink(AdvertisingServiceManager.StoreLinkKind.MoreGames);
+    }
 
     /// <summary>The options, over the page.</summary>
     public void Btn_OnOptionsRelease() => GoToNextPage(GUIConst.OPTIONS_POPUP, false, GUIConst.START_PAGE);

@@ -117,23 +117,46 @@ public class BoosterShopTests : PagesFixture
     }
 
     [Fact]
-    public void The_free_booster_goes_to_the_one_item_left_of_the_first_four_once_a_run_and_to_none_when_all_are_equipped()
+    public void The_free_booster_is_paid_by_a_video_once_a_run_to_the_one_item_left_of_the_first_four()
     {
         BootAsReturningPlayer();
+        var video = new Services.FakeVideoService();
+        AdvertisingServiceManager.Instance!.UseService(video);
         BeRich();
         ToBoosterShop();
         foreach (BoosterType type in new[] { BoosterType.SpecialCar, BoosterType.Nitro, BoosterType.Shield }) Click(Item(type).buyButton!);
         float coins = Player.Coins;
         Assert.Same(Item(BoosterType.MoreCheckpointTime), Shop.PickFreeBooster());
-        Shop.GiveFreeBooster();
+
+        // A skipped video pays nothing; one watched to the end pays the booster, free, and the offer is gone for the run.
+        Click(Shop.freeBoosterButton!);
+        video.Skip();
+        Host.Step();
+        Assert.False(Item(BoosterType.MoreCheckpointTime).boosterRef!.equipped);
+        Click(Shop.freeBoosterButton!);
+        video.Complete();
+        Host.Step();
         Assert.True(Item(BoosterType.MoreCheckpointTime).boosterRef!.equipped);
         Assert.Equal(coins, Player.Coins);
-        Shop.GiveFreeBooster();
-        Assert.False(Item(BoosterType.DoubleCoins).boosterRef!.equipped || Item(BoosterType.DoubleExp).boosterRef!.equipped);
+        Assert.False(Shop.freeBoosterButton!.interactable);
+        Assert.Equal(2, video.Shown);
 
         foreach (BoosterType type in new[] { BoosterType.DoubleCoins, BoosterType.DoubleExp }) Click(Item(type).buyButton!);
         Assert.Null(Shop.PickFreeBooster());
-        Assert.False(Shop.freeBoosterElement!.activeSelf, "the free booster shows without a rewarded video to pay it");
+    }
+
+    [Fact]
+    public void Without_a_video_ready_the_free_booster_cannot_be_asked_for()
+    {
+        BootAsReturningPlayer();
+        var video = new Services.FakeVideoService { Ready = false };
+        AdvertisingServiceManager.Instance!.UseService(video);
+        ToBoosterShop();
+        Assert.True(Shop.freeBoosterElement!.activeSelf);
+        Assert.False(Shop.freeBoosterButton!.interactable);
+        video.Ready = true;
+        Host.Step();
+        Assert.True(Shop.freeBoosterButton.interactable);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Ashvane.Engine.Objects;
 using Ashvane.Engine.Storage;
 using Ashvane.Engine.UI;
 
@@ -18,13 +19,15 @@ public abstract class PagesFixture : FrontEndFixture
     protected void BootAsReturningPlayer()
     {
         BootToGarage();
-        Player.FirstTimePlaying = false;
+        Player.SaveFirstTimePlayed();
+        Player.Save(true);
     }
 
     protected void ToStartPage()
     {
         Click("GaragePage/PlayButton");
-        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), $"no start page ({Page})");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60),
+            $"no start page ({Page}, popup {UI.FrontPopup.OrNull()?.name}, blocked {Transitions.ButtonsCantWork})");
     }
 
     protected GUIMapSelectionItem Card(int mapIndex) => Start.maps[mapIndex];

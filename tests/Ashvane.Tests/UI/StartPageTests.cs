@@ -93,9 +93,13 @@ public class StartPageTests : PagesFixture
         BootAsReturningPlayer();
         // The desert opens by buying only, for this player; the night by level 3.
         RyvoDataLoader.Instance!.mapsXPThreshold![3] = 0f;
+        ToBoosterShop();
+        // Levels come from runs; back from the booster shop the start page finds the player at level 20.
         Player.playerLevel = 20;
         int diamonds = Player.Diamonds;
-        ToStartPage();
+        Escape();
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 120), Page);
+        Host.Step(2);
         Assert.False(Player.IsParkingLotLocked(1) || Player.IsParkingLotLocked(2));
         Assert.True(Player.IsParkingLotLocked(3));
         Assert.Equal(diamonds, Player.Diamonds);
@@ -104,11 +108,14 @@ public class StartPageTests : PagesFixture
         Assert.Equal(2, Start.mapSelection!.currentPage);
         Assert.False(Reloaded().IsParkingLotLocked(2));
 
-        Escape();
+        Click("SingleButtonFeedbackPopup/content/ResumeButton");
         Host.Step(2);
+        TurnTo(0);
+        Click(Card(0).playBtn!);
+        Assert.True(Host.RunUntil(() => Page == GUIConst.INAPP_PAGE && !Transitions.ButtonsCantWork, 600), Page);
         Escape();
-        Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE && !Transitions.ButtonsCantWork, 120), Page);
-        ToStartPage();
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 120), Page);
+        Host.Step(2);
         Assert.Equal(0, UI.PopupsInStack);
     }
 

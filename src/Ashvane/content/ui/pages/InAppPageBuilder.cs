@@ -50,12 +50,14 @@ public static class InAppPageBuilder
         shop.PlayButton.onPressed.AddTarget(shop.gameObject, nameof(GUIInAppPage.Btn_OnPlayPressed));
         UIKit.Pin(shop.PlayButton, new Vector2(1, 0), new Vector2(-UIStyle.Margin, UIStyle.Margin));
 
-        shop.freeBoosterButton = UIKit.Button(p, "freeBoosterButton", Localization.Get("txt_free_booster"), new Vector2(240, UIStyle.ButtonHeight), UIStyle.Accent,
-            null, null);
+        shop.freeBoosterButton = UIKit.Button(p, "freeBoosterButton", Localization.Get("txt_free_booster"), new Vector2(250, UIStyle.ButtonHeight), UIStyle.Accent,
+            shop.gameObject, nameof(GUIInAppPage.Btn_OnFreeBoosterRelease));
         UIKit.Pin(shop.freeBoosterButton, new Vector2(0, 0), new Vector2(UIStyle.Margin, UIStyle.Margin));
         shop.freeBoosterText = UIKit.CaptionOf(shop.freeBoosterButton);
+        shop.freeBoosterText.rectTransform.anchoredPosition = new Vector2(22, 0);
+        Image video = UIKit.Icon(shop.freeBoosterButton.transform, "VideoIcon", GameIcons.Video, 34);
+        UIKit.Pin(video.rectTransform, new Vector2(0, 0.5f), new Vector2(14, 0));
         shop.freeBoosterElement = shop.freeBoosterButton.gameObject;
-        shop.freeBoosterElement.SetActive(false);
         root.guiInAppPage = shop;
     }
 

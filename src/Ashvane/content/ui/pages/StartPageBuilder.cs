@@ -56,9 +56,14 @@ public static class StartPageBuilder
         start.optionsBtn = UIKit.Button(p, "OptionsButton", Localization.Get("txt_options"), new Vector2(200, UIStyle.ButtonHeight), UIStyle.Neutral,
             start.gameObject, nameof(GUIStartPage.Btn_OnOptionsRelease));
         UIKit.Pin(start.optionsBtn, new Vector2(0, 0), new Vector2(UIStyle.Margin, UIStyle.Margin));
-        start.freeCoinBtn = UIKit.Button(p, "FreeCoinsButton", Localization.Get("txt_free_coins"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Accent, null, null);
+        start.freeCoinBtn = UIKit.Button(p, "FreeCoinsButton", Localization.Get("txt_free_coins"), new Vector2(230, UIStyle.ButtonHeight), UIStyle.Accent,
+            start.gameObject, nameof(GUIStartPage.Btn_OnFreeCoinsRelease));
         UIKit.Pin(start.freeCoinBtn, new Vector2(1, 0), new Vector2(-UIStyle.Margin, UIStyle.Margin));
-        start.moreGamesBtn = UIKit.Button(p, "MoreGamesButton", Localization.Get("txt_more_games"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Neutral, null, null);
+        UIKit.CaptionOf(start.freeCoinBtn).rectTransform.anchoredPosition = new Vector2(22, 0);
+        Image video = UIKit.Icon(start.freeCoinBtn.transform, "VideoIcon", GameIcons.Video, 34);
+        UIKit.Pin(video.rectTransform, new Vector2(0, 0.5f), new Vector2(14, 0));
+        start.moreGamesBtn = UIKit.Button(p, "MoreGamesButton", Localization.Get("txt_more_games"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Neutral,
+            start.gameObject, nameof(GUIStartPage.Btn_OnMoreGamesRelease));
         UIKit.Pin(start.moreGamesBtn, new Vector2(0, 0), new Vector2(UIStyle.Margin + 212, UIStyle.Margin));
         root.guiStartPage = start;
     }
