@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Rendering;
@@ -62,6 +63,7 @@ public sealed class CityPortraitStudio : Behaviour
     IEnumerator ShootAll(Camera camera)
     {
         shooting = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneLightingManager? lighting = SceneLightingManager.instance;
         // Before any map's look was applied the scene wears the garage's, preset 0.
         int sceneLighting = lighting == null ? 0 : Math.Max(0, lighting.CurrentIndex);
@@ -84,6 +86,7 @@ public sealed class CityPortraitStudio : Behaviour
             yield return null;
         }
         shooting = false;
+        Log.Info($"the four cities pictured in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms over {pictures.Length * 2} frames");
     }
 
     // The lens takes the city's sky from the main camera, which the lighting preset has just painted.

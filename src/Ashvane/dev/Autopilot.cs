@@ -67,7 +67,7 @@ public sealed class Autopilot : Behaviour
             Input.Backend = keys;
         }
         PreparePlayer();
-        pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map));
+        pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map), car - 1);
         pages.RunStarting += () => RunsStarted++;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null && gameplay.GameState is RyvoGameplay.GameplayStates.Racing or RyvoGameplay.GameplayStates.ReadyToRace) RunsStarted++;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Ashvane.Engine.Input;
+using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
 /// <summary>
 /// The autopilot's hands on the menus: between runs it presses the pages' own buttons with the mouse, as a player
-/// would, from the garage's play through the start page (turning the pager to its map with the side arrows) and the
+/// would, from the garage's play (its arrows first when the garage shows another car) through the start page (turning the pager to its map with the side arrows) and the
 /// booster shop to the race, and after it past the save-me offer and the counted results back to the garage. Any
 /// popup in the way is answered with the back key. One press at a time, each held for a frame.
 /// </summary>
@@ -16,15 +17,17 @@ public sealed class PageDriver
     const int SettleFrames = 4;
 
     readonly ScriptedInput input;
-    readonly int mapIndex;
+    readonly int mapIndex, carIndex;
     bool mouseDown;
     Key keyDown = Key.None;
     int settle;
 
-    public PageDriver(ScriptedInput input, int mapIndex)
+    /// <param name="carIndex">The garage's index of the car to drive (0 to 15).</param>
+    public PageDriver(ScriptedInput input, int mapIndex, int carIndex)
     {
         this.input = input;
         this.mapIndex = mapIndex;
+        this.carIndex = carIndex;
     }
 
     /// <summary>Set when the press just made starts a run.</summary>
@@ -54,7 +57,7 @@ public sealed class PageDriver
         switch (ui.ActivePageName)
         {
             case GUIConst.GARAGE_PAGE:
-                if (root.guiGaragePage != null) Click(root.guiGaragePage.uiPlayButton);
+                DriveGarage(root.guiGaragePage);
                 break;
             case GUIConst.START_PAGE:
                 DriveStartPage(root.guiStartPage);
@@ -73,6 +76,19 @@ public sealed class PageDriver
                 PressKey(Key.Escape);
                 break;
         }
+    }
+
+    // The garage may show a car the player's level has just opened: the arrows bring the driver's own back first.
+    void DriveGarage(GUIGaragePage? garage)
+    {
+        if (garage == null) return;
+        if (garage.categorySelectedCar == carIndex)
+        {
+            Click(garage.uiPlayButton);
+            return;
+        }
+        Transform? arrow = garage.transform.Find(garage.categorySelectedCar > carIndex ? "LeftButton" : "RightButton");
+        Click(arrow == null ? null : arrow.GetComponent<Button>());
     }
 
     void DriveStartPage(GUIStartPage? start)

@@ -1,3 +1,4 @@
+using Ashvane.Engine.Diagnostics;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
 using RewardType = Ashvane.RyvoSingleRunMissions.SingleRunMissionsRewardType;
 
@@ -86,6 +87,8 @@ public sealed class RunResults
         };
         if (passedMission is not null) results.CreditMission(passedMission, multiplier);
         CreditCurrencies(results.Coins + results.MissionCoins, results.Diamonds);
+        Log.Info($"results stored on {PlayedMap.Environment}: {meters} m, {results.Coins + results.MissionCoins} coins, {results.Experience} XP, "
+            + $"new record {newRecord}, mission {(outcome is null ? "none" : outcome.Done ? "passed" : "failed")}");
         return gameplay.storedResults = results;
     }
 
