@@ -269,7 +269,7 @@ public sealed partial class RyvoGameplay : Behaviour
                 break;
             case GameplayStates.Offgame:
                 RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-                if (tutorial != null) tutorial.CheckTutorialEnd();
+                if (tutorial != null) tutorial.CheckTutorialEnded();
                 carChangedTimer = carNitroTimer = -1f;
                 RyvoSounds? sounds = RyvoSounds.Instance;
                 if (sounds != null)

@@ -1,18 +1,29 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
-/// <summary>"TutorialPopup": a tutorial step's title and text, without buttons (taps go through the HUD).</summary>
+/// <summary>
+/// "TutorialPopup": a tutorial step's title and text in a panel along the top of the screen, without buttons. It takes
+/// no clicks: the step is answered through the HUD under it (its screen halves and its tap button), and the road ahead,
+/// where the step's car, pickups or truck come from, stays in view under a light shade.
+/// </summary>
 public static class TutorialPopupBuilder
 {
+    static readonly Vector2 PanelSize = new(640, 170);
+
     public static void Build(Transform ui, GUIRoot root)
     {
-        var (popup, content) = UIKit.Popup(ui, GUIConst.TUTORIAL_POPUP, new Vector2(600, 220), pausesGame: false);
-        content.rectTransform.anchoredPosition = new Vector2(0, 150);
+        var (popup, content) = UIKit.Popup(ui, GUIConst.TUTORIAL_POPUP, PanelSize, pausesGame: false);
+        UIKit.Pin(content.rectTransform, new Vector2(0.5f, 1f), new Vector2(0, -UIStyle.TopMargin));
+        Image backdrop = popup.transform.Find("Backdrop")!.GetComponent<Image>()!;
+        backdrop.color = UIStyle.Backdrop with { a = 0.22f };
+        backdrop.raycastTarget = false;
+        content.raycastTarget = false;
         UIKit.PopupTitle(content.transform, Localization.Get("txt_popup_tutorial_big_title"));
         // The steps name the player's own controls.
-        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 540, 100));
+        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 580, 84, y: -70));
         root.tutorialPopup = popup;
     }
 }
