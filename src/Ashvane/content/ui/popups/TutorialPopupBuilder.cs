@@ -11,7 +11,7 @@ namespace Ashvane;
 /// </summary>
 public static class TutorialPopupBuilder
 {
-    static readonly Vector2 PanelSize = new(640, 170);
+    static readonly Vector2 PanelSize = new(700, 150);
 
     public static void Build(Transform ui, GUIRoot root)
     {
@@ -21,9 +21,10 @@ public static class TutorialPopupBuilder
         backdrop.color = UIStyle.Backdrop with { a = 0.22f };
         backdrop.raycastTarget = false;
         content.raycastTarget = false;
-        UIKit.PopupTitle(content.transform, Localization.Get("txt_popup_tutorial_big_title"));
+        Label title = UIKit.PopupTitle(content.transform, Localization.Get("txt_popup_tutorial_big_title"));
+        title.rectTransform.anchoredPosition = new Vector2(0, -8);
         // The steps name the player's own controls.
-        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 580, 84, y: -70));
+        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 650, 80, y: -60));
         root.tutorialPopup = popup;
     }
 }
