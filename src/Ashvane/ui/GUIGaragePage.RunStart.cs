@@ -33,7 +33,12 @@ public sealed partial class GUIGaragePage
         if (RyvoTutorialManager.TutorialActive)
         {
             backupCategorySelectedCar = categorySelectedCar;
-            if (categorySelectedCar != 0) ShowCar(0);
+            if (categorySelectedCar != 0)
+            {
+                // The tutorial is driven in the first car; it tells a player who chose another.
+                RyvoTutorialManager.LocationAndCarChanged = true;
+                ShowCar(0);
+            }
         }
         StartPlay();
         transitions.ChangePage(GUIConst.GARAGE_PAGE, GUIConst.START_PAGE);
@@ -48,12 +53,7 @@ public sealed partial class GUIGaragePage
     /// <summary>The garage's car goes with the player: during the tutorial always the first one.</summary>
     public void StartPlay()
     {
-        if (RyvoTutorialManager.TutorialActive)
-        {
-            // The tutorial is driven in the first car; it tells a player who chose another.
-            if (categorySelectedCar != 0) RyvoTutorialManager.LocationAndCarChanged = true;
-            categorySelectedCar = 0;
-        }
+        if (RyvoTutorialManager.TutorialActive) categorySelectedCar = 0;
         selectedCar = Resources.Load<GameObject>(VehicleTemplates.CarPath(categorySelectedCar + 1));
     }
 

@@ -16,7 +16,11 @@ public class TutorialTests : FrontEndFixture
     void StartTutorialRun(int car = 0)
     {
         BootToGarage(tutorial: true);
-        Root.guiGaragePage!.categorySelectedCar = car;
+        if (car != 0)
+        {
+            PlayerPersistentData.Instance.GetPlayerData(RyvoGameplay.CarId.Car_1 + car).owned = true;
+            Root.guiGaragePage!.SelectCar(car);
+        }
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
         Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
