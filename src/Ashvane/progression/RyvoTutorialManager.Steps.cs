@@ -57,7 +57,7 @@ public sealed partial class RyvoTutorialManager
         CancelRoutines();
         ReleaseSlowMotion();
         unskippableTimer = -1f;
-        carAlreadySpawned = freezeControls = stopped = tutorialOnScreen = false;
+        freezeControls = stopped = tutorialOnScreen = false;
         nextTutorialSpawnFlag = true;
         nextTutorialSpawnIndex = 0;
         nextTutorialTimer.Clear();
@@ -194,7 +194,7 @@ public sealed partial class RyvoTutorialManager
 
     void ShowTutorialPopup(string text, string? title)
     {
-        wasTutorialActive = tutorialActive = tutorialOnScreen = true;
+        tutorialActive = tutorialOnScreen = true;
         if (uiManager == null) uiManager = UIManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
         tutPopup = root == null ? null : root.tutorialPopup;
@@ -256,7 +256,6 @@ public sealed partial class RyvoTutorialManager
             InterpolatedTimeEffects? effects = InterpolatedTimeEffects.Get();
             if (effects != null) effects.AddInterpEffect(SpeedUpSeconds, SpeedUpFrom, 1f);
         }
-        carAlreadySpawned = false;
         currentAction = TutorialActions.None;
         tutorialOnScreen = false;
         currentTutorialStep++;
@@ -378,7 +377,7 @@ public sealed partial class RyvoTutorialManager
             uiManager.RemovePopupFromStack(GUIConst.INITIAL_TUTORIAL_POPUP);
         }
         currentAction = TutorialActions.None;
-        carAlreadySpawned = tutorialOnScreen = false;
+        tutorialOnScreen = false;
         unskippableTimer = -1f;
         currentTutorialStep = 0;
         GUIIngamePage? hud = Hud;
@@ -394,9 +393,6 @@ public sealed partial class RyvoTutorialManager
     {
         if (TUTORIAL_WITH_SLOWMOTION) ReleaseSlowMotion();
     }
-
-    /// <summary>The run went off the road: no step popup has been shown since.</summary>
-    public void CheckTutorialEnded() => wasTutorialActive = false;
 
     public void ResetTutorial() => currentTutorialStep = 0;
 

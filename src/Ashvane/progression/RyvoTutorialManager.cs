@@ -16,20 +16,17 @@ public sealed partial class RyvoTutorialManager : Manager<RyvoTutorialManager>
     /// <summary>The step popup holds its taps this long (UI time), so a tap meant for the road does not answer it.</summary>
     public float unskippablePopupTime = 1f;
 
-    public bool wasTutorialActive;
     public bool tutorialActive;
     public bool locationAndCarChanged;
     public bool tutorialOnScreen;
     public bool inRallenty;
     public float unskippableTimer = -1f;
     public int currentTutorialStep;
-    public bool carAlreadySpawned;
     public bool freezeControls;
     public TutorialType currentTutorial = TutorialType.None;
     public TutorialType nextTutorial = TutorialType.None;
     public TutorialActions currentAction = TutorialActions.None;
     public TutorialActions playerAction = TutorialActions.None;
-    public int carsListIndex;
     public int playerLaneDelta;
     public bool stopped;
     public int inputDxCounter, inputSxCounter;
@@ -70,9 +67,6 @@ public sealed partial class RyvoTutorialManager : Manager<RyvoTutorialManager>
     /// <summary>The tutorial runs and the player is in the run.</summary>
     public static bool TutorialActiveAndIngame => TutorialActive && UIManager.IsActivePage(GUIConst.INGAME_PAGE);
 
-    /// <summary>A step popup was shown since the last run ended.</summary>
-    public static bool WasTutorialActive => instance != null && instance.wasTutorialActive;
-
     /// <summary>The garage or the start page replaced the car or the map the player chose; the tutorial says so as it starts.</summary>
     public static bool LocationAndCarChanged
     {
@@ -98,11 +92,7 @@ public sealed partial class RyvoTutorialManager : Manager<RyvoTutorialManager>
     /// <summary>The step popup on show takes taps: its first second is over.</summary>
     public static bool CanBeSkipped => instance != null && instance.unskippableTimer < 0f;
 
-    public static bool TutorialStopped => instance != null && instance.stopped;
-
     public static TutorialType NextTutorial => instance == null ? TutorialType.None : instance.nextTutorial;
-
-    public static int PlayerLaneDelta => instance == null ? 0 : instance.playerLaneDelta;
 
     bool Runs => tutorialActive && !suspended;
 
@@ -150,9 +140,6 @@ public sealed partial class RyvoTutorialManager : Manager<RyvoTutorialManager>
         if (left < 0f) nextTutorialSpawnFlag = true;
     }
 
-    /// <summary>The timer whose wave is due, or −1.</summary>
-    public int NextTutorialIndex => nextTutorialSpawnFlag ? nextTutorialSpawnIndex : -1;
-
     /// <summary>A wave is due from one of the timers (not the flag the truck stage raises past them).</summary>
     public bool TrafficWaveDue => nextTutorialSpawnFlag && nextTutorialSpawnIndex < nextTutorialTimer.Count;
 
@@ -174,30 +161,12 @@ public sealed partial class RyvoTutorialManager : Manager<RyvoTutorialManager>
         return true;
     }
 
-    /// <summary>True once per step: the step's staged object may be placed.</summary>
-    public bool CanSpawnNextObject()
-    {
-        if (carAlreadySpawned) return false;
-        carAlreadySpawned = true;
-        return true;
-    }
-
     public void AddTutorialCar(OpponentKinematics car) => carsList.Add(car);
 
-    public void RemoveTutorialCar()
-    {
-        if (carsList.Count > 0) carsList.RemoveAt(0);
-        carsListIndex = 0;
-    }
+    public void ResetTutorialCar() => carsList = new List<OpponentKinematics>();
 
-    public void ResetTutorialCar()
-    {
-        carsList = new List<OpponentKinematics>();
-        carsListIndex = 0;
-    }
-
-    public bool IsCurrentTutorialCar(OpponentKinematics car) =>
-        carsListIndex < carsList.Count && ReferenceEquals(carsList[carsListIndex], car);
+    /// <summary>The staged vehicle that brings the next step up: the first one registered.</summary>
+    public bool IsCurrentTutorialCar(OpponentKinematics car) => carsList.Count > 0 && ReferenceEquals(carsList[0], car);
 
     /// <summary>
     /// How close (metres ahead of the car) the staged vehicle comes before its step shows: the slipstream car close
