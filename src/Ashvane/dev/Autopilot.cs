@@ -79,7 +79,8 @@ public sealed class Autopilot : Behaviour
     {
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         progress.FirstTimePlaying = false;
-        RyvoTutorialManager.EndTutorial();
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.SuspendForThisSession();
         int mapIndex = RyvoGameplay.EnvironmentIdx(map);
         if (mapIndex >= 0 && progress.IsParkingLotLocked(mapIndex)) progress.UnlockParkingLot(mapIndex);
         if (progress.CarList.TryGetValue((RyvoGameplay.CarId)car, out PlayerData? record)) record.owned = true;

@@ -303,14 +303,18 @@ public sealed class GUIStartPage : Behaviour
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (starting || gameplay == null || transitions == null || transitions.ButtonsCantWork) return;
         if (PlayerPersistentData.Instance.IsParkingLotLocked(mapId)) return;
+        bool firstRun = PlayerPersistentData.Instance.FirstTimePlaying;
+        // The first run and the tutorial are on the beach; the tutorial tells a player who chose another city.
+        bool beach = firstRun || RyvoTutorialManager.TutorialActive;
+        if (beach && RyvoGameplay.EnvironmentFromIdx(mapId) != Environments.CityBeach) RyvoTutorialManager.LocationAndCarChanged = true;
+        if (beach) mapId = RyvoGameplay.EnvironmentIdx(Environments.CityBeach);
         gameplay.SelectEnvironment(RyvoGameplay.EnvironmentFromIdx(mapId));
-        if (!PlayerPersistentData.Instance.FirstTimePlaying)
+        if (!firstRun)
         {
             StartPlay(mapId);
             return;
         }
         starting = true;
-        gameplay.SelectEnvironment(Environments.CityBeach);
         transitions.OnPageExiting(GUIConst.START_PAGE, GUIConst.INGAME_PAGE_DIRECTLY);
         ShowLoading(true);
         StartRoutine(LoadFirstRun(gameplay));
