@@ -35,6 +35,8 @@ public sealed class Autopilot : Behaviour
     readonly bool[] nearestIsForward = new bool[RoadLanes.Count];
     ScriptedInput? keys;
     PageDriver? pages;
+    // The quick run being set up; the menus wait until it has started, and it counts as the first run.
+    QuickRun? quickRun;
     Key heldKey = Key.None;
     int heldFrames;
     float decisionTimer;
@@ -45,8 +47,11 @@ public sealed class Autopilot : Behaviour
     /// <summary>Lane changes asked for, all runs together.</summary>
     public int LaneChanges { get; private set; }
 
-    /// <summary>Starts the autopilot: it takes over the run under way, or starts the next one from the menus.</summary>
-    public static Autopilot Begin(Environments map, int car)
+    /// <summary>
+    /// Starts the autopilot: it takes over the run under way or the quick run <paramref name="quickRun"/> once that
+    /// has started, or starts the next one from the menus.
+    /// </summary>
+    public static Autopilot Begin(Environments map, int car, QuickRun? quickRun = null)
     {
         var go = new GameObject("Autopilot");
         LevelRoot? level = LevelRoot.Instance;
@@ -54,6 +59,7 @@ public sealed class Autopilot : Behaviour
         Autopilot pilot = go.AddComponent<Autopilot>();
         pilot.map = map;
         pilot.car = car;
+        pilot.quickRun = quickRun;
         return pilot;
     }
 
@@ -70,7 +76,7 @@ public sealed class Autopilot : Behaviour
         pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map), car - 1);
         pages.RunStarting += () => RunsStarted++;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay != null && gameplay.GameState is RyvoGameplay.GameplayStates.Racing or RyvoGameplay.GameplayStates.ReadyToRace) RunsStarted++;
+        if (quickRun == null && gameplay != null && gameplay.GameState is RyvoGameplay.GameplayStates.Racing or RyvoGameplay.GameplayStates.ReadyToRace) RunsStarted++;
     }
 
     // The autopilot's player has played before (no first run straight onto the beach, no tutorial), owns its car,
@@ -92,6 +98,12 @@ public sealed class Autopilot : Behaviour
 
     protected override void Update()
     {
+        if (quickRun != null)
+        {
+            if (!quickRun.Started) return;
+            quickRun = null;
+            RunsStarted++;
+        }
         if (UIManager.IsActivePage(GUIConst.GARAGE_PAGE)) KeepFuel();
         if (pages is not null) pages.Step();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
