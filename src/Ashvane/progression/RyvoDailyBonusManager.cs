@@ -176,7 +176,12 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
                 break;
             case DailyBonus.Mistery: break; // a mystery day pays through the candidate drawn for it
         }
+        // The fuel with the currencies, in one flush: a kill right after the popup keeps the whole reward.
+        RyvoFuelManager? fuelManager = RyvoFuelManager.Instance;
+        if (fuelManager != null) fuelManager.SaveState();
         progress.Save(true);
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null) root.UpdateCurrenciesItem();
     }
 
     [MemberNotNull(nameof(bonusList))]

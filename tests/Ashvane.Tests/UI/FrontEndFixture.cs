@@ -21,12 +21,22 @@ public abstract class FrontEndFixture : GameFixture
     protected GUITransitionManager Transitions => GUITransitionManager.Instance!;
     protected string Page => UI.ActivePageName;
 
-    /// <summary>Starts the game and waits through the loader for the garage.</summary>
+    /// <summary>Starts the game and waits through the loader for the garage; a new player collects the first day's bonus.</summary>
     protected void BootToGarage()
     {
         BootToMainScene();
         RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
         Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 600), "the loader never showed the garage");
+        Host.Step();
+        if (UI.IsPopupInStack(GUIConst.DAILY_BONUS_POPUP)) CollectDailyBonus();
+    }
+
+    /// <summary>Collect on the daily bonus in front, until it has closed.</summary>
+    protected void CollectDailyBonus()
+    {
+        Assert.True(Host.RunUntil(() => Find("DailyBonusPopup/content/collectButton").activeInHierarchy, 300), "the daily bonus can never be collected");
+        Click("DailyBonusPopup/content/collectButton");
+        Assert.True(Host.RunUntil(() => !UI.IsPopupInStack(GUIConst.DAILY_BONUS_POPUP), 120), "the daily bonus did not close after collect");
         Host.Step();
     }
 
