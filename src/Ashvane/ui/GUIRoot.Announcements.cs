@@ -10,10 +10,14 @@ public sealed partial class GUIRoot
 {
     // ---- not enough currency ------------------------------------------------------------------------------------
 
-    /// <summary>The player lacks a currency: one frame later the shop opens on it.</summary>
+    // The shop opened by a warning says why, once.
+    [NonSerialized] bool shortOfCurrencyToSay;
+
+    /// <summary>The player lacks a currency: one frame later the shop opens on it, saying that it is short.</summary>
     public void ShowWarningPopup(ShopPopupTypes currency)
     {
         currencyMissing = currency;
+        shortOfCurrencyToSay = true;
         if (currency == ShopPopupTypes.Money) GUICurrencyPopup.isFromNotEnoughCoins = true;
         StartRoutine(OpenCurrencyPopupNextFrame(currency));
     }
@@ -22,6 +26,14 @@ public sealed partial class GUIRoot
     {
         yield return null;
         OpenCurrencyPopup(currency);
+    }
+
+    /// <summary>Whether the shop, opening on <paramref name="tab"/>, is to say that this currency was short; it says it once.</summary>
+    public bool TakeShortOfCurrencyWarning(ShopPopupTypes tab)
+    {
+        if (!shortOfCurrencyToSay || tab != currencyMissing) return false;
+        shortOfCurrencyToSay = false;
+        return true;
     }
 
     /// <summary>Opens "CurrencyPopup" on a tab, the way the currency bar's buttons do.</summary>
