@@ -31,12 +31,14 @@ public sealed class UiBench : IBenchSuite
         report.Figure("ui", "hud_frame_mean", hudUpdate + hudDraw, "ms");
     }
 
-    const int HudBlocks = 12, HudBlockFrames = 300;
+    const int HudFrames = 60 * 60;
 
     /// <summary>
-    /// The HUD's own work each frame of a race (its read-outs, gauges, combo, rewards and the layout of its widgets),
-    /// headless: the autopilot races the beach, and blocks of frames with the HUD on screen alternate with blocks with
-    /// it hidden, so the difference is the HUD's and the rest of the race cancels out. The same for the bytes a frame.
+    /// The HUD's own work each frame of a race (its read-outs, gauges, combo, coins and their flying rewards, and the
+    /// layout of its widgets), headless, on an empty beach road: after four minutes of racing the car holds still, and
+    /// the HUD is told a combo step, a coin and a reward from a hit every second, and the combo's end every ten. A
+    /// minute with the HUD on screen, then a minute with it hidden: the difference is the HUD's. The bytes are those
+    /// of a frame of the first minute, the second minute's beside them.
     /// </summary>
     static double MeasureHudUpdate(BenchReport report)
     {
@@ -45,39 +47,54 @@ public sealed class UiBench : IBenchSuite
         GameBoot.RegisterContent();
         host.LoadFirstScene(SceneNames.Boot);
         host.RunUntil(() => LevelRoot.Instance != null, 60);
-        Autopilot.Begin(RyvoEnvironment.Environments.CityBeach, 1);
+        RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
+        QuickRun.Begin(RyvoEnvironment.Environments.CityBeach, 1);
         RyvoGameplay gameplay = RyvoGameplay.Instance!;
         host.RunUntil(() => gameplay.Gameplaystarted, 600);
         GUIRoot root = GUIRoot.Instance!;
-        // Four warm minutes, so the code is compiled and the HUD's rewards have all been made once.
+        // Four warm minutes, as the run benchmark takes: the code is compiled, each kind of reward has been made once and
+        // the road's block copies have grown to what it needs.
         RaceFor(host, gameplay, 60 * 60 * 4, null);
-        var shown = new List<double>();
-        var hidden = new List<double>();
-        long shownBytes = 0, hiddenBytes = 0;
-        for (int block = 0; block < HudBlocks; block++)
-        {
-            bool hud = block % 2 == 0;
-            root.ShowHudPage(hud);
-            RaceFor(host, gameplay, 30, null);
-            long bytes = RaceFor(host, gameplay, HudBlockFrames, hud ? shown : hidden);
-            if (hud) shownBytes += bytes;
-            else hiddenBytes += bytes;
-        }
+        // Then the car holds still, so the road, its scenery and its ambiences stop changing: what the frames still do
+        // beyond the clock is the HUD's (and the layout of the user interface).
+        PlayerKinematics car = gameplay.PlayerKinematics!;
+        car.enabled = false;
+        Ashvane.Engine.Physics.Rigidbody body = car.GetComponent<Ashvane.Engine.Physics.Rigidbody>()!;
+        body.velocity = System.Numerics.Vector3.Zero;
+        body.isKinematic = true;
+        RaceFor(host, gameplay, 120, null);
+        var shown = new List<double>(HudFrames);
+        var hidden = new List<double>(HudFrames);
+        long shownBytes = RaceFor(host, gameplay, HudFrames, shown);
+        root.ShowHudPage(false);
+        RaceFor(host, gameplay, 60, null);
+        long hiddenBytes = RaceFor(host, gameplay, HudFrames, hidden);
         root.ShowHudPage(true);
         double withHud = BenchReport.Summarise(shown).Mean, without = BenchReport.Summarise(hidden).Mean;
-        int framesEach = HudBlocks / 2 * HudBlockFrames;
-        report.Figure("ui", "hud_update_mean", withHud - without, "ms");
-        report.Figure("ui", "hud_alloc_per_frame", (double)shownBytes / framesEach, "B", (double)hiddenBytes / framesEach);
+        report.Figure("ui", "hud_update_mean", withHud - without, "ms", without);
+        report.Figure("ui", "hud_alloc_per_frame", (double)shownBytes / HudFrames, "B", (double)hiddenBytes / HudFrames);
         return withHud - without;
     }
 
-    /// <summary>Races on (the clock never runs out); returns the bytes allocated, adding each frame's time to <paramref name="times"/>.</summary>
+    /// <summary>
+    /// Races on (the clock never runs out), with the HUD's events of a race every second; returns the bytes allocated,
+    /// adding each frame's time to <paramref name="times"/>.
+    /// </summary>
     static long RaceFor(HeadlessHost host, RyvoGameplay gameplay, int frames, List<double>? times)
     {
         long bytes = 0;
+        GUIIngamePage hud = gameplay.ingamePage!;
         for (int frame = 0; frame < frames; frame++)
         {
             if (gameplay.GameplayTime < 8f && gameplay.Gameplaystarted) gameplay.OnUpdateGameplayTime(false);
+            // Told to the HUD itself, so the car's own combo effects stay out of the figure.
+            if (frame % 60 == 0)
+            {
+                hud.OnScoreMultiplierChange(1 + frame / 60 % 10);
+                gameplay.CoinsCollected++;
+                hud.OnCoinsForCollision(gameplay.PlayerObject!.transform.position, 2, false);
+            }
+            if (frame % 600 == 570) hud.OnScoreMultiplierChange(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Step();

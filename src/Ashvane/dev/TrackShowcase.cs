@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
@@ -60,8 +59,6 @@ public sealed class TrackShowcase : Behaviour
         track.TakeController(car, startRunning: false);
         track.gameObject.SendMessage(Messages.OnStartGame, SendMessageOptions.DontRequireReceiver);
         PlaceCamera();
-        // The drive down the road is what the program opens with for now.
-        StartupClock.MarkFirstScreenReady();
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using Ashvane.Engine.Input;
 using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
@@ -7,7 +6,7 @@ using Orvik.Core;
 namespace Ashvane;
 
 /// <summary>
-/// Turns the back key (Escape) into "OnBackButtonAction" for the right receiver: the popup in front, else the home
+/// Turns the back key (the player's binding: Escape, the gamepad's B) into "OnBackButtonAction" for the right receiver: the popup in front, else the home
 /// button when it is on screen, else the page in front. Nothing happens while the user interface's input is blocked.
 /// </summary>
 public sealed class RyvoBackButtonManager : Behaviour
@@ -39,7 +38,7 @@ public sealed class RyvoBackButtonManager : Behaviour
 
     protected override void Update()
     {
-        if (!shouldUseBackButton || !Input.GetBackDown()) return;
+        if (!shouldUseBackButton || !RyvoInputMap.Down(GameAction.Back)) return;
         if (uiManager == null) uiManager = UIManager.Instance;
         if (uiManager == null || uiManager.disableInputs) return;
         OnBackKey(uiManager!);

@@ -31,6 +31,7 @@ public static class GUIConst
     public const string PAUSE_POPUP = "PausePopup";
     public const string INITIAL_TUTORIAL_POPUP = "InitialTutorialPopup";
     public const string AREYOUSURE_POPUP = "AreYouSurePopup";
+    public const string CONTROLS_POPUP = "ControlsPopup";
 
     /// <summary>Page-change notice only: the start page shown for the first time.</summary>
     public const string INIT = "init";

@@ -1,3 +1,4 @@
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Scenes;
 using Ashvane.Engine.UI;
@@ -33,6 +34,8 @@ public sealed partial class GUIGaragePage : Behaviour
         SceneLightingManager? lighting = SceneLightingManager.instance;
         if (lighting != null) lighting.SetLightingSetting(0);
         if (uiRoot != null) uiRoot.ShowDailyBonusPopup();
+        // The garage is the screen the loader opens on: its first frame ends the start-up.
+        StartupClock.MarkScreenReady("garage");
     }
 
     public void OnExit(UIPage page)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Routines;
@@ -65,9 +66,12 @@ public sealed class GUIPreloader : Behaviour
     {
         float began = Engine.Timing.Time.realtimeSinceStartup;
         if (splashScreen != null) splashScreen.SetActive(true);
+        StartupClock.MarkScreenReady("splash");
         asyncLoad = SceneManager.LoadSceneAsync(sceneToLoad, LoadSceneMode.Single);
         while (asyncLoad is not null && !asyncLoad.isDone) yield return null;
         while (!sessionHasBegun) yield return null;
+        // All the start-up's work is done here; what is left of the minimum loading time is the splash's own.
+        StartupClock.Note("loaded");
         float left = minLoadingTime - (Engine.Timing.Time.realtimeSinceStartup - began);
         if (left > 0f) yield return new WaitForSecondsRealtime(left);
         Done = true;

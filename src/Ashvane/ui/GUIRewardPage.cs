@@ -55,7 +55,10 @@ public sealed class GUIRewardPage : Behaviour
         if (currentMetersText != null) currentMetersText.SetNumber(results.Meters, separator);
         if (coinValueTextField != null) coinValueTextField.SetNumber(results.Coins, separator);
         if (bestMetersText != null) bestMetersText.SetNumber(PlayerPersistentData.Instance.GetBestMeters(), separator);
-        if (newRecord != null) newRecord.SetActive(results.NewRecord);
+        // A new best: the best now is this run's, and the best before it was not (the car stored its distance as it stopped).
+        PlayerPersistentData player = PlayerPersistentData.Instance;
+        bool best = player.GetBestMeters() == results.Meters && player.GetPrevBestMeters() != results.Meters;
+        if (newRecord != null) newRecord.SetActive(best);
     }
 
     static void SetText(Label? label, string text)

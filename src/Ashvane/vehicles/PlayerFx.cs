@@ -154,13 +154,7 @@ public sealed class PlayerFx : Behaviour, ITemplateCheck
             OnActivateLights(true);
     }
 
-    static bool OnDrivingPage()
-    {
-        UIManager? ui = UIManager.Instance;
-        if (ui == null) return false;
-        string page = ui.ActivePageName;
-        return page == "InAppPage" || page == "IngamePage";
-    }
+    static bool OnDrivingPage() => UIManager.IsActivePage(GUIConst.INAPP_PAGE) || UIManager.IsActivePage(GUIConst.INGAME_PAGE);
 
     protected override void Update()
     {

@@ -1,9 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
-using Ashvane.Engine.Routines;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -36,12 +35,14 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
     OpponentKinematics? truckKin;
     GameObject? playerRef;
     GameObject? fakeCarInstance;
-    // One display copy per special vehicle, made the first time this pooled truck carries it and reused after.
+    // One display copy per special vehicle, made when the truck wakes and reused after.
     readonly GameObject?[] fakeCarCopies = new GameObject?[(int)TrasformType.Count];
     TrasformType fakeCarType = TrasformType.None;
     bool jumpStarted;
     int ignoreLayers;
     Collider? truckCollider;
+    // Counts down to the look behind for a vehicle to move over; negative when none is due.
+    float clearLaneTimer = -1f;
 
     public TruckType TypeOfTruck => truckType;
 
@@ -69,6 +70,21 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
     {
         truckKin = GetComponent<OpponentKinematics>();
         truckCollider = GetComponent<Collider>();
+        MakeDisplayCopies();
+    }
+
+    // Every special vehicle this truck may carry is copied onto its deck once, hidden, so placing the truck later
+    // makes nothing.
+    void MakeDisplayCopies()
+    {
+        for (int i = 0; i < fakeCarCopies.Length; i++)
+        {
+            GameObject? model = DisplayModel((TrasformType)i);
+            if (model == null || fakeCarCopies[i] != null) continue;
+            GameObject copy = Instantiate(model, transform);
+            copy.SetActive(false);
+            fakeCarCopies[i] = copy;
+        }
     }
 
     void OnReset() => InitializeTruck();
@@ -86,7 +102,7 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
             fakeCarType = ChooseSpecialVehicle();
             ShowFakeCar(fakeCarType, carPlaceholder);
         }
-        if (!RyvoTutorialManager.TutorialActive) StartRoutine(ClearLaneBehind());
+        clearLaneTimer = RyvoTutorialManager.TutorialActive ? -1f : ClearLaneDelay;
     }
 
     static TrasformType ChooseSpecialVehicle()
@@ -129,6 +145,11 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
 
     protected override void Update()
     {
+        if (clearLaneTimer >= 0f)
+        {
+            clearLaneTimer -= Time.deltaTime;
+            if (clearLaneTimer < 0f) ClearLaneBehind();
+        }
         if (playerRef == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
@@ -158,12 +179,11 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
     }
 
     /// <summary>Half a second after placing, the first vehicle close behind moves over so the car can reach the ramp.</summary>
-    IEnumerator ClearLaneBehind()
+    void ClearLaneBehind()
     {
-        yield return new WaitForSeconds(ClearLaneDelay);
         ignoreLayers |= GameNames.ProbeIgnoredLayers;
         Vector3 from = transform.position + Vector3.UnitY;
-        if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) yield break;
+        if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) return;
         OpponentKinematics? vehicle = hit.collider.GetComponent<OpponentKinematics>();
         if (vehicle == null && hit.collider.attachedRigidbody != null) vehicle = hit.collider.attachedRigidbody.GetComponent<OpponentKinematics>();
         if (vehicle != null && !vehicle.IsTruck) vehicle.ChangeLaneForRoadWorks();
@@ -193,12 +213,7 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
         int index = (int)type;
         if (index < 0 || index >= fakeCarCopies.Length) return;
         GameObject? copy = fakeCarCopies[index];
-        if (copy == null)
-        {
-            GameObject? model = DisplayModel(type);
-            if (model == null) return;
-            copy = fakeCarCopies[index] = Instantiate(model, transform);
-        }
+        if (copy == null) return;
         fakeCarInstance = copy;
         copy.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder.transform.localPosition;
         copy.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder.transform.localRotation;

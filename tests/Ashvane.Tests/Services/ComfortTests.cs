@@ -1,4 +1,3 @@
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
@@ -59,29 +58,29 @@ public class FlashingTests : SettingsFixture
 
 public class CameraShakeTests : RunHarness
 {
-    /// <summary>The largest sideways swing of the camera (which rides on the centre line) during a strong shake.</summary>
-    float LargestSwing()
+    /// <summary>How far the camera swings sideways for each metre of the shake it is running (it rides on the centre line).</summary>
+    float SwingPerMetreOfShake(FollowCharacter camera)
     {
-        FollowCharacter camera = GameObject.Find("MainCamera")!.GetComponent<FollowCharacter>()!;
-        GameRandom.InitState(11);
-        const float Seconds = 3f;
-        camera.StartShakeCamera(new FollowCharacter.ShakeData(Seconds, 0.8f, 0f));
-        float largest = 0f;
-        // The whole shake: a part of it swings more or less with what else draws from the seeded generator meanwhile.
-        for (int frame = 0; frame < Seconds * 60; frame++)
+        camera.StartShakeCamera(new FollowCharacter.ShakeData(3f, 0.8f, 0f));
+        float swing = 0f, shake = 0f;
+        for (int frame = 0; frame < 90; frame++)
         {
             Host.Step();
-            largest = MathF.Max(largest, MathF.Abs(camera.transform.position.X));
+            swing += MathF.Abs(camera.transform.position.X);
+            shake += MathF.Abs(camera.noiseStrength * camera.noise.X);
         }
-        return largest;
+        camera.StopShakeCamera();
+        Assert.True(shake > 1f, "the camera hardly shook");
+        return swing / shake;
     }
 
-    [Theory]
-    [InlineData(false, 0.25f, 0.8f)]
-    [InlineData(true, 0.02f, 0.8f * RyvoSettingsManager.ReducedShakeScale)]
-    public void Reduced_camera_shake_keeps_a_quarter_of_every_shake(bool reduced, float atLeast, float atMost)
+    [Fact]
+    public void Reduced_camera_shake_swings_the_camera_a_quarter_as_far()
     {
-        StartRun(beforeRun: () => RyvoSettingsManager.instance!.Change(s => s with { ReducedCameraShake = reduced }));
-        Assert.InRange(LargestSwing(), atLeast, atMost + 0.001f);
+        StartRun();
+        FollowCharacter camera = GameObject.Find("MainCamera")!.GetComponent<FollowCharacter>()!;
+        Assert.InRange(SwingPerMetreOfShake(camera), 0.9f, 1.1f);
+        RyvoSettingsManager.instance!.Change(s => s with { ReducedCameraShake = true });
+        Assert.InRange(SwingPerMetreOfShake(camera), 0.9f * RyvoSettingsManager.ReducedShakeScale, 1.1f * RyvoSettingsManager.ReducedShakeScale);
     }
 }

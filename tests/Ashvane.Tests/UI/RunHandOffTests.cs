@@ -132,6 +132,7 @@ public class RunHandOffTests : FrontEndFixture
         Assert.False(RyvoSounds.Instance!.IsInGameMusicPlaying(), "the map's music plays on over the results");
         Assert.True(RyvoInterfaceSounds.Instance!.musicSource.isPlaying, "no menu music over the results");
         Assert.Equal("42", Find("RewardPage/centerBG/coinValueTextField").GetComponent<Engine.UI.Label>()!.text);
+        Assert.True(Find("RewardPage/centerBG/newRecord").activeSelf, "a new player's first run is not a new record");
         Assert.Equal(Gameplay.uiSharedData!.InterfaceDistance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Find("RewardPage/centerBG/currentMetersText").GetComponent<Engine.UI.Label>()!.text);
 

@@ -32,7 +32,7 @@ public static class UIRootBuilder
         BuyFeedbackPopupBuilder.Build, SingleButtonPopupBuilder.Build, CurrencyWarningPopupBuilder.Build, BuyConfirmPopupBuilder.Build,
         FuelGiftPopupBuilder.Build, TrucksAdvisePopupBuilder.Build, MsgPopupBuilder.Build, SkipMissionPopupBuilder.Build,
         FuelRefillPopupBuilder.Build, BoostDescriptionPopupBuilder.Build, TutorialPopupBuilder.Build, InitialTutorialPopupBuilder.Build,
-        AreYouSurePopupBuilder.Build,
+        AreYouSurePopupBuilder.Build, ControlsPopupBuilder.Build,
     };
 
     public static GUIRoot Build(Transform level, RyvoGameplay gameplay)

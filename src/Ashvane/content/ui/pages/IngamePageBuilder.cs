@@ -41,13 +41,27 @@ public static class IngamePageBuilder
 
         (hud.arrowLeftGO, hud.arrowLeft) = Arrow(p, "arrowLeftGO", "\u2190", new Vector2(0, 0), new Vector2(UIStyle.Margin + 20, UIStyle.Margin + 20));
         (hud.arrowRightGO, hud.arrowRight) = Arrow(p, "arrowRightGO", "\u2192", new Vector2(1, 0), new Vector2(-UIStyle.Margin - 20, UIStyle.Margin + 20));
+        ControlHint(hud.arrowLeftGO.transform, "{SteerLeft+}");
+        ControlHint(hud.arrowRightGO.transform, "{SteerRight+}");
 
         Label tutorial = UIKit.Number(p, "TutorialHorizontal", "", UIStyle.HeadingSize + 6, new Vector2(700, 50));
         tutorial.rectTransform.anchoredPosition = new Vector2(0, 60);
         hud.TutorialHorizontal = tutorial.gameObject;
-        Label tap = UIKit.Number(p, "tapToContinueGO", "", UIStyle.HeadingSize, new Vector2(400, 50));
+        Label tap = UIKit.Number(p, "tapToContinueGO", "", UIStyle.HeadingSize, new Vector2(600, 50));
+        BindingPromptLabel.Attach(tap);
         tap.rectTransform.anchoredPosition = new Vector2(0, -120);
         hud.tapToContinueGO = tap.gameObject;
+    }
+
+    /// <summary>Under a HUD control, the player's own key or button for it (the device they last used).</summary>
+    static void ControlHint(Transform control, string prompt)
+    {
+        Label hint = UIKit.Bold(control, "ControlHint", "", UIStyle.CaptionSize, new Vector2(200, 24));
+        UIKit.Pin(hint, new Vector2(0.5f, 0f), new Vector2(0, -28));
+        hint.effect = Engine.UI.TextEffect.Outline;
+        hint.effectColor = UIStyle.Ink;
+        hint.shrinkToFit = true;
+        BindingPromptLabel.Set(hint, prompt);
     }
 
     /// <summary>A clear button over a half of the screen: pressing steers, releasing ends the press.</summary>
@@ -134,6 +148,8 @@ public static class IngamePageBuilder
     {
         hud.pauseButton = UIKit.RoundButton(p, "pauseButton", "II", 58, UIStyle.Primary, hud.gameObject, nameof(GUIIngamePage.Btn_OnPauseRelease));
         UIKit.Pin(hud.pauseButton, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin));
+        ControlHint(hud.pauseButton.transform, "{Pause}");
+        hud.gameObject.AddComponent<GUIPauseControls>();
         hud.resumeButton = UIKit.RoundButton(p, "resumeButton", "\u25B6", 58, UIStyle.Play, hud.gameObject, nameof(GUIIngamePage.Btn_OnResumeRelease));
         UIKit.Pin(hud.resumeButton, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin));
         hud.resumeButton.gameObject.SetActive(false);

@@ -11,7 +11,8 @@ public static class TutorialPopupBuilder
         var (popup, content) = UIKit.Popup(ui, GUIConst.TUTORIAL_POPUP, new Vector2(600, 220), pausesGame: false);
         content.rectTransform.anchoredPosition = new Vector2(0, 150);
         UIKit.PopupTitle(content.transform, Localization.Get("txt_popup_tutorial_big_title"));
-        UIKit.PopupText(content.transform, "", 540, 100);
+        // The steps name the player's own controls.
+        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 540, 100));
         root.tutorialPopup = popup;
     }
 }
