@@ -44,6 +44,9 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         set => EncryptedPlayerPrefs.SetInt(kShowDailyBonusKey, value ? 1 : 0);
     }
 
+    /// <summary>When the streak last advanced (the session begin of that day's check): one reward per such day.</summary>
+    public DateTime StreakAdvancedAt => EncryptedPlayerPrefs.GetUtcDate(kLastDayKey);
+
     /// <summary>The streak day the popup shows, from 1.</summary>
     public int DaysInARow => EncryptedPlayerPrefs.GetInt(kDaysInARowKey, 0);
 

@@ -93,7 +93,7 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
         item.EnableButton();
         item.SetTypeText(quantity.ToString(CultureInfo.InvariantCulture), PriceText(price), tab, cards.Percentage(tab, index));
         // Diamonds are not sold: their cards show the packs without a button.
-        if (tab == ShopPopupTypes.Diamonds && item.purchaseButton != null) item.purchaseButton.gameObject.SetActive(false);
+        if (item.purchaseButton != null) item.purchaseButton.gameObject.SetActive(tab != ShopPopupTypes.Diamonds);
     }
 
     void ShowOffers(ShopPopupTypes popupType)

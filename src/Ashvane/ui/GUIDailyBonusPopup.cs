@@ -51,8 +51,8 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
     static readonly Color TodayPrizeEdge = Color.FromHex("#1C4532");
 
     [NonSerialized] readonly Dictionary<BoosterType, IDrawnIcon?> dailyBonusBoosterIconsDictionary = new();
-    // The reward of this opening was granted; showing the popup again (after one over it closed) grants nothing more.
-    [NonSerialized] bool granted;
+    // The day whose reward was granted: showing the popup again (after one over it closed) grants nothing more.
+    [NonSerialized] DateTime grantedDay;
     [NonSerialized] GUIDailyBonusDay? revealCell;
 
     static TimeSource? Master => TimeManager.Master;
@@ -62,7 +62,6 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
     {
         if (!IsOpen) return;
         BuildBoosterIcons();
-        closeDailyBonusPopupTimer = -1f;
         if (daysObjects.Count == 0) BuildCells();
         ShowDays();
     }
@@ -96,7 +95,6 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
 
     void ShowDays()
     {
-        if (collectButton != null) SetCollectVisible(true);
         if (title != null) title.text = Localization.Get("txt_popup_daily_bonus_title");
         if (subTitle != null) subTitle.text = Localization.Get("txt_popup_daily_bonus_descr");
         RyvoDailyBonusManager? manager = RyvoDailyBonusManager.Instance;
@@ -104,7 +102,14 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
         if (manager == null || config == null) return;
         int today = TodayNumber(manager);
         bool reveal = false;
-        if (!granted) misteryReward = null;
+        // Shown again for a day already granted, the popup stays as it was: collected or not, closing or not.
+        bool granted = grantedDay == manager.StreakAdvancedAt;
+        if (!granted)
+        {
+            misteryReward = null;
+            closeDailyBonusPopupTimer = -1f;
+            SetCollectVisible(true);
+        }
         for (int i = 1; i <= daysObjects.Count; i++)
         {
             DailyBonusData data = config.GetBonusDataById(i - 1);
@@ -114,7 +119,7 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
         GUIDailyBonusDay todayCell = daysObjects[currentDayIdx];
         Tween.KillTweensOf(todayCell.transform);
         todayCell.transform.localScale = Vector3.One;
-        Tween.Scale(todayCell.transform, 1.1f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        if (CollectShown || alphaFade != 0) Tween.Scale(todayCell.transform, 1.1f, 0.3f).SetLoops(-1, LoopType.Yoyo);
         if (granted)
         {
             // Back after another popup: the reward stays what it was, a drawn mystery reward already in its place.
@@ -122,7 +127,7 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
             return;
         }
         if (reveal) StartReveal(todayCell, config.GetBonusDataById(currentDayIdx));
-        granted = true;
+        grantedDay = manager.StreakAdvancedAt;
         manager.AssignDailyBonusReward(currentDayIdx, misteryReward);
     }
 
@@ -288,7 +293,4 @@ public sealed class GUIDailyBonusPopup : GUIClosablePopup
     public override void OnBackButtonAction() => Btn_OnOkRelease();
 
     public override void Btn_OnCloseRelease() => Btn_OnOkRelease();
-
-    /// <summary>The popup left the stack: its next opening grants the next day's reward.</summary>
-    public void OnRemovedFromStack(UIPopup popup) => granted = false;
 }

@@ -16,11 +16,10 @@ public static class DailyBonusPopupBuilder
 
     public static void Build(Transform ui, GUIRoot root)
     {
-        var (popup, daily, content) = UIKit.Popup<GUIDailyBonusPopup>(ui, GUIConst.DAILY_BONUS_POPUP, new Vector2(780, 440), pausesGame: false);
+        var (_, daily, content) = UIKit.Popup<GUIDailyBonusPopup>(ui, GUIConst.DAILY_BONUS_POPUP, new Vector2(780, 440), pausesGame: false);
         Transform c = content.transform;
         daily.title = UIKit.PopupTitle(c, Localization.Get("txt_popup_daily_bonus_title"));
         daily.subTitle = UIKit.PopupText(c, Localization.Get("txt_popup_daily_bonus_descr"), 680, 34, -74);
-        popup.onRemoveFromStack.AddTarget(daily.gameObject, nameof(GUIDailyBonusPopup.OnRemovedFromStack));
 
         daily.dailyBonusIcons = new IDrawnIcon?[] { GameIcons.Coin, GameIcons.Coins, GameIcons.Fuel, GameIcons.FuelCans, GameIcons.Diamond, GameIcons.Diamonds };
         daily.misteryItemIcon = GameIcons.Gift;
