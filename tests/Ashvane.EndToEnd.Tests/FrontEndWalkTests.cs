@@ -90,8 +90,10 @@ public class FrontEndWalkTests
         // The game clock stands still under the pause popup: the road and the HUD's clock do not move.
         Assert.True(SamePixels(pause, later) > 0.999, "the picture moved while paused");
         static bool Green(Color c) => c.G > 130 && c.G > c.R + 50 && c.G > c.B + 30;
-        // The green play button in the garage's bottom right corner; the green pay button on the save-me offer.
+        static bool Purple(Color c) => c.B > 150 && c.R > 80 && c.B > c.G + 60 && c.R > c.G;
+        // The green play button in the garage's bottom right corner; on the run's first save-me offer, with a reward
+        // break ready, the purple free-video button stands where the pay button would.
         Assert.True(PngPixels.Load(Shot(dir, "garage")).Share(0.8, 0.86, 0.95, 0.95, Green) > 0.5, "no play button on the garage");
-        Assert.True(PngPixels.Load(Shot(dir, "saveme")).Share(0.3, 0.55, 0.85, 0.62, Green) > 0.15, "no pay button on the offer");
+        Assert.True(PngPixels.Load(Shot(dir, "saveme")).Share(0.3, 0.55, 0.85, 0.62, Purple) > 0.15, "no video button on the offer");
     }
 }

@@ -37,7 +37,22 @@ public static class BootScene
         AddManager<RyvoPlayTimeCounter>(managers, "PlayTimeCounter");
         AddManager<RyvoFuelManager>(managers, "FuelManager");
         AddManager<RyvoDailyBonusManager>(managers, "DailyBonusManager");
-        AddManager<RyvoBackButtonManager>(managers, "Platform");
+        AddPlatformServices(managers);
+    }
+
+    /// <summary>The back key, the rewarded videos with their reward break, sharing, the store links and the leaderboard seam.</summary>
+    static void AddPlatformServices(GameObject managers)
+    {
+        var platform = new GameObject("Platform");
+        platform.transform.SetParent(managers.transform, false);
+        PlatformSettings settings = PlatformSettings.Read(GameAssets.PathOf(PlatformSettings.FileName));
+        if (settings.Problems.Count > 0)
+            Ashvane.Engine.Diagnostics.Log.Warning($"{PlatformSettings.FileName} was read with defaults for: {string.Join("; ", settings.Problems)}");
+        AdvertisingServiceManager ads = platform.AddComponent<AdvertisingServiceManager>();
+        ads.Configure(settings);
+        ads.rewardBreak = RewardBreakBuilder.Build(platform.transform, settings);
+        platform.AddComponent<RyvoBackButtonManager>();
+        platform.AddComponent<PlayGameServiceManager>();
     }
 
     static T AddManager<T>(GameObject managers, string name) where T : Component

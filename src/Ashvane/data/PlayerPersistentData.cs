@@ -121,9 +121,10 @@ public sealed partial class PlayerPersistentData
     {
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
         if (sounds != null) sounds.Buy();
-        // With showPopup the GUI root's purchase feedback popup opens with the two texts, once the GUI root exists.
         if (currency == CurrencyType.FirstCurrency) coins -= cost;
         else if (currency == CurrencyType.SecondCurrency) diamonds -= (int)cost;
+        GUITransitionManager? transitions = showPopup ? GUITransitionManager.Instance : null;
+        if (transitions != null) transitions.OpenBuyPopup(titleText, descriptionText);
     }
 
     // --- Records ---------------------------------------------------------------------------------------------------
@@ -155,10 +156,13 @@ public sealed partial class PlayerPersistentData
         if (score > bestScore[e]) bestScore[e] = score;
     }
 
-    /// <summary>Raises the total record; the leaderboard seam would receive it here (the desktop has none).</summary>
+    /// <summary>Raises the total record and hands it to the leaderboard seam.</summary>
     public void SetBestScoreTotal(int value)
     {
-        if (value > bestScoreTotal) bestScoreTotal = value;
+        if (value <= bestScoreTotal) return;
+        bestScoreTotal = value;
+        PlayGameServiceManager? games = PlayGameServiceManager.Instance;
+        if (games != null) games.SubmitScore(value);
     }
 
     // --- Maps ------------------------------------------------------------------------------------------------------

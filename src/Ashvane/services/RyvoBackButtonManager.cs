@@ -6,8 +6,10 @@ using Orvik.Core;
 namespace Ashvane;
 
 /// <summary>
-/// Turns the back key (the player's binding: Escape, the gamepad's B) into "OnBackButtonAction" for the right receiver: the popup in front, else the home
-/// button when it is on screen, else the page in front. Nothing happens while the user interface's input is blocked.
+/// Turns the back key (the player's binding: Escape, the gamepad's B) into "OnBackButtonAction" for one receiver: the
+/// popup in front (unless it is the options, the shop or a tutorial step), else the home button when it is on screen,
+/// else the page in front; on the start page it saves the progress. The key acts at most once a frame, and not at all
+/// while the user interface's input is blocked (a page change, a popup closing) or a reward break holds the input.
 /// </summary>
 public sealed class RyvoBackButtonManager : Behaviour
 {
@@ -38,10 +40,10 @@ public sealed class RyvoBackButtonManager : Behaviour
 
     protected override void Update()
     {
-        if (!shouldUseBackButton || !RyvoInputMap.Down(GameAction.Back)) return;
+        if (!shouldUseBackButton || !RyvoInputMap.Down(GameAction.Back) || AdvertisingServiceManager.HoldsInput) return;
         if (uiManager == null) uiManager = UIManager.Instance;
         if (uiManager == null || uiManager.disableInputs) return;
-        OnBackKey(uiManager!);
+        OnBackKey(uiManager);
     }
 
     void OnBackKey(UIManager ui)

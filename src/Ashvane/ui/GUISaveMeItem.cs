@@ -22,16 +22,13 @@ public sealed class GUISaveMeItem : Behaviour
 
     [NonSerialized] GUIRoot? uiRoot;
 
-    /// <summary>Whether a rewarded video can be shown; the video service answers here once it exists.</summary>
-    static bool RewardedVideoReady => false;
-
     protected override void OnEnable()
     {
         uiRoot = GUIRoot.Instance;
         if (tfKeepRunning != null) tfKeepRunning.text = Localization.Get("txt_keep_going");
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         saveMeCounter = (gameplay == null ? 0 : gameplay.SaveMeCounter) + 1;
-        bool video = RewardedVideoReady && saveMeCounter < 2;
+        bool video = AdvertisingServiceManager.RewardedAdReady && saveMeCounter < 2;
         if (videoNode != null) videoNode.SetActive(video);
         if (saveMeButton != null) saveMeButton.gameObject.SetActive(!video);
     }
@@ -68,6 +65,20 @@ public sealed class GUISaveMeItem : Behaviour
     {
         GUIRoot.PlayClick();
         DoSaveMe(false);
+    }
+
+    /// <summary>
+    /// The free continuation: the countdown holds (the game clock pauses) while the video plays; watched to the end,
+    /// the service gives the clock back and continues the run unpaid; skipped, it gives the clock back and the offer runs on.
+    /// </summary>
+    public void Btn_OnWatchVideoForSaveMe()
+    {
+        AdvertisingServiceManager? services = AdvertisingServiceManager.Instance;
+        Orvik.Core.TimeSource? master = TimeManager.Master;
+        if (services == null || master is null || AdvertisingServiceManager.HoldsInput) return;
+        GUIRoot.PlayClick();
+        master.Pause();
+        services.ShowRewardedAd(AdvertisingServiceManager.VideoRewardType.SaveMe);
     }
 
     /// <summary>"No thanks": the run ends.</summary>

@@ -53,6 +53,7 @@ public class RunHandOffTests : FrontEndFixture
     public void A_continuation_paid_in_diamonds_goes_on_with_the_bought_seconds_and_the_first_one_costs_coins()
     {
         PlayFirstRun();
+        Services.FakeVideoService.Install(ready: false);
         PlayerPersistentData player = PlayerPersistentData.Instance;
         player.IncrementCurrency(CurrencyType.FirstCurrency, 1_000_000);
         player.IncrementCurrency(CurrencyType.SecondCurrency, 100);
@@ -96,6 +97,7 @@ public class RunHandOffTests : FrontEndFixture
     public void Too_few_coins_open_the_shop_over_the_offer_and_leaving_the_shop_brings_the_offer_back()
     {
         PlayFirstRun();
+        Services.FakeVideoService.Install(ready: false);
         PlayerPersistentData player = PlayerPersistentData.Instance;
         player.BuyItem(CurrencyType.FirstCurrency, player.Coins, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
         RunOutOfTime();

@@ -5,8 +5,8 @@ using Ashvane.Engine.UI;
 namespace Ashvane;
 
 /// <summary>
-/// "SaveMePopup": "Keep going?", the countdown, "+10''", the pay button with its price, and "No thanks". The free video
-/// variant joins it with the rewarded-video service.
+/// "SaveMePopup": "Keep going?", the countdown, "+10''", the pay button with its price (or, before the run's first
+/// continuation with a video ready, the free video in its place), and "No thanks".
 /// </summary>
 public static class SaveMePopupBuilder
 {
@@ -34,11 +34,31 @@ public static class SaveMePopupBuilder
         UIKit.CaptionOf(item.saveMeButton).gameObject.SetActive(false);
         (item.tfPrice, item.coinsIcon, item.diamondIcon) = Price(item.saveMeButton.transform, "tfPrice");
 
+        item.videoNode = VideoButton(i, item);
+
         item.backButton = UIKit.Button(i, "backButton", Localization.Get("txt_no_thanks"), new Vector2(220, 48), UIStyle.Neutral, item.gameObject,
             nameof(GUISaveMeItem.Btn_OnDeclineRelease), UIStyle.CaptionSize + 2);
         UIKit.Pin(item.backButton, new Vector2(0.5f, 0), new Vector2(0, 28));
         itemRect.gameObject.SetActive(false);
         root.guiSaveMePopup = popup;
+    }
+
+    /// <summary>The free continuation: a video button in the pay button's place, with its icon and caption.</summary>
+    static GameObject VideoButton(Transform item, GUISaveMeItem controller)
+    {
+        Button video = UIKit.Button(item, "videoNode", "", new Vector2(360, UIStyle.PlayButtonHeight), UIStyle.Accent, controller.gameObject,
+            nameof(GUISaveMeItem.Btn_OnWatchVideoForSaveMe));
+        UIKit.Pin(video, new Vector2(0.5f, 0), new Vector2(0, 96));
+        UIKit.CaptionOf(video).gameObject.SetActive(false);
+        Image icon = UIKit.Icon(video.transform, "videoIcon", GameIcons.Video, 40);
+        UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(22, 0));
+        icon.raycastTarget = false;
+        controller.freeSaveMeVideoText = UIKit.Bold(video.transform, "freeSaveMeVideoText", Localization.Get("txt_free_continue"), UIStyle.ButtonSize - 2,
+            new Vector2(270, 56));
+        UIKit.Pin(controller.freeSaveMeVideoText, new Vector2(1, 0.5f), new Vector2(-16, 0));
+        controller.freeSaveMeVideoText.shrinkToFit = true;
+        video.gameObject.SetActive(false);
+        return video.gameObject;
     }
 
     /// <summary>A price label with the coin and the diamond icon in front, one of which shows.</summary>
