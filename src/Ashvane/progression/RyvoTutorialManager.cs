@@ -37,9 +37,6 @@ public sealed class RyvoTutorialManager : Behaviour
     /// <summary>Whether the tutorial's prompt on screen takes taps yet.</summary>
     public static bool CanBeSkipped => true;
 
-    /// <summary>Whether the tutorial can be played again from the options; not before it has its stages.</summary>
-    public static bool Replayable => false;
-
     public static bool DeactivatePlayerInputs => instance != null && instance.deactivatePlayerInputs;
 
     public static bool IsTutorialOnScreen => false;

@@ -14,6 +14,12 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
     public GameObject? soundsOn, soundsOff, musicsOn, musicsOff, tutorialOn, tutorialOff;
     public Label? versionNumber, tutorialLabelTxt;
 
+    /// <summary>
+    /// Whether the tutorial can be played again from here. Not before it has its stages: turned on without them, it
+    /// would hold the next race at its start.
+    /// </summary>
+    public static bool TutorialReplayable => false;
+
     protected override void Start() => Refresh();
 
     protected override void OnEnable() => Refresh();
@@ -26,7 +32,7 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
         Show(musicsOn, musicsOff, sounds == null || sounds.MusicActive);
         Show(tutorialOn, tutorialOff, RyvoTutorialManager.TutorialActive);
         // The tutorial can only be played again once it has its stages; until then its switch stays put.
-        SetUsable(btTutorial, RyvoTutorialManager.Replayable);
+        SetUsable(btTutorial, TutorialReplayable);
         if (versionNumber != null) versionNumber.text = Localization.Get("txt_version") + GameVersion.Text;
         if (tutorialLabelTxt != null) tutorialLabelTxt.text = Localization.Get("txt_tutorial");
     }
@@ -53,7 +59,7 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
     public void Btn_OnTutorialRelease()
     {
         RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-        if (!InFront || tutorial == null || !RyvoTutorialManager.Replayable) return;
+        if (!InFront || tutorial == null || !TutorialReplayable) return;
         GUIRoot.PlayClick();
         tutorial.tutorialActive = !tutorial.tutorialActive;
         tutorial.Save();
