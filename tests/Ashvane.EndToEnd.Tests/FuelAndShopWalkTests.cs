@@ -126,6 +126,7 @@ public class FuelAndShopWalkTests
                 Assert.True(b == t ? lit > 0.5 : lit < 0.2, $"{tabs[t]}: tab {b} lit {lit:0.00}");
             }
         }
-        Assert.True(PngPixels.Load(Shot(dir, "refill")).Share(0.42, 0.695, 0.58, 0.715, Green) > 0.5, "no buy-fuel button on the refill popup");
+        // The refill popup's buy-fuel button, right of the video button (below their captions).
+        Assert.True(PngPixels.Load(Shot(dir, "refill")).Share(0.58, 0.74, 0.66, 0.755, Green) > 0.5, "no buy-fuel button on the refill popup");
     }
 }

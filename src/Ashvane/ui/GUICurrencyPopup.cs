@@ -10,8 +10,8 @@ namespace Ashvane;
 /// "CurrencyPopup", the shop on three tabs of six cards: coin packs and fuel packs bought with diamonds (the fuel
 /// tab's sixth card sells the fuel freeze), and the diamond packs, which are shown but not sold. A purchase takes the
 /// diamonds and gives what it bought in one save, before its feedback shows; too few diamonds buy nothing and open the
-/// shop's diamond tab with the warning. The free coins for a video join it with the rewarded-video service. It is left
-/// the way the home button leaves it, back to where it was opened from.
+/// shop's diamond tab with the warning. The coin tab's sixth card pays its coins for a rewarded video. It is left the
+/// way the home button leaves it, back to where it was opened from.
 /// </summary>
 public sealed partial class GUICurrencyPopup : GUIClosablePopup
 {
@@ -82,16 +82,18 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
 
     void ShowCard(GUICurrencyShopItem item, int index, ShopPopupTypes tab, int quantity, float price)
     {
-        // The free-coins card waits for the rewarded-video service; until then the tab has five cards.
-        bool shown = quantity > 0 && !(tab == ShopPopupTypes.Money && index == freeCoinsIndex);
+        bool freeCoins = tab == ShopPopupTypes.Money && index == freeCoinsIndex;
+        bool shown = quantity > 0 && (!freeCoins || FreeCoinsOffered);
         item.gameObject.SetActive(shown);
         item.ActivateBestTag(false);
         item.ActivateSpecialOffer(false);
         item.SetItemType(tab == ShopPopupTypes.Fuel && index == CurrencyShopCards.fuelFreezeIndex ? ShopPopupTypes.FuelFreeze : tab);
+        if (index == freeCoinsIndex) SetFreeCoinsMarker(false);
         if (!shown) return;
-        item.SetType(tab, tab != ShopPopupTypes.Diamonds);
+        item.SetType(tab, tab != ShopPopupTypes.Diamonds && !freeCoins);
         item.EnableButton();
-        item.SetTypeText(quantity.ToString(CultureInfo.InvariantCulture), PriceText(price), tab, cards.Percentage(tab, index));
+        if (freeCoins) ShowFreeCoinsCard(item, quantity);
+        else item.SetTypeText(quantity.ToString(CultureInfo.InvariantCulture), PriceText(price), tab, cards.Percentage(tab, index));
         // Diamonds are not sold: their cards show the packs without a button.
         if (item.purchaseButton != null) item.purchaseButton.gameObject.SetActive(tab != ShopPopupTypes.Diamonds);
     }
@@ -174,7 +176,8 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
         else if (currentPopupType == ShopPopupTypes.Money)
         {
             tempMoneyIndex = index;
-            BuyCoins(index);
+            if (index == freeCoinsIndex) WatchForFreeCoins();
+            else BuyCoins(index);
         }
         else if (fuelTab)
         {

@@ -35,15 +35,17 @@ public class CurrencyShopTests : FrontEndFixture
     {
         BootToGarage();
         OpenShop("CoinItem");
-        // Coins: the five packs bought with diamonds, largest first; the sixth (free coins for a video) waits for videos.
-        Assert.Equal(new[] { "225,000", "90,000", "35,000", "16,000", "7,500" }, Enumerable.Range(1, 5).Select(i => Text(Card(i).tfQuantity)));
-        Assert.Equal(new[] { "+125%", "+80%", "+40%", "+7%", "" }, Enumerable.Range(1, 5).Select(i => Text(Card(i).tfOldQuantity)));
-        Assert.Equal(new[] { "200", "100", "50", "30", "15" }, Enumerable.Range(1, 5).Select(i => Text(Card(i).tfPrice)));
-        Assert.False(Card(6).gameObject.activeSelf);
+        // Coins: the packs bought with diamonds, largest first, and the free coins for a video.
+        Assert.Equal(new[] { "225,000", "90,000", "35,000", "16,000", "7,500", "100" }, Enumerable.Range(1, 6).Select(i => Text(Card(i).tfQuantity)));
+        Assert.Equal(new[] { "+125%", "+80%", "+40%", "+7%", "", "" }, Enumerable.Range(1, 6).Select(i => Text(Card(i).tfOldQuantity)));
+        Assert.Equal(new[] { "200", "100", "50", "30", "15", "FREE" }, Enumerable.Range(1, 6).Select(i => Text(Card(i).tfPrice)));
+        Assert.True(Find(Shop + "ItemContainer/ShopItem6/purchaseButton/freeMoneyIcon").activeInHierarchy);
+        Assert.False(Find(Shop + "ItemContainer/ShopItem6/purchaseButton/diamond").activeInHierarchy);
         Assert.True(Card(1).bestValueObj!.activeSelf && Card(2).specialOfferObj!.activeSelf);
         Assert.False(Card(1).specialOfferObj!.activeSelf || Card(3).bestValueObj!.activeSelf);
 
         Click(Shop + "TabFuel");
+        Assert.False(Find(Shop + "ItemContainer/ShopItem6/purchaseButton/freeMoneyIcon").activeInHierarchy);
         Assert.Equal(new[] { "120", "50", "30", "10", "5" }, Enumerable.Range(1, 5).Select(i => Text(Card(i).tfFuelQuantity)));
         Assert.True(Card(6).fuelFreezeGroup!.activeSelf);
         Assert.Equal("Freeze your fuel for 24 hours", Text(Card(6).tfFuelFreezeText));
@@ -140,6 +142,31 @@ public class CurrencyShopTests : FrontEndFixture
         // The fuel packs still sell during a freeze.
         Click(Card(5).purchaseButton!);
         Assert.Equal((60, 11), (Progress.Diamonds, Fuel.Fuel));
+        Assert.Empty(Host.Errors);
+    }
+
+    [Fact]
+    public void The_free_coins_card_asks_for_a_video_while_one_is_ready_and_pays_when_it_was_watched()
+    {
+        BootToGarage();
+        Services.FakeVideoService videos = Services.FakeVideoService.Install();
+        videos.Ready = false;
+        OpenShop("CoinItem");
+        Button free = Card(6).purchaseButton!;
+        Assert.False(free.IsInteractable());
+        videos.Ready = true;
+        Host.Step();
+        Assert.True(free.IsInteractable(), "the card did not notice the video was ready");
+
+        float coins = Progress.Coins;
+        int diamonds = Progress.Diamonds;
+        Click(free);
+        Assert.Equal(1, videos.Shown);
+        videos.Complete();
+        Host.Step();
+        Assert.Equal("You got 100 coins FREE", Feedback);
+        Assert.Equal((coins + 100, diamonds), (Progress.Coins, Progress.Diamonds));
+        Assert.Equal(coins + 100, StoreOnDisk().GetFloat(Const.COINS, -1f));
         Assert.Empty(Host.Errors);
     }
 }

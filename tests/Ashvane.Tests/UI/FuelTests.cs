@@ -99,4 +99,33 @@ public class FuelTests : FrontEndFixture
         Assert.Equal(GUICurrencyPopup.ShopPopupTypes.Fuel, Root.guiCurrencyPopup!.currentPopupType);
         Assert.Empty(Host.Errors);
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_refill_popup_gives_a_unit_for_a_video_watched_to_the_end(bool watched, int gained)
+    {
+        BootToGarage();
+        Services.FakeVideoService videos = Services.FakeVideoService.Install();
+        PlayerPersistentData.Instance.SaveFirstTimeFuelFinished();
+        Fuel.Fuel = 0;
+        Fuel.SaveState();
+        EncryptedPlayerPrefs.Save(); // the empty tank on disk too, so only a paid unit can change it there
+        videos.Ready = false;
+        Click("GaragePage/PlayButton");
+        Assert.True(Host.RunUntil(() => UI.FrontPopup != null && UI.FrontPopup.name == GUIConst.FUEL_REFILL_POPUP, 60), "no refill popup");
+        Engine.UI.Button video = Find("FuelRefillPopup/content/watchVideoBtn").GetComponent<Engine.UI.Button>()!;
+        Assert.False(video.IsInteractable());
+        videos.Ready = true;
+        Host.Step();
+
+        Click(video);
+        Assert.Equal(1, videos.Shown);
+        if (watched) videos.Complete(); else videos.Skip();
+        Host.Step(2);
+        Assert.False(UI.IsPopupInStack(GUIConst.FUEL_REFILL_POPUP));
+        Assert.Equal(gained, Fuel.Fuel);
+        Assert.Equal(gained, StoreOnDisk().GetInt(RyvoFuelManager.kFuelKey, -1));
+        Assert.Empty(Host.Errors);
+    }
 }

@@ -93,6 +93,14 @@ public static class CurrencyPopupBuilder
         UIKit.Pin(item.tfPrice, new Vector2(0.5f, 0.5f), new Vector2(-16, 0));
         item.tfPrice.rectTransform.pivot = new Vector2(0, 0.5f);
         item.tfPrice.effect = TextEffect.Shadow;
+        if (index == GUICurrencyPopup.freeCoinsIndex)
+        {
+            // The free-coins card's mark: a video in the diamond's place.
+            Image video = UIKit.Icon(item.purchaseButton.transform, "freeMoneyIcon", GameIcons.Video, 30);
+            UIKit.Pin(video.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(-34, 0));
+            video.gameObject.SetActive(false);
+            shop.freeMoneyIcons[0] = video.gameObject;
+        }
 
         item.bestValueObj = Tag(t, "bestValueObj", "txt_best_value", UIStyle.Gold, UIStyle.GoldEdge, new Vector2(0, 1), new Vector2(10, 10));
         item.specialOfferObj = Tag(t, "specialOfferObj", "txt_special_offer", UIStyle.Danger, Color.White, new Vector2(1, 1), new Vector2(-10, 10));
