@@ -34,8 +34,17 @@ public sealed class GUISingleButtonPopup : GUIClosablePopup
         if (root != null) root.SkipMissionsPage();
     }
 
-    /// <summary>The tutorial's first dialog, which pauses the game: it goes at once, so the pause it holds ends with it.</summary>
-    public void Btn_OnOkTutorialButtonRelease() => PopNow();
+    /// <summary>
+    /// The tutorial's first word was read: the steering arrows come back, and the dialog, which pauses the game, goes
+    /// at once so the pause it holds ends with it.
+    /// </summary>
+    public void Btn_OnOkTutorialButtonRelease()
+    {
+        if (!InFront) return;
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.ActivateIngameArrows(true);
+        PopNow();
+    }
 
     /// <summary>A help dialog: over a paused game it goes at once, otherwise the usual frame later.</summary>
     public void Btn_OnHelpButtonRelease()

@@ -60,7 +60,7 @@ public class FuelTests : FrontEndFixture
             PlayFirstRun();
             Fuel.Fuel = 0;
             Escape();
-            Click("PausePopup/content/layout/replayButton");
+            Click("PausePopup/content/buttonsRow/replayButton");
         }
         else
         {

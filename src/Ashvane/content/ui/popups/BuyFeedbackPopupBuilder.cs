@@ -6,11 +6,13 @@ namespace Ashvane;
 
 /// <summary>
 /// "SingleButtonFeedbackPopup": a check mark, a title ("content/titletText"), a description
-/// ("content/descriptionTextField") and OK ("content/ResumeButton"); a red warning sign takes the check mark's
-/// place when a purchase could not be saved.
+/// ("content/descriptionTextField"), OK ("content/ResumeButton") beside the share button; a red warning sign takes
+/// the check mark's place when a purchase could not be saved.
 /// </summary>
 public static class BuyFeedbackPopupBuilder
 {
+    const float ButtonSpread = 125f;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         var (_, feedback, content) = UIKit.Popup<GUIBuyFeedbackPopup>(ui, GUIConst.SINGLE_BUTTON_FEEDBACK_POPUP, new Vector2(560, 350), pausesGame: false);
@@ -28,9 +30,13 @@ public static class BuyFeedbackPopupBuilder
         feedback.descriptionText = UIKit.PopupText(c, "", 480, 90, y: -146);
         feedback.descriptionText.gameObject.name = "descriptionTextField";
 
-        Button ok = UIKit.Button(c, "ResumeButton", Localization.Get("txt_ok"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Play,
+        feedback.okButton = UIKit.Button(c, "ResumeButton", Localization.Get("txt_ok"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Play,
             feedback.gameObject, nameof(GUIBuyFeedbackPopup.Btn_OnResumeButtonRelease));
-        UIKit.Pin(ok, new Vector2(0.5f, 0), new Vector2(0, 26));
-        feedback.okButtonText = UIKit.CaptionOf(ok);
+        UIKit.Pin(feedback.okButton, new Vector2(0.5f, 0), new Vector2(-ButtonSpread, 26));
+        feedback.okButtonText = UIKit.CaptionOf(feedback.okButton);
+        feedback.shareButton = UIKit.Button(c, "ShareButton", Localization.Get("txt_share"), new Vector2(220, UIStyle.ButtonHeight), UIStyle.Accent,
+            feedback.gameObject, nameof(GUIBuyFeedbackPopup.Btn_OnShareRelease));
+        UIKit.Pin(feedback.shareButton, new Vector2(0.5f, 0), new Vector2(ButtonSpread, 26));
+        feedback.shareButtonText = UIKit.CaptionOf(feedback.shareButton);
     }
 }
