@@ -30,6 +30,8 @@ public class FuelAndShopWalkTests
     public void Runs_spend_the_fuel_it_comes_back_while_the_game_is_closed_the_next_day_pays_and_a_purchase_outlives_a_kill()
     {
         string dir = Directory.CreateTempSubdirectory("ashvane-fuel").FullName;
+        // A new player who has had the tutorial, so every run here is an ordinary one.
+        File.WriteAllText(Path.Combine(dir, "preferences.txt"), "ashvane-preferences 1\ni\ttut_active\t0\nend\t1\n");
         string play = At(CanvasWidth / 2 - 24 - 125, -258);
         string script = $$"""
             shot() { import -window root "{{dir}}/$1.png"; }
