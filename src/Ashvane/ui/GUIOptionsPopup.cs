@@ -14,12 +14,6 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
     public GameObject? soundsOn, soundsOff, musicsOn, musicsOff, tutorialOn, tutorialOff;
     public Label? versionNumber, tutorialLabelTxt;
 
-    /// <summary>
-    /// Whether the tutorial can be played again from here. Not before it has its stages: turned on without them, it
-    /// would hold the next race at its start.
-    /// </summary>
-    public static bool TutorialReplayable => false;
-
     protected override void Start() => Refresh();
 
     protected override void OnEnable() => Refresh();
@@ -31,8 +25,6 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
         Show(soundsOn, soundsOff, sounds == null || sounds.SoundsActive);
         Show(musicsOn, musicsOff, sounds == null || sounds.MusicActive);
         Show(tutorialOn, tutorialOff, RyvoTutorialManager.TutorialActive);
-        // The tutorial can only be played again once it has its stages; until then its switch stays put.
-        SetUsable(btTutorial, TutorialReplayable);
         if (versionNumber != null) versionNumber.text = Localization.Get("txt_version") + GameVersion.Text;
         if (tutorialLabelTxt != null) tutorialLabelTxt.text = Localization.Get("txt_tutorial");
     }
@@ -55,24 +47,13 @@ public sealed class GUIOptionsPopup : GUIClosablePopup
         Refresh();
     }
 
-    /// <summary>Turns the tutorial on for the next run (or off), and keeps that in the store at once.</summary>
+    /// <summary>Turns the tutorial on for the next run, from its first step, or off; the tutorial keeps that at once.</summary>
     public void Btn_OnTutorialRelease()
     {
-        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-        if (!InFront || tutorial == null || !TutorialReplayable) return;
+        if (!InFront || RyvoTutorialManager.Instance == null) return;
         GUIRoot.PlayClick();
-        tutorial.tutorialActive = !tutorial.tutorialActive;
-        tutorial.Save();
-        EncryptedPlayerPrefs.Save();
+        RyvoTutorialManager.TutorialActive = !RyvoTutorialManager.TutorialActive;
         Refresh();
-    }
-
-    static void SetUsable(Button? button, bool usable)
-    {
-        if (button == null) return;
-        button.interactable = usable;
-        CanvasGroup? group = button.GetComponent<CanvasGroup>();
-        if (group != null) group.alpha = usable ? 1f : 0.45f;
     }
 
     static void Show(GameObject? on, GameObject? off, bool value)

@@ -1,3 +1,5 @@
+using Ashvane.Engine.Storage;
+
 namespace Ashvane.Tests.UI;
 
 /// <summary>The options popup's own switches: each shows its value, a press inverts it where it is kept, and it is saved.</summary>
@@ -33,15 +35,38 @@ public class OptionsPopupTests : FrontEndFixture
     }
 
     [Fact]
-    public void The_tutorial_switch_stays_put_until_the_tutorial_can_be_played_again_and_the_version_shows()
+    public void The_tutorial_switch_plays_the_tutorial_again_from_its_first_step_at_the_next_run_and_the_version_shows()
     {
-        OpenOptionsOn("Tab_0");
+        // A player who has been through the tutorial.
+        PreferenceStore profile = PreferenceStore.Open(Folder);
+        profile.SetInt(Const.TUTORIAL_ACTIVE, 0);
+        profile.Save();
+        PlayerPrefs.Reload();
+        BootToGarage(tutorial: true);
+        Click("ButtonsBar/" + GUIButtonsBar.OptionsButton);
+        Assert.True(Host.RunUntil(() => UI.FrontPopup != null && UI.FrontPopup.name == GUIConst.OPTIONS_POPUP && !Transitions.ButtonsCantWork, 120));
+        Click("OptionsPopup/content/Tab_0");
         string path = "OptionsPopup/content/Page_0/btTutorialRow/btTutorial";
-        Assert.False(Find(path).GetComponent<Engine.UI.Button>()!.IsInteractable());
-        Assert.True(Find(path + "/Off").activeSelf);
-        Assert.False(RyvoTutorialManager.TutorialActive);
+        Assert.True(Find(path + "/Off").activeSelf && !RyvoTutorialManager.TutorialActive);
         Assert.Equal("Version " + GameVersion.Text, Find("OptionsPopup/content/versionNumber").GetComponent<Engine.UI.Label>()!.text);
         Assert.Matches(@"^\d+\.\d+", GameVersion.Text);
+
+        Click(path);
+        Assert.True(Find(path + "/On").activeSelf && !Find(path + "/Off").activeSelf);
+        Assert.Equal((1, 0), (StoreOnDisk().GetInt(Const.TUTORIAL_ACTIVE, -1), StoreOnDisk().GetInt(Const.TUTORIAL_STEP, -1)));
+        Click(path);
+        Assert.True(Find(path + "/Off").activeSelf);
+        Assert.Equal(0, StoreOnDisk().GetInt(Const.TUTORIAL_ACTIVE, -1));
+        Click(path);
+
+        // On again and closed: the next run starts with the tutorial's free driving.
+        Click("OptionsPopup/content/closeButton");
+        Assert.True(Host.RunUntil(() => !UI.IsPopupInStack(GUIConst.OPTIONS_POPUP) && !Transitions.ButtonsCantWork, 120), "the options did not close");
+        Click("GaragePage/PlayButton");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
+        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Assert.True(Host.RunUntil(() => RyvoTutorialManager.Instance!.currentTutorial == RyvoTutorialManager.TutorialType.FreeDrive, 600),
+            $"the run did not start with the tutorial (page {Page})");
         Assert.Empty(Host.Errors);
     }
 }

@@ -60,8 +60,6 @@ public static class OptionsPopupBuilder
         Button button = UIKit.Button(strip.transform, buttonName, "", SwitchSize, Color.Clear, target, handler);
         UIKit.Pin(button, new Vector2(1, 0.5f), new Vector2(-16 - (240 + 80 - SwitchSize.X) * 0.5f, 0));
         UIKit.CaptionOf(button).gameObject.SetActive(false);
-        // Dims the pill while the switch cannot be used.
-        button.gameObject.AddComponent<CanvasGroup>();
         GameObject on = Face(button.transform, "On", "txt_on", UIStyle.Play);
         GameObject off = Face(button.transform, "Off", "txt_off", UIStyle.Neutral);
         return (button, on, off, name);
