@@ -61,8 +61,7 @@ public class CarLooksTests
                 Assert.Equal(CarModel.WheelPositions[i], wheel.localPosition);
                 Assert.Equal(CarModel.WheelRadius, wheel.GetComponent<MeshRenderer>()!.mesh!.bounds.extents.Y, 2);
             }
-            foreach (string name in new[] { "Headlight_L", "Headlight_R" })
-                Assert.Equal(GameNames.TunnelLightsTag, car.transform.Find(name)!.gameObject.tag);
+            Assert.Equal(GameNames.TunnelLightsTag, car.transform.Find("Headlights")!.gameObject.tag);
             Assert.Equal(new Vector3(1.9f, 1.3f, 4.3f), car.GetComponent<Ashvane.Engine.Physics.BoxCollider>()!.size);
         }
     }
