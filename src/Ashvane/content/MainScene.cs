@@ -37,6 +37,7 @@ public static class MainScene
 
         GameObject managers = AddGameplayManagers(level.transform);
         GameObject camera = AddCamera(level.transform);
+        HitFeedbackCanvas.Build(level.transform, camera.AddComponent<HitFeedback>());
         GameObject player = AddPlayer(level.transform);
         camera.GetComponent<FollowCharacter>()!.player = player;
         AddUIRoot(level.transform);

@@ -87,7 +87,8 @@ public static class HighwayDress
     static void Overpass(BlockDresser d, float z)
     {
         var b = d.Scenery;
-        const float deckY = 8f;
+        // High enough that the chase camera (8.5 m up) passes under the deck instead of through it, as the bridges' trusses.
+        const float deckY = 12f;
         for (float x = -80f; x < 80f; x += 10f)
         {
             b.Box(new Vector3(x + 5f, deckY, z), new Vector3(10.02f, 1.2f, 12f), Concrete);
