@@ -13,7 +13,7 @@ namespace Ashvane.Bench;
 /// <summary>
 /// A player and 60 traffic cars on a road for 3,000 fixed steps: the engine's physics step (pose sync, drag,
 /// solver, write-back, contacts, triggers, callbacks) against a bare Jitter2 world holding the same bodies,
-/// stepped alternately in the same run.
+/// stepped alternately in the same run; and what the engine's step allocates outside Jitter2's own.
 /// </summary>
 public sealed class PhysicsBench : IBenchSuite
 {
@@ -42,8 +42,10 @@ public sealed class PhysicsBench : IBenchSuite
             engine.FixedStep(Step);
         }
 
-        // Jitter2 itself allocates a little when new pairs of bodies meet; the baseline shows how much.
+        // Jitter2 itself allocates a little when new pairs of bodies meet; the baseline shows how much, and the engine
+        // counts what Jitter2 allocated inside its own steps, so the layer's own share stands apart.
         long engineBytes = 0, bareBytes = 0;
+        long libraryBefore = engine.LibraryBytesAllocated;
         for (int i = 0; i < MeasuredSteps; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -65,6 +67,8 @@ public sealed class PhysicsBench : IBenchSuite
         report.Figure(Name, "step_mean", engineMean, "ms", bareMean);
         report.Figure(Name, "step_p99", engineP99, "ms", bareP99);
         report.Figure(Name, "alloc_per_step", (double)engineBytes / MeasuredSteps, "B", (double)bareBytes / MeasuredSteps);
+        long layerBytes = engineBytes - (engine.LibraryBytesAllocated - libraryBefore);
+        report.Figure(Name, "alloc_per_step_outside_jitter2", (double)layerBytes / MeasuredSteps, "B");
     }
 
     static (Vector3 Position, float Speed) Car(int index) =>

@@ -5,16 +5,19 @@ using Ashvane.Engine.Hosting;
 namespace Ashvane.Bench;
 
 /// <summary>
-/// Milliseconds from starting the real game as a process (a fresh data folder each time) to the end of the first
-/// frame of the screen it opens with, as the game logs it: the game as published (precompiled, ReadyToRun), beside a
-/// process that only opens a raylib window and draws one empty frame; and the game as built, compiling as it starts.
-/// The median of five starts of each; the budget is 1,500 ms.
+/// Start-up of the real game as a process, from the start of the process, as the game logs it: the first frame of the
+/// garage (first_frame), of the loader's splash before it (splash_frame), and the moment the loading was done
+/// (loaded). The loader keeps the splash up for at least 3 s, so the garage's figure holds that wait and loaded says
+/// what start-up itself cost. The game as published (precompiled), beside a process that only opens a raylib window
+/// and draws one frame; and the garage's figure for the game as built, compiling as it starts. Each figure is the
+/// median of five starts, each on a fresh data folder; the budget is 1,500 ms.
 /// </summary>
 public sealed class StartupBench : IBenchSuite
 {
     public const string BareWindowOption = "--bare-window";
     const int Starts = 5;
     const double BudgetMs = 1500;
+    const string Garage = "garage", Splash = "splash", Loaded = "loaded", Window = "window";
     static readonly TimeSpan GiveUp = TimeSpan.FromSeconds(60);
 
     public string Name => "startup";
@@ -33,33 +36,77 @@ public sealed class StartupBench : IBenchSuite
             return;
         }
         string bench = Path.Combine(AppContext.BaseDirectory, "Ashvane.Bench.dll");
-        List<double>? game = TimesOfStarts(Path.Combine(published.Path, "Ashvane.dll"));
-        List<double>? built = TimesOfStarts(Path.Combine(AppContext.BaseDirectory, "Ashvane.dll"));
-        List<double>? bare = TimesOfStarts(bench, BareWindowOption);
+        List<Dictionary<string, double>>? game = TimesOfStarts(Path.Combine(published.Path, OperatingSystem.IsWindows() ? "Ashvane.exe" : "Ashvane"), Garage);
+        List<Dictionary<string, double>>? built = TimesOfStarts(Path.Combine(AppContext.BaseDirectory, "Ashvane.dll"), Garage);
+        List<Dictionary<string, double>>? bare = TimesOfStarts(bench, Window, BareWindowOption);
         if (game is null || built is null || bare is null)
         {
             report.Skipped(Name, "no-first-frame");
             return;
         }
-        double median = Median(game);
-        report.Figure(Name, "first_frame", median, "ms", Median(bare));
-        report.Figure(Name, "first_frame_max", game.Max(), "ms");
-        report.Figure(Name, "first_frame_jit", Median(built), "ms", median);
-        if (median > BudgetMs) Console.Error.WriteLine($"startup: the first frame took {median:0} ms, over the {BudgetMs:0} ms budget");
+        double garage = Median(game, Garage), window = Median(bare, Window);
+        report.Figure(Name, "first_frame", garage, "ms", window);
+        report.Figure(Name, "first_frame_max", game.Max(t => t[Garage]), "ms");
+        report.Figure(Name, "splash_frame", Median(game, Splash), "ms", window);
+        report.Figure(Name, "loaded", Median(game, Loaded), "ms");
+        report.Figure(Name, "first_frame_jit", Median(built, Garage), "ms", garage);
+        if (garage > BudgetMs) Console.Error.WriteLine($"startup: the garage's first frame took {garage:0} ms, over the {BudgetMs:0} ms budget");
     }
 
-    /// <summary>Five starts of the program, each on a fresh data folder; none when one never drew its first screen.</summary>
-    static List<double>? TimesOfStarts(string dll, params string[] arguments)
+    /// <summary>Five starts of the program, each on a fresh data folder; none when one never reached <paramref name="last"/>.</summary>
+    static List<Dictionary<string, double>>? TimesOfStarts(string program, string last, params string[] arguments)
     {
-        var times = new List<double>(Starts);
+        var starts = new List<Dictionary<string, double>>(Starts);
         for (int i = 0; i < Starts; i++)
         {
             using var folder = new BenchDataFolder();
-            double? ms = TimeToLine(dll, StartupClock.FirstScreenLine, arguments.Length > 0 ? arguments : new[] { "--data-dir", folder.Path });
-            if (ms is null) return null;
-            times.Add(ms.Value);
+            Dictionary<string, double>? times = TimesUntil(program, last, arguments.Length > 0 ? arguments : new[] { "--data-dir", folder.Path });
+            if (times is null) return null;
+            starts.Add(times);
         }
-        return times;
+        return starts;
+    }
+
+    /// <summary>
+    /// Starts the program (an assembly through dotnet, or the published game's own executable) and notes when each of
+    /// its start-up lines arrives, until the one for <paramref name="last"/>; then kills it. None when it ended first.
+    /// </summary>
+    static Dictionary<string, double>? TimesUntil(string program, string last, string[] arguments)
+    {
+        bool assembly = program.EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (assembly) info.ArgumentList.Add(program);
+        foreach (string a in arguments) info.ArgumentList.Add(a);
+        var times = new Dictionary<string, double>(StringComparer.Ordinal);
+        var done = new TaskCompletionSource();
+        var clock = Stopwatch.StartNew();
+        using Process process = Process.Start(info)!;
+        process.ErrorDataReceived += (_, e) =>
+        {
+            string? line = e.Data;
+            int at = line?.IndexOf(StartupClock.LinePrefix, StringComparison.Ordinal) ?? -1;
+            if (line is null || at < 0) return;
+            string moment = line[(at + StartupClock.LinePrefix.Length)..];
+            int end = moment.IndexOf(StartupClock.DrawnAfter, StringComparison.Ordinal);
+            if (end < 0) end = moment.IndexOf(StartupClock.NotedAfter, StringComparison.Ordinal);
+            if (end < 0) return;
+            string name = moment[..end];
+            lock (times) times.TryAdd(name, clock.Elapsed.TotalMilliseconds);
+            if (name == last) done.TrySetResult();
+        };
+        process.OutputDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        bool reached = done.Task.Wait(GiveUp);
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        lock (times) return reached ? new Dictionary<string, double>(times) : null;
+    }
+
+    static double Median(List<Dictionary<string, double>> starts, string moment)
+    {
+        double[] sorted = starts.Select(t => t.TryGetValue(moment, out double ms) ? ms : double.NaN).OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     /// <summary>Publishes the game from the sources above the bench, as players get it.</summary>
@@ -81,38 +128,7 @@ public sealed class StartupBench : IBenchSuite
         return process.ExitCode == 0;
     }
 
-    /// <summary>
-    /// Starts the program and times it until it writes a line starting with <paramref name="line"/>; then kills it.
-    /// None when it ended or stayed silent.
-    /// </summary>
-    static double? TimeToLine(string dll, string line, params string[] arguments)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        foreach (string a in arguments) info.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
-        using Process process = Process.Start(info)!;
-        var seen = new TaskCompletionSource<double>();
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data is not null && e.Data.Contains(line, StringComparison.Ordinal)) seen.TrySetResult(clock.Elapsed.TotalMilliseconds);
-        };
-        process.OutputDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        bool shown = seen.Task.Wait(GiveUp);
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        return shown ? seen.Task.Result : null;
-    }
-
-    static double Median(List<double> values)
-    {
-        double[] sorted = values.OrderBy(v => v).ToArray();
-        return sorted[sorted.Length / 2];
-    }
-
-    /// <summary>The floor under the game's figure: a process that opens a window, draws one frame and says so.</summary>
+    /// <summary>The floor under the game's figures: a process that opens a window, draws one frame and says so.</summary>
     public static int BareWindow()
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -120,7 +136,7 @@ public sealed class StartupBench : IBenchSuite
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib_cs.Raylib.EndDrawing();
-        Console.Error.WriteLine(StartupClock.FirstScreenLine + StartupClock.MillisecondsSinceProcessStart.ToString("0") + " ms");
+        Console.Error.WriteLine(StartupClock.LinePrefix + Window + StartupClock.DrawnAfter + StartupClock.MillisecondsSinceProcessStart.ToString("0") + " ms");
         Raylib_cs.Raylib.CloseWindow();
         return 0;
     }

@@ -8,7 +8,8 @@ namespace Ashvane.Bench;
 /// <summary>
 /// The UI gallery: layout, pointer routing, tweens and animations per frame without a window, the same with the UI
 /// manager's second page, two popups and a growing banner, then layout and drawing per frame in a real window (the
-/// render passes only, not the wait for the display), with managed bytes per frame.
+/// render passes only, not the wait for the display), with managed bytes per frame; and the HUD of a race, its
+/// update headless and its drawing in a window.
 /// </summary>
 public sealed class UiBench : IBenchSuite
 {
@@ -19,12 +20,105 @@ public sealed class UiBench : IBenchSuite
     public void Run(BenchReport report)
     {
         MeasureHeadless(report);
+        double hudUpdate = MeasureHudUpdate(report);
         if (!WindowedHost.DisplayAvailable)
         {
             report.Skipped("ui", "no-display");
             return;
         }
         MeasureWindowed(report);
+        double hudDraw = MeasureHudDraw(report);
+        report.Figure("ui", "hud_frame_mean", hudUpdate + hudDraw, "ms");
+    }
+
+    const int HudFrames = 60 * 60;
+
+    /// <summary>
+    /// The HUD's own work each frame of a race (its read-outs, gauges, combo, coins and their flying rewards, and the
+    /// layout of its widgets), headless, on an empty beach road: after four minutes of racing the car holds still, and
+    /// the HUD is told a combo step, a coin and a reward from a hit every second, and the combo's end every ten. A
+    /// minute with the HUD on screen, then a minute with it hidden: the difference is the HUD's. The bytes are those
+    /// of a frame of the first minute, the second minute's beside them.
+    /// </summary>
+    static double MeasureHudUpdate(BenchReport report)
+    {
+        using var host = new HeadlessHost(1.0 / 60.0);
+        Ashvane.Engine.Mathematics.GameRandom.InitState(20261225);
+        GameBoot.RegisterContent();
+        host.LoadFirstScene(SceneNames.Boot);
+        host.RunUntil(() => LevelRoot.Instance != null, 60);
+        RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
+        QuickRun.Begin(RyvoEnvironment.Environments.CityBeach, 1);
+        RyvoGameplay gameplay = RyvoGameplay.Instance!;
+        host.RunUntil(() => gameplay.Gameplaystarted, 600);
+        GUIRoot root = GUIRoot.Instance!;
+        // Four warm minutes, as the run benchmark takes: the code is compiled, each kind of reward has been made once and
+        // the road's block copies have grown to what it needs.
+        RaceFor(host, gameplay, 60 * 60 * 4, null);
+        // Then the car holds still, so the road, its scenery and its ambiences stop changing: what the frames still do
+        // beyond the clock is the HUD's (and the layout of the user interface).
+        PlayerKinematics car = gameplay.PlayerKinematics!;
+        car.enabled = false;
+        Ashvane.Engine.Physics.Rigidbody body = car.GetComponent<Ashvane.Engine.Physics.Rigidbody>()!;
+        body.velocity = System.Numerics.Vector3.Zero;
+        body.isKinematic = true;
+        RaceFor(host, gameplay, 120, null);
+        var shown = new List<double>(HudFrames);
+        var hidden = new List<double>(HudFrames);
+        long shownBytes = RaceFor(host, gameplay, HudFrames, shown);
+        root.ShowHudPage(false);
+        RaceFor(host, gameplay, 60, null);
+        long hiddenBytes = RaceFor(host, gameplay, HudFrames, hidden);
+        root.ShowHudPage(true);
+        double withHud = BenchReport.Summarise(shown).Mean, without = BenchReport.Summarise(hidden).Mean;
+        report.Figure("ui", "hud_update_mean", withHud - without, "ms", without);
+        report.Figure("ui", "hud_alloc_per_frame", (double)shownBytes / HudFrames, "B", (double)hiddenBytes / HudFrames);
+        return withHud - without;
+    }
+
+    /// <summary>
+    /// Races on (the clock never runs out), with the HUD's events of a race every second; returns the bytes allocated,
+    /// adding each frame's time to <paramref name="times"/>.
+    /// </summary>
+    static long RaceFor(HeadlessHost host, RyvoGameplay gameplay, int frames, List<double>? times)
+    {
+        long bytes = 0;
+        GUIIngamePage hud = gameplay.ingamePage!;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            if (gameplay.GameplayTime < 8f && gameplay.Gameplaystarted) gameplay.OnUpdateGameplayTime(false);
+            // Told to the HUD itself, so the car's own combo effects stay out of the figure.
+            if (frame % 60 == 0)
+            {
+                hud.OnScoreMultiplierChange(1 + frame / 60 % 10);
+                gameplay.CoinsCollected++;
+                hud.OnCoinsForCollision(gameplay.PlayerObject!.transform.position, 2, false);
+            }
+            if (frame % 600 == 570) hud.OnScoreMultiplierChange(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step();
+            times?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        return bytes;
+    }
+
+    /// <summary>The user interface's pass of each frame of a quick run in a real window: laying out and drawing the HUD.</summary>
+    static double MeasureHudDraw(BenchReport report)
+    {
+        var timer = new RenderTimer(WarmupFrames, RenderOrder.Overlay - 1, RenderOrder.Overlay + 1);
+        const int RaceFrames = 600;
+        var window = new WindowedHost(new WindowOptions { Title = "Ashvane HUD bench", MaxFrames = WarmupFrames + RaceFrames, FixedFrameTime = 1.0 / 60.0 });
+        window.Run(runtime =>
+        {
+            GameBoot.Start(runtime, new GameOptions { QuickRun = true, Autoplay = true });
+            timer.AddTo(runtime);
+        });
+        var (mean, p99) = BenchReport.Summarise(timer.Samples);
+        report.Figure("ui", "hud_draw_mean", mean, "ms");
+        report.Figure("ui", "hud_draw_p99", p99, "ms");
+        return mean;
     }
 
     static void MeasureHeadless(BenchReport report)
@@ -90,7 +184,7 @@ public sealed class UiBench : IBenchSuite
 
     static void MeasureWindowed(BenchReport report)
     {
-        var timer = new RenderTimer(WarmupFrames);
+        var timer = new RenderTimer(WarmupFrames, int.MinValue, int.MaxValue);
         var window = new WindowedHost(new WindowOptions { Title = "Ashvane UI bench", MaxFrames = WarmupFrames + MeasuredFrames });
         window.Run(runtime =>
         {
@@ -104,10 +198,10 @@ public sealed class UiBench : IBenchSuite
     }
 
     /// <summary>
-    /// Two render passes around all the others: the time between them is the frame's drawing, here the window's 3D
-    /// pass over an empty scene (a clear) and the UI's layout and drawing.
+    /// Two render passes around others: the time between them is that part of the frame's drawing (around all of
+    /// them, the window's 3D pass and the UI's layout and drawing; around the overlay, the UI's alone).
     /// </summary>
-    sealed class RenderTimer(int warmupFrames)
+    sealed class RenderTimer(int warmupFrames, int beginOrder, int endOrder)
     {
         readonly List<double> samples = new(MeasuredFrames); // sized up front, so recording allocates nothing
         long started, lastAllocated = -1, measuredBytes;
@@ -118,8 +212,8 @@ public sealed class UiBench : IBenchSuite
 
         public void AddTo(EngineRuntime runtime)
         {
-            runtime.AddSystem(new Pass(int.MinValue, Begin));
-            runtime.AddSystem(new Pass(int.MaxValue, End));
+            runtime.AddSystem(new Pass(beginOrder, Begin));
+            runtime.AddSystem(new Pass(endOrder, End));
         }
 
         void Begin()

@@ -50,6 +50,9 @@ public sealed partial class EngineRuntime
     public bool IsPaused { get; private set; }
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>Reads the screen back (<see cref="Rendering.ScreenCapture"/>); the windowed host sets it, a test may stand in.</summary>
+    public Func<Rendering.Texture?>? ScreenReader { get; set; }
+
     /// <summary>Loads the program's first scene at once, before the first frame.</summary>
     public Scene LoadFirstScene(string name) => Scenes.LoadNow(name, LoadSceneMode.Single);
 

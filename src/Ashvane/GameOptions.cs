@@ -25,6 +25,12 @@ public sealed record GameOptions
     public bool? Msaa { get; init; }
     /// <summary>Log the window's frame times and what it drew, every few hundred frames.</summary>
     public bool FrameStats { get; init; }
+    /// <summary>A car driving down the chosen map's road, with no menus (for looking at a map).</summary>
+    public bool RoadShowcase { get; init; }
+    /// <summary>Seconds every race's countdown starts from instead of the first checkpoint time (0 = as configured).</summary>
+    public double Countdown { get; init; }
+    /// <summary>The developer read-out of a run shows from the start (F2 shows and hides it).</summary>
+    public bool DebugOverlay { get; init; }
     /// <summary>The window size the command line asked for; without it the window opens at the settings' size.</summary>
     public (int Width, int Height)? Window { get; init; }
     /// <summary>Start a run straight away, on <see cref="QuickRunMap"/> with car <see cref="QuickRunCar"/>.</summary>

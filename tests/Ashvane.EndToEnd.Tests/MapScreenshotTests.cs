@@ -17,7 +17,7 @@ public class MapScreenshotTests
             string dir = Directory.CreateTempSubdirectory("ashvane-map-" + map).FullName;
             string path = Path.Combine(dir, map + ".png");
             (int exit, string output) = GameProcess.Run(TimeSpan.FromSeconds(120),
-                "--map", map, "--frames", "200", "--screenshot", path, "--at-frame", "180", "--data-dir", dir);
+                "--road-showcase", "--map", map, "--frames", "200", "--screenshot", path, "--at-frame", "180", "--data-dir", dir);
             Assert.True(exit == 0 && File.Exists(path), $"map {map}: exit {exit}\n{output}");
             return shots[map] = PngPixels.Load(path);
         }

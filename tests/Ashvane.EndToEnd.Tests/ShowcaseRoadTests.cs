@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Ashvane.EndToEnd.Tests;
 
-/// <summary>The window, started without options, drives down the beach road: sky above, grey road below, the red car in lane 4 on the right.</summary>
+/// <summary>The road showcase (--road-showcase) drives down the beach road: sky above, grey road below, the red car in lane 4 on the right.</summary>
 public class ShowcaseRoadTests
 {
     static bool IsSky(Color c) => c.B > 170 && c.B > c.R + 25 && c.G > c.R;

@@ -12,7 +12,7 @@ public sealed class ShowcaseScreenshot
         string dir = Directory.CreateTempSubdirectory("ashvane-showcase").FullName;
         Path = System.IO.Path.Combine(dir, "shots", "showcase.png");
         (ExitCode, Output) = GameProcess.Run(TimeSpan.FromSeconds(90),
-            "--frames", "40", "--screenshot", Path, "--at-frame", "30", "--data-dir", dir);
+            "--road-showcase", "--frames", "40", "--screenshot", Path, "--at-frame", "30", "--data-dir", dir);
         if (File.Exists(Path)) Pixels = PngPixels.Load(Path);
     }
 

@@ -2,8 +2,8 @@ using Ashvane.Engine.Hosting;
 
 namespace Ashvane.Tests;
 
-/// <summary>A fresh headless engine with the game's content registered, per test.</summary>
-public abstract class GameFixture : IDisposable
+/// <summary>A fresh headless engine with the game's content registered and a data folder of its own, per test.</summary>
+public abstract class GameFixture : TempDataFolder
 {
     protected GameFixture()
     {
@@ -21,5 +21,9 @@ public abstract class GameFixture : IDisposable
         Host.Step();
     }
 
-    public virtual void Dispose() => Host.Dispose();
+    public override void Dispose()
+    {
+        Host.Dispose();
+        base.Dispose();
+    }
 }

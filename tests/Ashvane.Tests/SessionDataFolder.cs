@@ -4,8 +4,9 @@ using Ashvane.Engine.Platform;
 namespace Ashvane.Tests;
 
 /// <summary>
-/// Points the game's data folder at a temporary one before any test runs, so a test that boots the game without a
-/// folder of its own still never reads or writes the player's saved progress.
+/// A guard, not a shared folder: points the game's data folder at a temporary one before any test runs, so a test
+/// that touches the preferences without a folder of its own (every fixture that boots the game has one) still never
+/// reads or writes the player's saved progress.
 /// </summary>
 static class SessionDataFolder
 {

@@ -65,6 +65,7 @@ public sealed class WindowedHost
         var renderer = new RaylibRenderer { smoothEdges = !msaa };
         Renderer = renderer;
         runtime.AddSystem(renderer);
+        runtime.ScreenReader = ReadScreen;
         using var input = new RaylibInputBackend();
         Input.Input.Backend = input;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -273,6 +274,24 @@ public sealed class WindowedHost
             }
             Log.Info($"Screenshot saved to {path}");
             return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>What has been drawn so far this frame, as RGBA rows from the top.</summary>
+    static unsafe Texture ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            // The screen reads back as 8-bit RGBA, rows from the top, alpha opaque.
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new Texture("screen", image.Width, image.Height, pixels);
         }
         finally
         {

@@ -23,6 +23,12 @@ internal static class Activation
         }
 
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) Refresh(children[i].gameObject);
+        for (int i = 0; i < children.Count; i++)
+        {
+            Transform child = children[i];
+            Refresh(child.gameObject);
+            // A callback that moved the child under another parent shifted its next sibling into its place.
+            if (i < children.Count && !ReferenceEquals(children[i], child)) i--;
+        }
     }
 }

@@ -8,7 +8,7 @@ namespace Ashvane.Engine.Rendering;
 /// CPU particles drawn as camera-facing quads in one draw call. Particles leave the object along its forward axis
 /// inside a cone, live <see cref="startLifetime"/> seconds of scaled time and take their colour from
 /// <see cref="colorOverLifetime"/> (evenly spaced keys). A fixed pool of <see cref="maxParticles"/> is allocated
-/// once; emission beyond it is dropped.
+/// when the system wakes, so playing it in the middle of a run allocates nothing; emission beyond it is dropped.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -135,6 +135,8 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    protected override void Awake() => EnsurePool();
+
     protected override void OnEnable()
     {
         RenderWorld.Current.particleSystems.Add(this);
@@ -145,8 +147,8 @@ public sealed class ParticleSystem : Behaviour
 
     void EnsurePool()
     {
-        if (particles is not null) return;
         int capacity = Math.Clamp(maxParticles, 1, 16000);
+        if (particles is not null && particles.Length == capacity) return;
         particles = new Particle[capacity];
         quads = CreateQuadMesh(name, capacity);
     }

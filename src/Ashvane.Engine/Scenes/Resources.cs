@@ -19,6 +19,9 @@ public static class Resources
 
     public static bool Exists(string path) => Registry.Exists(path);
 
+    /// <summary>The paths of every registered template, in no particular order.</summary>
+    public static IEnumerable<string> TemplatePaths => Registry.TemplatePaths;
+
     /// <summary>The asset at <paramref name="path"/>, or null with a logged error when there is none of that type.</summary>
     public static T? Load<T>(string path) where T : class => Registry.Load<T>(path);
 
@@ -30,17 +33,22 @@ internal sealed class ResourceRegistry
 {
     readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
+    readonly HashSet<string> templates = new(StringComparer.Ordinal);
 
     public void RegisterTemplate(string path, Action<GameObject> build)
     {
         string name = path[(path.LastIndexOf('/') + 1)..];
-        factories[path] = () => BuildDetached(name, build);
+        factories[path] = () => CheckTemplate(path, BuildDetached(name, build));
+        templates.Add(path);
         loaded.Remove(path);
     }
+
+    public IEnumerable<string> TemplatePaths => templates;
 
     public void RegisterAsset(string path, Func<object> create)
     {
         factories[path] = create;
+        templates.Remove(path);
         loaded.Remove(path);
     }
 
@@ -62,6 +70,14 @@ internal sealed class ResourceRegistry
         if (asset is GameObject go && typeof(Component).IsAssignableFrom(typeof(T)) && go.GetComponent<T>() is T component) return component;
         Log.Error($"Resource '{path}' is a {asset.GetType().Name}, not a {typeof(T).Name}");
         return null;
+    }
+
+    static GameObject CheckTemplate(string path, GameObject root)
+    {
+        var problems = new List<string>();
+        foreach (ITemplateCheck check in root.GetComponentsInChildren<ITemplateCheck>(includeInactive: true)) check.Check(problems);
+        foreach (string problem in problems) Log.Error($"Template '{path}': {problem}");
+        return root;
     }
 
     public GameObject BuildDetached(string name, Action<GameObject> build)

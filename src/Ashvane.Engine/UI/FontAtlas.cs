@@ -5,7 +5,7 @@ namespace Ashvane.Engine.UI;
 /// <summary>One font rasterised by raylib at one pixel size, with a fast codepoint-to-glyph table.</summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
-    // Latin with its extensions, and the punctuation and symbols game texts use.
+    // Latin with its extensions, the punctuation game texts use, and the symbols buttons show (arrows, home, play, gear, flag, crown, close).
     static readonly int[] codepoints = BuildCodepoints();
 
     readonly short[] glyphIndex;
@@ -48,7 +48,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             if (c != 0x134) list.Add(c); // J with circumflex rises above the em box and makes raylib complain at every size
         }
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x221E, 0x2605, 0x2713 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x21BB, 0x221E, 0x2302, 0x25B6, 0x25C0, 0x2605, 0x265B, 0x2691, 0x2699, 0x2713, 0x2715 });
         return list.ToArray();
     }
 

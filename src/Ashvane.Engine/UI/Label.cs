@@ -56,6 +56,13 @@ public sealed class Label : Graphic
         SetCharacters(buffer[..written]);
     }
 
+    /// <summary>Shows characters composed without a string; allocates nothing when they repeat or fit the buffer.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.Length == length && value.SequenceEqual(characters.AsSpan(0, length))) return;
+        SetCharacters(value);
+    }
+
     void SetCharacters(ReadOnlySpan<char> value)
     {
         if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, characters.Length * 2)];

@@ -141,13 +141,17 @@ internal sealed class UIPointer
         }
     }
 
-    /// <summary>A click at the widget's centre would reach it: nothing that takes the pointer lies over it there.</summary>
+    /// <summary>A click at the widget's centre lands on it or on one of its parts: nothing else that takes the pointer lies over it there.</summary>
     static bool Reachable(UIFrame frame, Selectable selectable)
     {
         int index = frame.IndexOf(selectable);
         if (index < 0) return false;
         Graphic? hit = frame.HitTest(frame.SelectableCentre(index));
-        return hit != null && SelectableOf(hit) == selectable;
+        for (Transform? t = hit != null ? hit.transform : null; t is not null; t = t.parent)
+        {
+            if (t == selectable.transform) return true;
+        }
+        return false;
     }
 
     static Selectable? SelectableOf(Graphic graphic)

@@ -28,7 +28,7 @@ public static class GameCommandLine
             (o, n) => o with { Seed = n }),
         CommandLineEntry.Value("--data-dir", OptionValues.Path("DIR", "a folder"),
             "Keep saved progress and the log in DIR (also ASHVANE_DATA_DIR).", (o, dir) => o with { DataDir = dir }),
-        CommandLineEntry.Flag("--quick-run", "Start a run at once, with a debug overlay.", o => o with { QuickRun = true }, RunMode),
+        CommandLineEntry.Flag("--quick-run", "Start a run at once, past the menus, with the HUD.", o => o with { QuickRun = true }, RunMode),
         CommandLineEntry.Value("--map", OptionValues.Map,
             "The map of the quick run or the road showcase: beach, winter, desert, night.", (o, map) => o with { QuickRunMap = map }),
         CommandLineEntry.Value("--car", OptionValues.Between("N", 1, VehicleTemplates.CarCount), "The garage car of the quick run.",
@@ -55,6 +55,11 @@ public static class GameCommandLine
             (o, onOff) => o with { Msaa = onOff == "on" }),
         CommandLineEntry.Flag("--frame-stats", "Log the window's frame times every 600 frames beside an empty frame's, with where the time went and what was drawn.",
             o => o with { FrameStats = true }),
+        CommandLineEntry.Value("--countdown", OptionValues.Seconds("S", 1, 600), "Start every race's countdown at S seconds (to reach the end of a run sooner).",
+            (o, s) => o with { Countdown = s }),
+        CommandLineEntry.Flag("--debug-overlay", "Show the developer read-out of a run (F2 shows and hides it too).", o => o with { DebugOverlay = true }),
+        CommandLineEntry.Flag("--road-showcase", "Drive down the road of the chosen map (--map), with no menus.", o => o with { RoadShowcase = true },
+            "road-showcase"),
         CommandLineEntry.Value(ClockOffsetName, OptionValues.ClockOffset,
             $"Start with the clocks moved on by SPAN (such as 7m, 1d or -2h), as if that time had passed while the game was closed (also {ClockOffsetVariable}).",
             (o, span) => o with { ClockOffset = span }),
@@ -137,7 +142,7 @@ public static class GameCommandLine
 
     static RootCommand BuildCommand()
     {
-        var command = new RootCommand("Ashvane, an arcade highway racer. Without options the window drives down the road of the chosen map.");
+        var command = new RootCommand("Ashvane, an arcade highway racer. Without options the game opens on its garage.");
         command.Directives.Clear();
         foreach (CommandLineEntry entry in Entries) command.Options.Add(entry.Option);
         command.Validators.Add(RefuseTwoModes);

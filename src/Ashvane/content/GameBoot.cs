@@ -55,15 +55,16 @@ public static class GameBoot
         }
         if (!options.Headless)
         {
-            runtime.AddSystem(new TitleOverlay());
+            runtime.AddSystem(new RunDebugOverlay { Visible = options.DebugOverlay });
             SoundLibrary.Shared.PrepareInBackground();
         }
-        if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(runtime, options);
-        else StartShowcaseOnMainScene(options);
+        if (options.Countdown > 0) ShortCountdown.OnMainScene((float)options.Countdown);
+        if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(options);
+        else if (options.RoadShowcase) StartShowcaseOnMainScene(options);
         runtime.LoadFirstScene(SceneNames.Boot);
     }
 
-    /// <summary>Without a run to start, the window drives down the chosen map's road.</summary>
+    /// <summary>The road showcase: the window drives down the chosen map's road, with no menus.</summary>
     static void StartShowcaseOnMainScene(GameOptions options)
     {
         void OnLoaded(Scene scene, LoadSceneMode mode)
@@ -75,9 +76,8 @@ public static class GameBoot
         SceneManager.sceneLoaded += OnLoaded;
     }
 
-    static void StartQuickRunOnMainScene(EngineRuntime runtime, GameOptions options)
+    static void StartQuickRunOnMainScene(GameOptions options)
     {
-        if (!options.Headless) runtime.AddSystem(new RunDebugOverlay());
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
             if (scene.name != SceneNames.Main) return;

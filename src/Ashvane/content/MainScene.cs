@@ -40,9 +40,8 @@ public static class MainScene
         HitFeedbackCanvas.Build(level.transform, camera.AddComponent<HitFeedback>());
         GameObject player = AddPlayer(level.transform);
         camera.GetComponent<FollowCharacter>()!.player = player;
-        AddUIRoot(level.transform);
-
         RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
+        UIRootBuilder.Build(level.transform, gameplay);
         gameplay.cameraManager = camera;
         gameplay.player = player.GetComponent<PlayerKinematics>();
 
@@ -131,19 +130,5 @@ public static class MainScene
         // Put away until a run starts: entering Start brings it out, and the first run replaces it.
         player.SetActive(false);
         return player;
-    }
-
-    static void AddUIRoot(Transform level)
-    {
-        var root = new GameObject("UIRoot");
-        root.transform.SetParent(level, false);
-        root.AddComponent<GUIRoot>();
-        GUISharedData shared = root.AddComponent<GUISharedData>();
-        var page = new GameObject(GUIRoot.IngamePage);
-        page.transform.SetParent(root.transform, false);
-        shared.ingamePage = page.AddComponent<GUIIngamePage>();
-        shared.ingamePage.sharedData = shared;
-        shared.maxSlipstreamMultiplier = 10;
-        shared.scoreForMeter = 10;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.Routines;
@@ -13,8 +14,6 @@ namespace Ashvane;
 /// </summary>
 public sealed class RyvoCore : Behaviour
 {
-    const string PausePopup = "PausePopup";
-
     /// <summary>Frames since start, for diagnostics.</summary>
     public int frameCounter;
 
@@ -48,18 +47,19 @@ public sealed class RyvoCore : Behaviour
         StartRoutine(RecheckDeviceMusic());
     }
 
-    // A race with nothing else on screen waits under the pause popup; an open pause popup comes to the front.
+    // A race with nothing else on screen waits under the pause popup; an open pause popup comes to the front, so
+    // coming back never finds two.
     void PauseRun()
     {
         UIManager? ui = UIManager.Instance;
-        if (ui != null && ui.BringPopupToFront(PausePopup)) return;
+        if (ui == null || ui.BringPopupToFront(GUIConst.PAUSE_POPUP)) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        GUIRoot? root = GUIRoot.Instance;
         if (gameplay == null || gameplay.GameState != RyvoGameplay.GameplayStates.Racing) return;
-        if (root == null || root.CurrentPage != GUIRoot.IngamePage || (ui != null && ui.PopupsInStack > 0)) return;
+        if (ui.ActivePageName != GUIConst.INGAME_PAGE || ui.PopupsInStack > 0) return;
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Paused);
         pausedTheRun = true;
-        if (ui != null) ui.PushPopup(PausePopup, true);
+        if (ui.ActivePage != null) ui.ActivePage.gameObject.SendMessage(Messages.ActivateResumeButton, true, SendMessageOptions.DontRequireReceiver);
+        ui.PushPopup(GUIConst.PAUSE_POPUP, true);
     }
 
     // The pause popup's resume button ends the pause it holds. Where no pause popup could be shown, the run comes
@@ -69,7 +69,7 @@ public sealed class RyvoCore : Behaviour
         if (!pausedTheRun) return;
         pausedTheRun = false;
         UIManager? ui = UIManager.Instance;
-        if (ui != null && ui.IsPopupInStack(PausePopup)) return;
+        if (ui != null && ui.IsPopupInStack(GUIConst.PAUSE_POPUP)) return;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null && gameplay.GameState == RyvoGameplay.GameplayStates.Paused) gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
     }

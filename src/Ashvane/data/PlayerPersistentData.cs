@@ -155,10 +155,13 @@ public sealed partial class PlayerPersistentData
         if (score > bestScore[e]) bestScore[e] = score;
     }
 
-    /// <summary>Raises the total record; the leaderboard seam would receive it here (the desktop has none).</summary>
+    /// <summary>Raises the total record and hands it to the leaderboard seam.</summary>
     public void SetBestScoreTotal(int value)
     {
-        if (value > bestScoreTotal) bestScoreTotal = value;
+        if (value <= bestScoreTotal) return;
+        bestScoreTotal = value;
+        PlayGameServiceManager? games = PlayGameServiceManager.Instance;
+        if (games != null) games.SubmitScore(value);
     }
 
     // --- Maps ------------------------------------------------------------------------------------------------------

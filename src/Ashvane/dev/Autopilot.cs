@@ -88,10 +88,14 @@ public sealed class Autopilot : Behaviour
         if (heldKey != Key.None && ++heldFrames >= HoldFrames) Release();
         if (RunHasEnded(gameplay, kinematics))
         {
+            // The autopilot never takes the save-me offer: it is held back for as long as the run waits to restart.
+            GUIRoot? root = GUIRoot.Instance;
+            if (root != null) root.StopGoingRewardIfNecessary();
             endedTimer += Time.unscaledDeltaTime;
             if (endedTimer < EndedSeconds) return;
-            // Where the reward page would pay the run.
+            // Where the reward page would pay the run; the save-me offer on its way (or open) is let go.
             if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData);
+            LetTheOfferGo();
             gameplay.ChangeState(RyvoGameplay.GameplayStates.GameOver);
             gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
             StartNextRun();
@@ -107,6 +111,19 @@ public sealed class Autopilot : Behaviour
         Press((Key)RyvoSettingsManager.InUse.Bindings.Primary(move < 0 ? GameAction.SteerLeft : GameAction.SteerRight, InputDevice.Keyboard).Code);
         decisionTimer = DecisionPause;
         LaneChanges++;
+    }
+
+    static void LetTheOfferGo()
+    {
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null)
+        {
+            root.StopGoingRewardIfNecessary();
+            root.StopRunBanners();
+        }
+        UIManager? ui = UIManager.Instance;
+        if (ui != null) ui.RemovePopupFromStack(GUIConst.SAVEME_POPUP);
+        if (root != null) root.ShowHudPage(true);
     }
 
     static bool RunHasEnded(RyvoGameplay gameplay, PlayerKinematics kinematics) =>

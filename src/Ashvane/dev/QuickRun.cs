@@ -35,9 +35,9 @@ public sealed class QuickRun : Behaviour
         }
         else Log.Info("--quick-run: no environment scene for " + RunMaps.Postfix(map) + " yet; the run uses the main scene's road");
 
-        GUIRoot? ui = GUIRoot.Instance;
-        if (ui != null) ui.GoToPage(GUIRoot.IngamePage);
-        gameplay.StartInitGameplayTime();
+        // The in-game page's entry starts the run's timers.
+        UIManager? ui = UIManager.Instance;
+        if (ui != null) ui.GoToPage(GUIConst.INGAME_PAGE);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Racing);
         gameplay.ChangeState(RyvoGameplay.GameplayStates.Start);
         GameObject? template = Resources.Load<GameObject>(VehicleTemplates.CarPath(car));

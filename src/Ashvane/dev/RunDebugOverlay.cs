@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Ashvane;
 
 /// <summary>
-/// A developer's read-out of the run in the top left corner: speed, lane, distance, score, time left and state.
-/// The text is remade four times a second, so drawing it allocates nothing in between.
+/// A developer's read-out of the run below the HUD's clock: speed, lane, distance, score, time left and state, shown
+/// and hidden with F2 (or from the start with --debug-overlay). The text is remade four times a second, so drawing it
+/// allocates nothing in between.
 /// </summary>
 public sealed class RunDebugOverlay : IRenderSystem, IDisposable
 {
@@ -18,10 +19,16 @@ public sealed class RunDebugOverlay : IRenderSystem, IDisposable
     float nextRefresh;
     float widestLine;
 
+    public const Ashvane.Engine.Input.Key ToggleKey = Ashvane.Engine.Input.Key.F2;
+
+    public bool Visible { get; set; }
+
     public int DrawOrder => RenderOrder.Overlay;
 
     public void Render()
     {
+        if (Ashvane.Engine.Input.Input.GetKeyDown(ToggleKey)) Visible = !Visible;
+        if (!Visible) return;
         if (!loaded)
         {
             font = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans-Bold.ttf"), 48, null!, 0);
@@ -36,7 +43,7 @@ public sealed class RunDebugOverlay : IRenderSystem, IDisposable
             widestLine = 0f;
             foreach (string line in lines) widestLine = MathF.Max(widestLine, Raylib.MeasureTextEx(font, line, size, 1f).X);
         }
-        float x = size * 0.6f, y = Raylib.GetScreenHeight() * 0.12f;
+        float x = size * 0.6f, y = Raylib.GetScreenHeight() * 0.42f;
         Raylib.DrawRectangle((int)(x * 0.5f), (int)(y - size * 0.3f), (int)(widestLine + x), (int)(size * 1.25f * lines.Length + size * 0.5f), new Raylib_cs.Color(0, 0, 0, 120));
         for (int i = 0; i < lines.Length; i++)
             Raylib.DrawTextEx(font, lines[i], new Vector2(x, y + i * size * 1.25f), size, 1f, Raylib_cs.Color.RayWhite);

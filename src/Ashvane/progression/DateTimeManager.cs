@@ -133,9 +133,19 @@ public sealed class DateTimeManager : Manager<DateTimeManager>
 
     IEnumerator RequestDateTime()
     {
+        BeginRequest();
+        yield return WaitForEndOfFrame.Instance;
+        CompleteRequest();
+    }
+
+    void BeginRequest()
+    {
         Asserts.Assert(!inRequestDateTime, "a time request started while another runs");
         inRequestDateTime = true;
-        yield return WaitForEndOfFrame.Instance;
+    }
+
+    void CompleteRequest()
+    {
         long t0 = TickCount;
         long t1 = TickCount;
         halfRtt += ((t1 - t0) / 1000f * 0.5f - halfRtt) * 0.25f;
@@ -145,19 +155,25 @@ public sealed class DateTimeManager : Manager<DateTimeManager>
         inRequestDateTime = false;
     }
 
+    // The periodic requests run inside this one routine with its two waits made once, so a long session allocates
+    // nothing for them.
     IEnumerator RefreshDateTime(long deltaSeconds)
     {
+        var untilNext = new WaitForSecondsRealtime(deltaSeconds);
+        var retry = new WaitForSecondsRealtime(1f);
         StartRoutine(RequestDateTime());
-        yield return new WaitForSecondsRealtime(deltaSeconds);
+        yield return untilNext;
         while (true)
         {
             if (inRequestDateTime)
             {
-                yield return new WaitForSecondsRealtime(1f);
+                yield return retry;
                 continue;
             }
-            StartRoutine(RequestDateTime());
-            yield return new WaitForSecondsRealtime(deltaSeconds);
+            BeginRequest();
+            yield return WaitForEndOfFrame.Instance;
+            CompleteRequest();
+            yield return untilNext;
         }
     }
 

@@ -37,6 +37,8 @@ public sealed class DriverMission
     public bool justPassed;
 
     readonly RyvoSingleRunMissions owner;
+    // The saved entries' keys, joined once: a mission passed in the middle of a run writes them without allocating.
+    readonly string doneKey, rewardTakenKey, activeKey, justPassedKey, counterKey, currentIndexKey, giveDiamondKey;
 
     /// <param name="longPrefix">Text keys of the long description before the goal (the second is used when there are two).</param>
     /// <param name="longPostfix">Text keys after the goal, chosen the same way.</param>
@@ -45,6 +47,13 @@ public sealed class DriverMission
     {
         this.owner = owner;
         this.id = id;
+        doneKey = id + Const.MISSION_DONE;
+        rewardTakenKey = id + Const.REWARD_TAKEN;
+        activeKey = id + Const.MISSION_ACTIVE;
+        justPassedKey = id + Const.MISSION_JUST_PASSED;
+        counterKey = id + Const.MISSION_COUNTER;
+        currentIndexKey = id + Const.MISSION_CURRENT_INDEX;
+        giveDiamondKey = id + Const.MISSION_GIVE_DIAMOND;
         this.category = category;
         this.unit = unit;
         this.type = type;
@@ -61,12 +70,12 @@ public sealed class DriverMission
         Save();
     }
 
-    public bool Done { get => done; set { done = value; Write(Const.MISSION_DONE, value); } }
-    public bool JustPassed { get => justPassed; set { justPassed = value; Write(Const.MISSION_JUST_PASSED, value); } }
-    public bool RewardTaken { get => rewardTaken; set { rewardTaken = value; Write(Const.REWARD_TAKEN, value); } }
+    public bool Done { get => done; set { done = value; Write(doneKey, value); } }
+    public bool JustPassed { get => justPassed; set { justPassed = value; Write(justPassedKey, value); } }
+    public bool RewardTaken { get => rewardTaken; set { rewardTaken = value; Write(rewardTakenKey, value); } }
 
     /// <summary>The map slot the mission is dealt to, -1 for none.</summary>
-    public int Active { get => active; set { active = value; EncryptedPlayerPrefs.SetInt(id + Const.MISSION_ACTIVE, value); } }
+    public int Active { get => active; set { active = value; EncryptedPlayerPrefs.SetInt(activeKey, value); } }
 
     public float Counter
     {
@@ -74,7 +83,7 @@ public sealed class DriverMission
         set
         {
             counter = value;
-            if (!inMatch) EncryptedPlayerPrefs.SetFloat(id + Const.MISSION_COUNTER, value);
+            if (!inMatch) EncryptedPlayerPrefs.SetFloat(counterKey, value);
         }
     }
 
@@ -145,28 +154,28 @@ public sealed class DriverMission
 
     public void Load()
     {
-        done = EncryptedPlayerPrefs.GetInt(id + Const.MISSION_DONE, 0) == 1;
-        rewardTaken = EncryptedPlayerPrefs.GetInt(id + Const.REWARD_TAKEN, 0) == 1;
-        active = EncryptedPlayerPrefs.GetInt(id + Const.MISSION_ACTIVE, -1);
-        justPassed = EncryptedPlayerPrefs.GetInt(id + Const.MISSION_JUST_PASSED, 0) == 1;
-        counter = EncryptedPlayerPrefs.GetFloat(id + Const.MISSION_COUNTER, 0f);
-        currentIndex = EncryptedPlayerPrefs.GetInt(id + Const.MISSION_CURRENT_INDEX, 0);
-        giveDiamond = EncryptedPlayerPrefs.GetInt(id + Const.MISSION_GIVE_DIAMOND, 0) == 1;
+        done = EncryptedPlayerPrefs.GetInt(doneKey, 0) == 1;
+        rewardTaken = EncryptedPlayerPrefs.GetInt(rewardTakenKey, 0) == 1;
+        active = EncryptedPlayerPrefs.GetInt(activeKey, -1);
+        justPassed = EncryptedPlayerPrefs.GetInt(justPassedKey, 0) == 1;
+        counter = EncryptedPlayerPrefs.GetFloat(counterKey, 0f);
+        currentIndex = EncryptedPlayerPrefs.GetInt(currentIndexKey, 0);
+        giveDiamond = EncryptedPlayerPrefs.GetInt(giveDiamondKey, 0) == 1;
         UpdateMission(false);
     }
 
     public void Save()
     {
-        Write(Const.MISSION_DONE, done);
-        Write(Const.REWARD_TAKEN, rewardTaken);
-        EncryptedPlayerPrefs.SetInt(id + Const.MISSION_ACTIVE, active);
-        Write(Const.MISSION_JUST_PASSED, justPassed);
-        EncryptedPlayerPrefs.SetFloat(id + Const.MISSION_COUNTER, counter);
-        EncryptedPlayerPrefs.SetInt(id + Const.MISSION_CURRENT_INDEX, currentIndex);
-        Write(Const.MISSION_GIVE_DIAMOND, giveDiamond);
+        Write(doneKey, done);
+        Write(rewardTakenKey, rewardTaken);
+        EncryptedPlayerPrefs.SetInt(activeKey, active);
+        Write(justPassedKey, justPassed);
+        EncryptedPlayerPrefs.SetFloat(counterKey, counter);
+        EncryptedPlayerPrefs.SetInt(currentIndexKey, currentIndex);
+        Write(giveDiamondKey, giveDiamond);
     }
 
-    void Write(string suffix, bool value) => EncryptedPlayerPrefs.SetInt(id + suffix, value ? 1 : 0);
+    static void Write(string key, bool value) => EncryptedPlayerPrefs.SetInt(key, value ? 1 : 0);
 
     static string Pick(string[] texts) => texts.Length > 1 ? texts[1] : texts.Length == 1 ? texts[0] : "";
 

@@ -8,7 +8,7 @@ namespace Ashvane;
 /// </summary>
 public sealed class RyvoTutorialManager : Behaviour
 {
-    public enum TapType { TapLeft = 0, TapRight = 1 }
+    public enum TapType { TapLeft = 0, TapRight = 1, TapEverywhere = 2 }
 
     // A new player is to start in the tutorial; until its stages are built that would hold the first run at the
     // ready-go for ever, so a new player starts without it.
@@ -25,7 +25,17 @@ public sealed class RyvoTutorialManager : Behaviour
     public static bool TutorialActive => instance != null && instance.tutorialActive;
 
     /// <summary>True while a tutorial is running during a run.</summary>
-    public static bool TutorialActiveAndIngame => TutorialActive;
+    public static bool TutorialActiveAndIngame
+    {
+        get
+        {
+            UIManager? ui = UIManager.Instance;
+            return TutorialActive && ui != null && ui.ActivePageName == GUIConst.INGAME_PAGE;
+        }
+    }
+
+    /// <summary>Whether the tutorial's prompt on screen takes taps yet.</summary>
+    public static bool CanBeSkipped => true;
 
     public static bool DeactivatePlayerInputs => instance != null && instance.deactivatePlayerInputs;
 

@@ -69,7 +69,7 @@ public sealed partial class RyvoGameplay
             RyvoInterfaceSounds? menus = InterfaceSounds;
             if (resumeEndTimeSound && menus != null) menus.PauseEndingTimeSound(false);
             resumeEndTimeSound = false;
-            if (ingamePage != null) ingamePage.HideSpecialPowerCaption();
+            if (ingamePage != null) ingamePage.ActivateSpecialPowerText(false, type);
             specialCarInUse = CarId.None;
             isMagnetActive = false;
             template = carSelectedRef != null ? carSelectedRef : defaultCar;
@@ -80,7 +80,7 @@ public sealed partial class RyvoGameplay
             RyvoInterfaceSounds? menus = InterfaceSounds;
             if (menus != null) menus.PauseEndingTimeSound(true);
             resumeEndTimeSound = true;
-            if (ingamePage != null) ingamePage.ShowSpecialPowerCaption(type);
+            if (ingamePage != null) ingamePage.ActivateSpecialPowerText(true, type);
             specialCarInUse = CarId.Bigfoot_1 + (int)type;
             RyvoSounds.Say(RyvoSounds.Speech.Bigfoot);
             int index = (int)type + 1;
@@ -200,23 +200,9 @@ public sealed partial class RyvoGameplay
         if (!special && gameplayTime <= 0f && fakeCarPosition == Vector3.Zero && IsIngamePageInFront) car.ResumeInStoppingState();
     }
 
-    static bool IsIngamePageInFront
-    {
-        get
-        {
-            GUIRoot? ui = GUIRoot.Instance;
-            return ui != null && ui.CurrentPage == GUIRoot.IngamePage;
-        }
-    }
+    static bool IsIngamePageInFront => UIManager.IsActivePage(GUIConst.INGAME_PAGE);
 
-    static bool IsRunPageInFront
-    {
-        get
-        {
-            GUIRoot? ui = GUIRoot.Instance;
-            return ui != null && (ui.CurrentPage == GUIRoot.IngamePage || ui.CurrentPage == GUIRoot.RewardPage);
-        }
-    }
+    static bool IsRunPageInFront => UIManager.IsActivePage(GUIConst.INGAME_PAGE) || UIManager.IsActivePage(GUIConst.REWARD_PAGE);
 
     /// <summary>The special vehicle's time is up: back to the player's own car, protected from traffic for a moment.</summary>
     public void BackToDefaultCar()

@@ -23,7 +23,7 @@ public sealed partial class RyvoGameplay
                 RyvoSounds.Say(RyvoSounds.Speech.Nitro);
                 nitroCounter++;
                 if (nitroCounter > NitroPickupsForNitro) return;
-                if (ingamePage != null) ingamePage.OnNitroCollected(nitroCounter);
+                if (ingamePage != null) ingamePage.OnNitroBonusCollected(nitroCounter);
                 if (sounds != null) sounds.PlayNitroBonusCollected(nitroCounter);
                 if (nitroCounter < NitroPickupsForNitro) return;
                 nitroCounter = 0;
@@ -79,7 +79,7 @@ public sealed partial class RyvoGameplay
         carNitroTimer = nitroDuration;
         ExtendGameplay();
         nitroRatio = 1f;
-        if (ingamePage != null) ingamePage.ActivateNitroHud(true);
+        if (ingamePage != null) ingamePage.OnNitroActive(true);
         ActivateTruckNitro(false);
         GameObject? carObject = PlayerObject;
         if (carObject != null) carObject.SendMessage(Messages.OnNitroActive, true, SendMessageOptions.DontRequireReceiver);

@@ -17,7 +17,7 @@ public sealed partial class RyvoGameplay
     {
         RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
         if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial.ActivatePlayerInputs();
-        if (ingamePage != null) ingamePage.HideTapToContinue();
+        if (ingamePage != null) ingamePage.DectivateTapToContinue();
         if (RyvoTutorialManager.TutorialActive)
         {
             if (tutorial != null) tutorial.StartTutorialRun();
@@ -25,7 +25,7 @@ public sealed partial class RyvoGameplay
         }
         RyvoInterfaceSounds? menus = InterfaceSounds;
         if (menus != null) menus.PlayGeneralInterfaceSound(RyvoInterfaceSounds.InterfaceSoundsType.Ready);
-        if (ingamePage != null) ingamePage.ShowCheckpointBar();
+        if (ingamePage != null) ingamePage.SetProgressBarVisibility(true);
         GUIRoot? ui = GUIRoot.Instance;
         if (ui != null) ui.LaunchReadyFlyer();
         RyvoBooster.Instance.ActivateEquippedBoosters();
@@ -64,7 +64,7 @@ public sealed partial class RyvoGameplay
         isMagnetActive = false;
         if (ingamePage == null)
         {
-            GameObject? page = GameObject.Find(GUIRoot.IngamePage);
+            GameObject? page = GameObject.Find(GUIConst.INGAME_PAGE);
             if (page != null) ingamePage = page.GetComponent<GUIIngamePage>();
         }
         StopBlinkSound();
@@ -263,7 +263,7 @@ public sealed partial class RyvoGameplay
             StopBlinkSound();
         }
         if (car != null) car.SendMessage(Messages.OnNitroActive, false, SendMessageOptions.DontRequireReceiver);
-        if (ingamePage != null) ingamePage.ActivateNitroHud(false);
+        if (ingamePage != null) ingamePage.OnNitroActive(false);
         PlayerFx? fx = PlayerFxOfCar;
         if (fx != null) fx.ActivateBlink(true);
     }

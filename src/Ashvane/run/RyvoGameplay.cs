@@ -156,7 +156,7 @@ public sealed partial class RyvoGameplay : Behaviour
         set
         {
             coinsForSession = value;
-            if (ingamePage != null) ingamePage.UpdateCoins(value);
+            if (ingamePage != null) ingamePage.UpdateIngameCoinsText();
         }
     }
 

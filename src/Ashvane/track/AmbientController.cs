@@ -76,8 +76,7 @@ public sealed partial class AmbientController : Behaviour
 
     protected override void Update()
     {
-        GUIRoot? ui = GUIRoot.Instance;
-        if (ui == null || ui.CurrentPage != GUIRoot.IngamePage) return;
+        if (!UIManager.IsActivePage(GUIConst.INGAME_PAGE)) return;
         if (playerKinematics == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;

@@ -34,6 +34,22 @@ public sealed partial class NeverendingBlock : Behaviour
     public bool Forks => links.Length > 2;
 
     /// <summary>The track position where the furthest exit ends.</summary>
+    /// <summary>Metres of track the block lays, along its first way through.</summary>
+    public float TrackLength
+    {
+        get
+        {
+            float length = 0f;
+            Token? token = firstToken;
+            for (int guard = 0; token != null && guard < 256; guard++)
+            {
+                length += token.Length;
+                token = token.nextLinks.Count > 0 ? token.nextLinks[0] : null;
+            }
+            return length;
+        }
+    }
+
     public float LargestEnd
     {
         get

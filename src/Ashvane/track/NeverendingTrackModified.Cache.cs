@@ -28,7 +28,7 @@ public sealed partial class NeverendingTrackModified
         {
             NeverendingBlock template = blocks[i];
             template.id = i;
-            int copies = (int)template.cacheSize + 1;
+            int copies = Math.Max((int)template.cacheSize + 1, CopiesTheRoadCanHold(template));
             int weight = 2 * (int)template.frequency + 1;
             for (int w = 0; w < weight; w++) weighted.Add(i);
             blocksCache[i] = new List<NeverendingBlock>(copies);
@@ -42,6 +42,17 @@ public sealed partial class NeverendingTrackModified
             if (slot.firstAmbientBlock != null) firstAmbientBlocksCache[s] = CreateCopy(slot.firstAmbientBlock, -1);
             if (slot.lastAmbientBlock != null) lastAmbientBlocksCache[s] = CreateCopy(slot.lastAmbientBlock, -1);
         }
+    }
+
+    /// <summary>
+    /// As many copies of a template as the laid road can hold at once (from 30 m behind the car to the block that
+    /// reaches past the minimum distance ahead), so laying the road never makes one in the middle of a run.
+    /// </summary>
+    int CopiesTheRoadCanHold(NeverendingBlock template)
+    {
+        float length = template.TrackLength;
+        if (length <= 0f) return 1;
+        return (int)MathF.Ceiling((minDistance + distForDeletion) / length) + 2;
     }
 
     /// <summary>Orders the entries by one random byte each, so equal weights still come up in a random order.</summary>

@@ -1,84 +1,210 @@
-using System.Collections;
-using Ashvane.Engine.Messaging;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Routines;
+using Ashvane.Engine.UI;
+using Orvik.Core;
 
 namespace Ashvane;
 
 /// <summary>
-/// The user interface's root, as far as a run needs it: the page in front, the ready-go flyers ending in
-/// "RaceStarted", and the notices of a car swap and a time-out. The pages and flyers themselves come with the
-/// interface work; until then the ready-go is two timed beats with nothing on screen.
+/// The frame of the user interface, on the main scene's "UIRoot": it owns the shared bars every menu page shows (the
+/// currency bar, the level bar with the home button, the buttons bar, the reward bar), the run's banners, and the
+/// hand-offs no single page owns: from a run's end to the save-me offer, restarting and quitting from the pause
+/// popup, leaving the reward page, and the announcements. Pages and popups are reached through the UI manager by name.
 /// </summary>
-public sealed class GUIRoot : Behaviour
+public sealed partial class GUIRoot : Manager<GUIRoot>
 {
-    public const string IngamePage = "IngamePage";
-    public const string RewardPage = "RewardPage";
+    public const string AlertBadgeName = "Alert";
 
-    static GUIRoot? instance;
+    // Scene references, set by the UI builder.
+    public RyvoGameplay? ryvoGameplay;
+    public GameObject? inGameCanvas, gameLight, garageLight;
+    public GUIHomeButton? homeButton;
+    public GUILevelBar? guiLevelBar;
+    public GUICurrencyBarItem? guiCurrencyBar;
+    public GameObject? coinItemObj, diamondsItemObj, fuelItemObj, fuelNormalIconObj, coinNormalIconObj, diamondsNotmalIconObj;
+    public GUIButtonsBar? guiButtonBar;
+    public GUIStartPage? guiStartPage;
+    public GUIGaragePage? guiGaragePage;
+    public GUIDailyBonusPopup? guiDailyBonusPopup;
+    public UIPopup? tutorialPopup;
+    public GUIRewardBar? guiRewardBar;
+    public GUIRewardPage? guiRewardPage;
+    public GUIIngamePage? guiIngamePage;
+    public GUIInAppPage? guiInAppPage;
+    public GUITrucksPage? guiTrucksPage;
+    public GUICurrencyPopup? guiCurrencyPopup;
+    public GUISaveMePopup? guiSaveMePopup;
+    public GameObject? loadingPopup;
+    public List<GUIFlyer> flyers = new();
+    public Label? warningPopupTxt;
 
-    /// <summary>Seconds each of the "ready" and "go" flyers stays up.</summary>
-    public float flyerSeconds = 0.8f;
-    public string currentPage = "";
-    public int timeOutFlyers;
+    // Navigation memory: where the home button goes back to.
+    public string lastPageShown = GUIConst.START_PAGE;
+    public string lastPageVisited = GUIConst.START_PAGE;
+    public string lastPageBeforePopup = GUIConst.GARAGE_PAGE;
 
-    public static GUIRoot? Instance => instance;
+    public bool continueRace;
+    public bool passedAnimationShown;
+    public bool missionPageFromIngameFlag;
+    public string separator = ",";
+    public GUICurrencyPopup.ShopPopupTypes currencyMissing = GUICurrencyPopup.ShopPopupTypes.None;
+    public string alreadyUnlockedBaseId = "kbsunlck_bsid";
 
-    /// <summary>The name of the page in front.</summary>
-    public string CurrentPage => currentPage;
+    [NonSerialized] public GameObject? UICurrenciesGO, UIHUDGO;
+    [NonSerialized] public GameObject? player;
+    [NonSerialized] public PlayerKinematics? playerKinematics;
+    [NonSerialized] public UIManager? uiManager;
 
-    protected override void Awake() => instance = this;
+    public static GUIRoot? Instance => Get();
 
-    protected override void OnDestroy()
+    public bool IsMissionAnimationPlaying { get => passedAnimationShown; set => passedAnimationShown = value; }
+    public bool IsMissionPageFromIngameFlag { get => missionPageFromIngameFlag; set => missionPageFromIngameFlag = value; }
+
+    /// <summary>The name of the page in front, from the UI manager.</summary>
+    public string ActivePageName => uiManager == null ? string.Empty : uiManager.ActivePageName;
+
+    protected override void Awake()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        base.Awake();
+        DontDestroyOnLoad(gameObject);
+        uiManager = UIManager.Instance;
+        Asserts.Assert(uiManager != null, "the GUI root was created without a UI manager");
+        if (uiManager != null)
+        {
+            transform.SetParent(uiManager.transform, false);
+            transform.localPosition = System.Numerics.Vector3.Zero;
+            transform.localRotation = System.Numerics.Quaternion.Identity;
+        }
+        OnChangePlayerCar();
+        if (uiManager != null)
+        {
+            foreach (GUIFlyer flyer in flyers) uiManager.RegisterFlyer(flyer, 5);
+        }
+        if (guiIngamePage != null) UIHUDGO = guiIngamePage.gameObject;
+        if (guiCurrencyBar != null) UICurrenciesGO = guiCurrencyBar.gameObject;
+        ShowCurrenciesItem(false);
+        ShowButtonsBar(false);
+        ShowTopLeftObjects(false, false);
+        ShowRewardBar(false, false);
+        if (loadingPopup != null) loadingPopup.SetActive(false);
+        RyvoBackButtonManager? back = RyvoBackButtonManager.Instance;
+        if (back != null && homeButton != null) back.SetHomeButton(homeButton!);
     }
 
-    public void GoToPage(string page) => currentPage = page;
+    protected override void Start() => separator = Localization.Get("txt_num_separator");
 
-    /// <summary>Shows "txt_ready", then "txt_go", then starts the race.</summary>
-    public void LaunchReadyFlyer() => StartRoutine(ReadyGo());
-
-    IEnumerator ReadyGo()
+    /// <summary>The run controller's car was replaced: take its object and kinematics again.</summary>
+    public void OnChangePlayerCar()
     {
-        yield return new WaitForSeconds(flyerSeconds);
-        OnReadyEnded();
+        if (ryvoGameplay == null) ryvoGameplay = RyvoGameplay.Instance;
+        playerKinematics = ryvoGameplay == null ? null : ryvoGameplay.PlayerKinematics;
+        player = playerKinematics == null ? null : playerKinematics.gameObject;
     }
 
-    /// <summary>End of the "ready" flyer: the "go" flyer, and at its end the race starts.</summary>
-    public void OnReadyEnded() => StartRoutine(Go());
+    /// <summary>A whole number with the localized separator between groups of three digits.</summary>
+    public string FormatTextNumber(long num) => NumberText.Group(num, separator);
 
-    IEnumerator Go()
+    // ---- shared bars -------------------------------------------------------------------------------------------
+
+    /// <summary>The player's coins and diamonds into the currency bar, and its fuel display refreshed.</summary>
+    public void UpdateCurrenciesItem()
     {
-        yield return new WaitForSeconds(flyerSeconds);
-        RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null) yield break;
-        GameObject? player = gameplay.PlayerObject;
-        if (player != null) player.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
-        gameplay.gameObject.SendMessage(Messages.RaceStarted, SendMessageOptions.DontRequireReceiver);
+        if (guiCurrencyBar == null) return;
+        guiCurrencyBar.UpdateTotalCoinsValue();
+        guiCurrencyBar.SetFuelValue();
     }
 
-    public void OnChangePlayerCar() { }
-
-    /// <summary>
-    /// The car passed a checkpoint gate: the next checkpoint is one checkpoint distance further, the countdown gets
-    /// its extra time, and a stopping car drives on. The banner and the speech come with the pages.
-    /// </summary>
-    public void OnCheckpointEnter()
+    public void ShowCurrenciesItem(bool visible)
     {
-        RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null) return;
-        GUISharedData? shared = GetComponent<GUISharedData>();
-        if (shared != null) shared.MaxCheckpointDistance += shared.BaseCheckPointDistance;
-        gameplay.OnUpdateGameplayTime(false);
-        PlayerKinematics? car = gameplay.PlayerKinematics;
-        if (car != null) car.OnCheckpointEnter();
-        RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;
-        if (missions != null) missions.OnGenericMissionEvent(RyvoSingleRunMissions.MissionType.CheckpointPassed);
+        if (guiCurrencyBar == null) return;
+        guiCurrencyBar.gameObject.SetActive(visible);
+        if (visible) guiCurrencyBar.OnShowBar();
+        UpdateCurrenciesItem();
     }
 
-    public static void LaunchTimeOutFlyer()
+    public void ShowButtonsBar(bool visible)
     {
-        if (instance != null) instance.timeOutFlyers++;
+        if (guiButtonBar == null) return;
+        guiButtonBar.gameObject.SetActive(visible);
+        if (visible) guiButtonBar.OnShowButtonsBar();
+    }
+
+    /// <summary>The home button and the level bar, shown or hidden together (by <paramref name="barVisible"/>).</summary>
+    public void ShowTopLeftObjects(bool homeVisible, bool barVisible)
+    {
+        if (homeButton != null) homeButton.gameObject.SetActive(barVisible);
+        if (guiLevelBar != null) guiLevelBar.gameObject.SetActive(barVisible);
+    }
+
+    public void ShowCommonPageElements(bool currenciesVis, bool homeVis, bool levelBarVis, bool buttonsBarVis, bool arrowsVis)
+    {
+        ShowCurrenciesItem(currenciesVis);
+        ShowTopLeftObjects(false, levelBarVis);
+        ShowButtonsBar(buttonsBarVis);
+    }
+
+    /// <summary>Shows or hides the head-up display; showing it again counts as entering the in-game page.</summary>
+    public void ShowHudPage(bool visible)
+    {
+        if (UIHUDGO != null) UIHUDGO.SetActive(visible);
+    }
+
+    /// <summary>The bottom bar of the reward page, with a random tip when <paramref name="tipsVisible"/>.</summary>
+    public void ShowRewardBar(bool visible, bool tipsVisible)
+    {
+        if (guiRewardBar == null) return;
+        guiRewardBar.gameObject.SetActive(visible);
+        guiRewardBar.ShowTip(tipsVisible);
+    }
+
+    public void ShowRewardBarLeftButtons(bool visible)
+    {
+        if (guiRewardBar != null && guiRewardBar.bottomLeftObj != null) guiRewardBar.bottomLeftObj.SetActive(visible);
+    }
+
+    // ---- experience ----------------------------------------------------------------------------------------------
+
+    int ExperienceMultiplier => ryvoGameplay == null ? 1 : ryvoGameplay.ExperienceMultiplier;
+
+    public void UpdateExperienceBarImmediatly(int gained)
+    {
+        if (guiLevelBar != null) guiLevelBar.UpdateExperienceBarImmediatly(gained * ExperienceMultiplier);
+    }
+
+    public void UpdateExperienceBarAnimated(float delay, int gained, float speed)
+    {
+        if (guiLevelBar != null) guiLevelBar.UpdateExperienceBarAnimated(delay, gained * ExperienceMultiplier, speed);
+    }
+
+    public void SetExperienceBarValue(int experience)
+    {
+        if (guiLevelBar != null) guiLevelBar.SetExperienceBarValue(experience);
+    }
+
+    public void PauseExperienceBarAnimation(bool pause)
+    {
+        if (guiLevelBar == null) return;
+        if (pause) guiLevelBar.PauseExperienceLevelAnimation();
+        else guiLevelBar.ResumeExperienceLevelAnimation();
+    }
+
+    // ---- alert badges ------------------------------------------------------------------------------------------
+
+    /// <summary>Shows or hides a button's "Alert" badge; the bouncing variant also makes the button pulse while it is shown.</summary>
+    public void SetupMissionsButtonBounce(GameObject button, bool activate)
+    {
+        Engine.Tweening.Tween.KillTweensOf(button.transform);
+        button.transform.localScale = System.Numerics.Vector3.One;
+        ResetAlertBadge(button, activate);
+        if (activate)
+        {
+            Engine.Tweening.Tween.Scale(button.transform, 1.08f, 0.45f).SetLoops(-1, Engine.Tweening.LoopType.Yoyo)
+                .SetEase(Engine.Tweening.Ease.InOutSine).SetClock(Engine.Tweening.TweenClock.Unscaled);
+        }
+    }
+
+    public void ResetAlertBadge(GameObject button, bool activate)
+    {
+        Transform? alert = button.transform.Find(AlertBadgeName);
+        if (alert != null) alert.gameObject.SetActive(activate);
     }
 }

@@ -13,7 +13,7 @@ namespace Ashvane;
 /// into the car while the magnet is on. Driving into it hands its <see cref="BonusData"/> to the run controller and
 /// returns it to the pool. The spawner steps it through <see cref="MyFixedUpdate"/>; it has no physics step of its own.
 /// </summary>
-public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
+public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>, ITemplateCheck
 {
     public const float verticalDistance = 0.2f;
     public const float magnetMovementDuration = 0.3f;
@@ -199,4 +199,19 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>
     }
 
     static float Mod(float value, float m) => value - m * MathF.Floor(value / m);
+
+    /// <summary>
+    /// The car drives through a pickup and the probes look past it: a trigger box on the bonus layer, tagged as a bonus
+    /// so traffic tells it apart, on a body that does not fall; only a model child bobs, never the trigger.
+    /// </summary>
+    public void Check(List<string> problems)
+    {
+        if (!CompareTag(GameNames.BonusTag)) problems.Add($"must be tagged {GameNames.BonusTag}");
+        if (gameObject.layer != GameNames.BonusLayer) problems.Add("must sit on the bonus layer, out of the vehicles' probes");
+        BoxCollider? box = GetComponent<BoxCollider>();
+        if (box == null || !box.isTrigger) problems.Add("needs a trigger box: the car drives through a pickup");
+        Rigidbody? body = GetComponent<Rigidbody>();
+        if (body == null || body.useGravity) problems.Add("needs a body without gravity: a pickup cruises, it does not fall");
+        if (bobbingModel != null && bobbingModel.parent != transform) problems.Add("may bob only a direct model child, never its trigger");
+    }
 }

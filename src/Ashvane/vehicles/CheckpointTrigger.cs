@@ -4,7 +4,7 @@ using Ashvane.Engine.Physics;
 namespace Ashvane;
 
 /// <summary>The checkpoint gate's trigger: the car driving through it runs the checkpoint once per entry.</summary>
-public sealed class CheckpointTrigger : Behaviour
+public sealed class CheckpointTrigger : Behaviour, ITemplateCheck
 {
     public bool entered;
 
@@ -21,5 +21,11 @@ public sealed class CheckpointTrigger : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (other.gameObject.CompareTag(GameNames.PlayerTag)) entered = false;
+    }
+
+    public void Check(List<string> problems)
+    {
+        RoadObjectRules.ProbeProofTrigger(gameObject, problems);
+        RoadObjectRules.BodyOnlyWhenSwept(gameObject, swept: true, problems);
     }
 }

@@ -8,7 +8,7 @@ namespace Ashvane;
 /// A piece of the desert's central mud rail: the car in its mud drops speed and throws dust. The piece goes back to
 /// the pool once the car is 30 m past its far end.
 /// </summary>
-public sealed class GuardRailBehaviour : Behaviour
+public sealed class GuardRailBehaviour : Behaviour, ITemplateCheck
 {
     const float BehindDistance = 30f;
 
@@ -47,4 +47,10 @@ public sealed class GuardRailBehaviour : Behaviour
 
     static PlayerKinematics? PlayerOf(Collider other) =>
         other.gameObject.CompareTag(GameNames.PlayerTag) ? other.gameObject.GetComponent<PlayerKinematics>() : null;
+
+    public void Check(List<string> problems)
+    {
+        RoadObjectRules.ProbeProofTrigger(gameObject, problems);
+        RoadObjectRules.BodyOnlyWhenSwept(gameObject, swept: false, problems);
+    }
 }

@@ -229,8 +229,12 @@ public sealed partial class PlayerDraft : Behaviour
         endDraftTimer = draftDuration * 1.2f;
     }
 
+    /// <summary>Ends the desert's slipstream, unless the HUD's combo bar still shows (its timer runs the combo down first).</summary>
     public void StopCityDesertDraftAction()
     {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        GUIIngamePage? hud = gameplay == null ? null : gameplay.ingamePage;
+        if (hud != null && hud.IsComboBarActive()) return;
         endDraftTimer = -1f;
         ActivateDraftParticles(false);
         isInDraft = isInCityDesertDraft = false;

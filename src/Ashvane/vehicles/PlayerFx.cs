@@ -11,7 +11,7 @@ namespace Ashvane;
 /// special vehicle about to expire and the night's tunnel lights. Each effect is made once per car and only shown,
 /// played and stopped afterwards.
 /// </summary>
-public sealed class PlayerFx : Behaviour
+public sealed class PlayerFx : Behaviour, ITemplateCheck
 {
     static readonly Vector3 ShieldOffset = new(0f, 0.1f, 0f);
     static readonly Vector3 CrackOffset = new(0f, 0.2f, 2f);
@@ -154,13 +154,7 @@ public sealed class PlayerFx : Behaviour
             OnActivateLights(true);
     }
 
-    static bool OnDrivingPage()
-    {
-        UIManager? ui = UIManager.Instance;
-        if (ui == null) return false;
-        string page = ui.ActivePageName;
-        return page == "InAppPage" || page == "IngamePage";
-    }
+    static bool OnDrivingPage() => UIManager.IsActivePage(GUIConst.INAPP_PAGE) || UIManager.IsActivePage(GUIConst.INGAME_PAGE);
 
     protected override void Update()
     {
@@ -298,5 +292,20 @@ public sealed class PlayerFx : Behaviour
         p.gameObject.SetActive(on);
         if (on) p.Play(true);
         else p.Stop(true, true);
+    }
+
+    /// <summary>The car's builder hands every effect its template and its slot; a missing one would never show.</summary>
+    public void Check(List<string> problems)
+    {
+        (string name, EngineObject? reference)[] handed =
+        {
+            ("NitroExplosionRef", NitroExplosionRef), ("FrontNitroBoostRef", FrontNitroBoostRef), ("FrontDraftRef", FrontDraftRef),
+            ("SlipStreamRef", SlipStreamRef), ("LandExplosionRef", LandExplosionRef), ("BrokenShieldRef", BrokenShieldRef),
+            ("MagnetFxRef", MagnetFxRef), ("DirtDustRef", DirtDustRef), ("ShieldBubbleRef", ShieldBubbleRef),
+            ("nitroExplosionSlot", nitroExplosionSlot), ("frontNitroSlot", frontNitroSlot), ("frontDraftSlot", frontDraftSlot),
+            ("slipStreamSlot", slipStreamSlot), ("shieldSlot", shieldSlot), ("bodySlot", bodySlot), ("ShieldObj", ShieldObj), ("shadow", shadow),
+        };
+        foreach ((string name, EngineObject? reference) in handed)
+            if (reference == null) problems.Add($"was not handed its {name}");
     }
 }

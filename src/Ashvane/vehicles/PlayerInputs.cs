@@ -40,6 +40,9 @@ public sealed class PlayerInputs : Behaviour
                 RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
                 playerKinematics.OnRightInputUp();
             }
+            // Confirm stands for the tap anywhere that a tutorial step asks for.
+            if (RyvoInputMap.Up(GameAction.Confirm) && RyvoTutorialManager.IsTutorialOnScreen)
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapEverywhere);
         }
         TimeSource? master = TimeManager.Master;
         if (wasPaused && pauseTimer > 0f && master is not null && master.TotalTime - pauseTimer > PauseSettleSeconds)

@@ -63,7 +63,8 @@ public sealed partial class PlayerKinematics
         Vector3 p = rb.position;
         jumpTarget = (p + transform.forward * jumpDistance) with { Y = LiftHeight };
         Vz = 3f / k;
-        // The climb's angle is taken as written in the handling model: the sine of 90 minus the angle in radians.
+        // Mixed units on purpose: 90 counts as radians beside the angle in radians. The climb's steepness, and so every
+        // ramp jump, follows from this form; a "corrected" sine would change them all.
         Vy = 3f / MathF.Sin(90f - firingAngle * MathF.PI / 180f) / k;
     }
 

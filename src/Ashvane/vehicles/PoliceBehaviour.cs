@@ -14,7 +14,7 @@ namespace Ashvane;
 /// front of them for its life time, then leaves; cars of a convoy wait their turn. A side hit, or driving through it,
 /// destroys it. Road-block cars only wait for the player to pass or to be rammed.
 /// </summary>
-public sealed partial class PoliceBehaviour : Behaviour
+public sealed partial class PoliceBehaviour : Behaviour, ITemplateCheck
 {
     const float ProbeAhead = 3.4f;
     const float ProbeLength = 4f;
@@ -86,12 +86,12 @@ public sealed partial class PoliceBehaviour : Behaviour
         isNowSuperable = false;
         if (enterStyle == EnterStyle.FromBehind)
         {
-            Setup(15f, 380f);
+            Setup(RushInFromBehind);
             StartPoliceLights(true);
         }
         else
         {
-            Setup(5f, 140f);
+            Setup(CrawlInFront);
             ResetPoliceLights();
         }
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
@@ -103,7 +103,7 @@ public sealed partial class PoliceBehaviour : Behaviour
     /// <summary>The place a convoy car keeps in front of the player: 50, 30 and 20 m for the first three.</summary>
     public void InitializeDistance(int spawnIndex)
     {
-        keepDistance = spawnIndex switch { 0 => 50f, 1 => 30f, 2 => 20f, _ => keepDistance };
+        if (spawnIndex >= 0 && spawnIndex < ConvoyPlaces.Length) keepDistance = ConvoyPlaces[spawnIndex];
     }
 
     protected override void FixedUpdate()
@@ -115,14 +115,14 @@ public sealed partial class PoliceBehaviour : Behaviour
         if (behaviour == ObjectType.RoadBlock)
         {
             float below = transform.position.Y - playerKin.transform.position.Y;
-            if (-d > BehindToRemove || below > 10f) Explode();
+            if (-d > BehindToRemove || below > FallenBelow) Explode();
             return;
         }
         ProbeLane(opponentK, dt);
         if (playerKin.PlayerIsStopping && state != EnemyState.GoAway && state != EnemyState.CanBeDestroyed)
         {
             state = EnemyState.GoAway;
-            Setup(90f, 280f);
+            Setup(SpeedOffFromAStoppedCar);
         }
         Chase(playerKin, d, dt);
         if (enterStyle == EnterStyle.FromBehind && d > 0f) isNowSuperable = true;
@@ -135,11 +135,11 @@ public sealed partial class PoliceBehaviour : Behaviour
         switch (state)
         {
             case EnemyState.Approaching:
-                bool stillComing = enterStyle == EnterStyle.FromBehind ? d <= keepDistance - 20f : d >= keepDistance;
+                bool stillComing = enterStyle == EnterStyle.FromBehind ? d <= keepDistance - ArrivalMargin : d >= keepDistance;
                 if (stillComing)
                 {
                     if (!car.NitroOn) break;
-                    Setup(70f, 50f);
+                    Setup(DropBehind);
                     state = EnemyState.GoAway;
                 }
                 else if (enterStyle == EnterStyle.FromBehind && isMyTurn != 0)
@@ -150,21 +150,21 @@ public sealed partial class PoliceBehaviour : Behaviour
                 else ActivatePolice();
                 break;
             case EnemyState.KeepDistance:
-                SetDrag(d <= keepDistance ? 0.1f : 0.3f);
+                SetDrag(d <= keepDistance ? InPlaceDrag : RunningAheadDrag);
                 Setup(car.forwardAcc, Math.Clamp(car.Speed * VehicleUtils.ToKmh, 0f, clampSpeedAt));
                 lifeTimer -= dt;
                 if (lifeTimer > 0f) break;
                 state = EnemyState.GoAway;
-                Setup(70f, 50f);
+                Setup(DropBehind);
                 NextConvoyCar();
                 break;
             case EnemyState.GoAway:
                 if (d > GoneAhead || d < -BehindToRemove) Leave();
                 break;
             case EnemyState.WaitingMyTurn:
-                SetDrag(d <= 1.5f * keepDistance ? 0.1f : 0.3f);
-                if (d < keepDistance && !car.NitroOn) Setup(20f, 380f);
-                else Setup(car.forwardAcc, Math.Clamp(0.8f * car.CurrentSpeed, 0f, clampSpeedAt));
+                SetDrag(d <= WaitingSlack * keepDistance ? InPlaceDrag : RunningAheadDrag);
+                if (d < keepDistance && !car.NitroOn) Setup(CatchUpToItsPlace);
+                else Setup(car.forwardAcc, Math.Clamp(WaitingSpeedShare * car.CurrentSpeed, 0f, clampSpeedAt));
                 break;
         }
     }
@@ -279,7 +279,7 @@ public sealed partial class PoliceBehaviour : Behaviour
         if (rb != null)
         {
             rb.constraints = RigidbodyConstraints.None;
-            rb.AddExplosionForce(30f, transform.position + Vector3.UnitZ, 2f, 3f, ForceMode.VelocityChange);
+            rb.AddExplosionForce(BlastForce, transform.position + Vector3.UnitZ, BlastRadius, BlastLift, ForceMode.VelocityChange);
         }
         if (opponentK != null) opponentK.IsExploded = true;
         ResetPoliceLights();
@@ -358,5 +358,14 @@ public sealed partial class PoliceBehaviour : Behaviour
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
             return gameplay == null ? null : gameplay.ingamePage;
         }
+    }
+
+    /// <summary>Cars and missions know the police by their tag; the lights blink through a particle system.</summary>
+    public void Check(List<string> problems)
+    {
+        if (!CompareTag(GameNames.PoliceTag)) problems.Add($"must be tagged {GameNames.PoliceTag}");
+        if (policeLights == null || policeLights.GetComponentInChildren<ParticleSystem>(true) == null)
+            problems.Add("needs lights with a particle system to blink");
+        RoadObjectRules.NoChildNamedLikeAnEffect(gameObject, problems);
     }
 }

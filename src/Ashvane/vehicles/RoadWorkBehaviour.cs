@@ -9,7 +9,7 @@ namespace Ashvane;
 /// A wooden road-works barrier: the car breaks through it, losing speed by the barrier's damage level when it is
 /// going faster than 5 m/s, and the barrier goes back to the pool; one the car has left 30 m behind goes back too.
 /// </summary>
-public sealed partial class RoadWorkBehaviour : Behaviour
+public sealed partial class RoadWorkBehaviour : Behaviour, ITemplateCheck
 {
     const float MinSpeedToSlow = 5f;
     const float BehindDistance = 30f;
@@ -65,5 +65,11 @@ public sealed partial class RoadWorkBehaviour : Behaviour
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool != null) pool.NotifyDestroyingParent(gameObject, ObjectType.RoadWork);
         else gameObject.SetActive(false);
+    }
+
+    public void Check(List<string> problems)
+    {
+        RoadObjectRules.ProbeProofTrigger(gameObject, problems);
+        RoadObjectRules.BodyOnlyWhenSwept(gameObject, swept: false, problems);
     }
 }

@@ -265,7 +265,10 @@ public sealed partial class RyvoObjectsPool : Behaviour
         GameObject obj = Instantiate(entry.obj_Prefab[templateIndex], Vector3.Zero, Quaternion.Identity);
         obj.name = entry.objType + "_" + counter + "_" + templateIndex;
         if (GetsEffectBehaviourFromPool(entry.objType)) obj.AddComponent<EffectBehaviour>().effectType = entry.objType;
+        // The kind the spawner tags it with, and its waking, happen now: taking it from the pool later makes nothing.
+        obj.AddComponent<SpawnableObjectType>().type = entry.objType;
         DontDestroyOnLoad(obj);
+        obj.SetActive(true);
         obj.SetActive(false);
         instancesCountersByType[entry.objType] = counter + 1;
         if (fromMapList) additionalObjects!.Add(obj);

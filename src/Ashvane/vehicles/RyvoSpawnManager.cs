@@ -12,7 +12,7 @@ namespace Ashvane;
 /// </summary>
 public sealed partial class RyvoSpawnManager : Behaviour
 {
-    const float SpawnAhead = 200f;
+    public const float SpawnAhead = 200f;
     const int CoinRow = 5;
     const float CoinSpacing = 5f;
 

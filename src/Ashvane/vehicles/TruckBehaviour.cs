@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
-using Ashvane.Engine.Routines;
+using Ashvane.Engine.Rendering;
+using Ashvane.Engine.Timing;
 using CarId = Ashvane.RyvoGameplay.CarId;
 
 namespace Ashvane;
@@ -12,7 +12,7 @@ namespace Ashvane;
 /// the truck opens its collider and hands the car to its lift-and-jump. A transform truck also carries a special
 /// vehicle on its deck; the car that lands on the deck becomes it (<see cref="ChangeCarBehaviour"/>).
 /// </summary>
-public sealed partial class TruckBehaviour : Behaviour
+public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
 {
     public const float distanceCheck = 7f;
     const float MaxCarHeight = 10f;
@@ -35,12 +35,14 @@ public sealed partial class TruckBehaviour : Behaviour
     OpponentKinematics? truckKin;
     GameObject? playerRef;
     GameObject? fakeCarInstance;
-    // One display copy per special vehicle, made the first time this pooled truck carries it and reused after.
+    // One display copy per special vehicle, made when the truck wakes and reused after.
     readonly GameObject?[] fakeCarCopies = new GameObject?[(int)TrasformType.Count];
     TrasformType fakeCarType = TrasformType.None;
     bool jumpStarted;
     int ignoreLayers;
     Collider? truckCollider;
+    // Counts down to the look behind for a vehicle to move over; negative when none is due.
+    float clearLaneTimer = -1f;
 
     public TruckType TypeOfTruck => truckType;
 
@@ -68,6 +70,21 @@ public sealed partial class TruckBehaviour : Behaviour
     {
         truckKin = GetComponent<OpponentKinematics>();
         truckCollider = GetComponent<Collider>();
+        MakeDisplayCopies();
+    }
+
+    // Every special vehicle this truck may carry is copied onto its deck once, hidden, so placing the truck later
+    // makes nothing.
+    void MakeDisplayCopies()
+    {
+        for (int i = 0; i < fakeCarCopies.Length; i++)
+        {
+            GameObject? model = DisplayModel((TrasformType)i);
+            if (model == null || fakeCarCopies[i] != null) continue;
+            GameObject copy = Instantiate(model, transform);
+            copy.SetActive(false);
+            fakeCarCopies[i] = copy;
+        }
     }
 
     void OnReset() => InitializeTruck();
@@ -85,7 +102,7 @@ public sealed partial class TruckBehaviour : Behaviour
             fakeCarType = ChooseSpecialVehicle();
             ShowFakeCar(fakeCarType, carPlaceholder);
         }
-        if (!RyvoTutorialManager.TutorialActive) StartRoutine(ClearLaneBehind());
+        clearLaneTimer = RyvoTutorialManager.TutorialActive ? -1f : ClearLaneDelay;
     }
 
     static TrasformType ChooseSpecialVehicle()
@@ -128,6 +145,11 @@ public sealed partial class TruckBehaviour : Behaviour
 
     protected override void Update()
     {
+        if (clearLaneTimer >= 0f)
+        {
+            clearLaneTimer -= Time.deltaTime;
+            if (clearLaneTimer < 0f) ClearLaneBehind();
+        }
         if (playerRef == null)
         {
             RyvoGameplay? gameplay = RyvoGameplay.Instance;
@@ -157,12 +179,11 @@ public sealed partial class TruckBehaviour : Behaviour
     }
 
     /// <summary>Half a second after placing, the first vehicle close behind moves over so the car can reach the ramp.</summary>
-    IEnumerator ClearLaneBehind()
+    void ClearLaneBehind()
     {
-        yield return new WaitForSeconds(ClearLaneDelay);
         ignoreLayers |= GameNames.ProbeIgnoredLayers;
         Vector3 from = transform.position + Vector3.UnitY;
-        if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) yield break;
+        if (!Physics.Raycast(from, -Vector3.UnitZ, out RaycastHit hit, ClearLaneReach, ~ignoreLayers)) return;
         OpponentKinematics? vehicle = hit.collider.GetComponent<OpponentKinematics>();
         if (vehicle == null && hit.collider.attachedRigidbody != null) vehicle = hit.collider.attachedRigidbody.GetComponent<OpponentKinematics>();
         if (vehicle != null && !vehicle.IsTruck) vehicle.ChangeLaneForRoadWorks();
@@ -192,12 +213,7 @@ public sealed partial class TruckBehaviour : Behaviour
         int index = (int)type;
         if (index < 0 || index >= fakeCarCopies.Length) return;
         GameObject? copy = fakeCarCopies[index];
-        if (copy == null)
-        {
-            GameObject? model = DisplayModel(type);
-            if (model == null) return;
-            copy = fakeCarCopies[index] = Instantiate(model, transform);
-        }
+        if (copy == null) return;
         fakeCarInstance = copy;
         copy.transform.localPosition = placeholder == null ? Vector3.Zero : placeholder.transform.localPosition;
         copy.transform.localRotation = placeholder == null ? Quaternion.Identity : placeholder.transform.localRotation;
@@ -211,4 +227,36 @@ public sealed partial class TruckBehaviour : Behaviour
 
     /// <summary>The car id of a special vehicle: 17 + its value.</summary>
     public static CarId ToCarId(TrasformType type) => CarId.Bigfoot_1 + (int)type;
+
+    /// <summary>How far behind its pivot a truck's ramp may start and still be reached by the car's hand-over.</summary>
+    const float MaxRampBehindPivot = 4.5f;
+
+    /// <summary>
+    /// The probes must see a truck (default layer) and the car must reach its ramp; a transform truck's deck is a
+    /// probe-proof trigger and the vehicles it carries are looks only, with nothing on them that would drive or collide.
+    /// </summary>
+    public void Check(List<string> problems)
+    {
+        if (gameObject.layer != 0) problems.Add("must sit on the default layer, where the vehicles' probes see it");
+        if (GetComponent<OpponentKinematics>() == null) problems.Add("needs the traffic component that drives it");
+        BoxCollider? box = GetComponent<BoxCollider>();
+        float rampBehind = box == null ? float.NaN : -(box.center.Z - box.size.Z * 0.5f);
+        if (!(rampBehind >= 0f && rampBehind <= MaxRampBehindPivot))
+            problems.Add($"starts its ramp {rampBehind:F2} m behind its pivot, out of the car's reach (0 to {MaxRampBehindPivot} m)");
+        RoadObjectRules.NoChildNamedLikeAnEffect(gameObject, problems);
+        if (truckType != TruckType.Transform) return;
+        if (changeCarTrigger == null) problems.Add("needs the deck trigger that hands the carried vehicle over");
+        else
+        {
+            BoxCollider? deck = changeCarTrigger.GetComponent<BoxCollider>();
+            if (deck == null || !deck.isTrigger || changeCarTrigger.layer != GameNames.IgnoreRaycastLayer)
+                problems.Add("needs its deck to be a trigger box on the ignore-raycast layer");
+        }
+        foreach (GameObject? model in new[] { bigFootRef_1, bigFootRef_2, bigFootRef_3, bigFootRef_4, bigFootRef_5 })
+        {
+            if (model == null) problems.Add("needs a display model for every special vehicle");
+            else if (Array.Exists(model.GetComponentsInChildren<Behaviour>(true), b => b is not MeshRenderer))
+                problems.Add($"carries '{model.name}', which must hold meshes only");
+        }
+    }
 }

@@ -168,6 +168,26 @@ public class LifecycleTests : EngineFixture
         Assert.Contains("r.Update", Recorder.Journal);
     }
 
+    [Fact]
+    public void A_child_that_moves_itself_elsewhere_as_it_wakes_does_not_keep_its_next_sibling_asleep()
+    {
+        var elsewhere = new GameObject("elsewhere");
+        var level = new GameObject("level");
+        level.SetActive(false);
+        var mover = new GameObject("ui");
+        mover.transform.SetParent(level.transform, false);
+        mover.AddComponent<Recorder>().onAwake = r => r.transform.SetParent(elsewhere.transform, false);
+        var lights = new GameObject("lights");
+        lights.transform.SetParent(level.transform, false);
+        lights.AddComponent<Recorder>().label = "lights";
+        Take();
+
+        level.SetActive(true);
+        Assert.True(lights.activeInHierarchy);
+        Assert.Equal(new[] { "r.Awake", "r.OnEnable", "lights.Awake", "lights.OnEnable" }, Take());
+        Assert.Same(elsewhere.transform, mover.transform.parent);
+    }
+
     sealed class Throwing : Behaviour
     {
         protected override void Update() => throw new InvalidOperationException("boom");

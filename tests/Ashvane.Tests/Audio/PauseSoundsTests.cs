@@ -98,11 +98,25 @@ public class PauseSoundsTests : SoundManagersFixture
         Assert.True(Interface.musicSource.isPlaying);
     }
 
+    /// <summary>The tutorial counts as in game while the in-game page is in front.</summary>
+    void ShowInGamePage()
+    {
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var page = new GameObject(GUIConst.INGAME_PAGE);
+        page.SetActive(false);
+        page.transform.SetParent(ui.transform, false);
+        page.AddComponent<UIPage>().showOnAwake = true;
+        page.SetActive(true);
+        Host.Step();
+        Assert.True(RyvoTutorialManager.TutorialActiveAndIngame);
+    }
+
     [Fact]
     public void The_tutorial_in_game_keeps_its_sounds_through_the_pause_until_the_pause_button_forces_them_off()
     {
         var tutorial = new GameObject("Tutorial").AddComponent<RyvoTutorialManager>();
         tutorial.tutorialActive = true;
+        ShowInGamePage();
         try
         {
             Interface.PlayEndingTimeSound();

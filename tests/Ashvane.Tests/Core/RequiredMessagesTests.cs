@@ -4,7 +4,7 @@ using GameplayStates = Ashvane.RyvoGameplay.GameplayStates;
 namespace Ashvane.Tests.Core;
 
 /// <summary>Messages that must reach someone: a world without their receiver says so in the log.</summary>
-public class RequiredMessagesTests : Run.RunFixture
+public class RequiredMessagesTests : RunHarness
 {
     [Fact]
     public void A_map_scene_that_hears_neither_the_start_nor_the_end_of_a_run_is_reported()

@@ -12,7 +12,7 @@ public sealed class ConfigLoaderTests : IDisposable
     public void Dispose() => data.Dispose();
 
     [Fact]
-    public void AnEmptyConfigurationKeepsThePreLoadValuesAndNamesEveryMissingSection()
+    public void An_empty_configuration_keeps_the_pre_load_values_and_names_every_missing_section()
     {
         RyvoDataLoader loader = data.LoadConfig("");
         Assert.True(loader.DataIsLoaded);
@@ -55,7 +55,7 @@ public sealed class ConfigLoaderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OutOfRangeValues))]
-    public void NonFiniteAndAbsurdNumbersAreLoggedAndClampedIntoTheirRange(string sections, Func<RyvoDataLoader, float> read, float expected, string warning)
+    public void Non_finite_and_absurd_numbers_are_logged_and_clamped_into_their_range(string sections, Func<RyvoDataLoader, float> read, float expected, string warning)
     {
         RyvoDataLoader loader = data.LoadConfig(sections);
         Assert.Equal(expected, read(loader));
@@ -64,7 +64,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void CarsKeepTheirRangesPricesAndCurrencies()
+    public void Cars_keep_their_ranges_prices_and_currencies()
     {
         RyvoDataLoader loader = data.LoadConfig("<cars>" +
             "<car id=\"Car_1\" car_tier=\"1\" min_acceleration=\"0\" max_acceleration=\"4\" min_speed=\"1\" max_speed=\"5\" min_resistance=\"2\" max_resistance=\"6\" min_nitrospeed=\"3\" max_nitrospeed=\"7\" pricing=\"0\"/>" +
@@ -85,7 +85,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void BadCarRowsAreReportedAndTheGameKeepsGoing()
+    public void Bad_car_rows_are_reported_and_the_game_keeps_going()
     {
         RyvoDataLoader loader = data.LoadConfig("<cars>" +
             "<car id=\"Car_3\" car_tier=\"x\" pricing=\"10\"/>" +
@@ -105,7 +105,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void ShopPacksAndPercentageFlagsFollowTheirTypes()
+    public void Shop_packs_and_percentage_flags_follow_their_types()
     {
         RyvoDataLoader loader = data.LoadConfig("<shop>" +
             "<coins show_perc=\"0\"><pack quantity=\"100\" price=\"1\"/><pack quantity=\"7500\" price=\"15\"/></coins>" +
@@ -122,7 +122,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void BoostsPreferValueOverMultiplier()
+    public void Boosts_prefer_value_over_multiplier()
     {
         RyvoDataLoader loader = data.LoadConfig("<boosts><Nitro value=\"0.5\" multiplier=\"9\"/><Shield multiplier=\"0.4\"/><Turbo value=\"1\"/></boosts>");
         Assert.Equal(0.5f, loader.GetBoostPrice(RyvoBooster.BoosterType.Nitro));
@@ -131,7 +131,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void SpecialVehiclesFillParallelListsInDocumentOrder()
+    public void Special_vehicles_fill_parallel_lists_in_document_order()
     {
         RyvoDataLoader loader = data.LoadConfig("<special_cars>" +
             "<general duration=\"6\" upgrade_time=\"1\" boost_duration=\"4\"/>" +
@@ -149,7 +149,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void SaveMeDailyBonusesAndOffersAreRead()
+    public void Save_me_daily_bonuses_and_offers_are_read()
     {
         RyvoDataLoader loader = data.LoadConfig(
             "<save_me_data><duration seconds=\"6\"/><pricing diamonds=\"3,6,10\"/><saveMeNumber value=\"3\"/><saveMeTime multiplier=\"0.7\" upgrade=\"2\" seconds=\"10\"/></save_me_data>" +
@@ -172,7 +172,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void SpawnTablesAreKeyedByTheirNames()
+    public void Spawn_tables_are_keyed_by_their_names()
     {
         RyvoDataLoader loader = data.LoadConfig(
             "<police_spawn_data><general min_distance_from_checkpoint=\"150\"/><police><one min_spawn_distance=\"1500\" max_spawn_distance=\"3000\" percentage=\"100\"/></police></police_spawn_data>" +
@@ -191,7 +191,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void GameConfigGroupsAreRead()
+    public void Game_config_groups_are_read()
     {
         RyvoDataLoader loader = data.LoadConfig("<game_config>" +
             "<maps_count/><max_player_level value=\"50\"/>" +
@@ -232,7 +232,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void PhysicsAndUpgradeRecordsAreStoredByName()
+    public void Physics_and_upgrade_records_are_stored_by_name()
     {
         RyvoDataLoader loader = data.LoadConfig(
             "<car_physics><player acceleration=\"15,25\" max_speed=\"250,350\" resistance=\"0.5,0.15\" nitro_speed=\"400,480\" side_acceleration=\"180\"/>" +
@@ -247,7 +247,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void AskingForAnUndefinedKeyLogsOnceAndReadsNeutral()
+    public void Asking_for_an_undefined_key_logs_once_and_reads_neutral()
     {
         RyvoDataLoader loader = data.LoadConfig("");
         var errors = new List<string>();
@@ -271,7 +271,7 @@ public sealed class ConfigLoaderTests : IDisposable
     }
 
     [Fact]
-    public void ASectionWrittenTwiceAddsToTheFirstAndIsReported()
+    public void A_section_written_twice_adds_to_the_first_and_is_reported()
     {
         RyvoDataLoader loader = data.LoadConfig("<boosts><Nitro value=\"1\"/></boosts><boosts><Nitro value=\"2\"/><Shield value=\"3\"/></boosts>");
         Assert.Equal(1f, loader.GetBoostPrice(RyvoBooster.BoosterType.Nitro));

@@ -18,7 +18,7 @@ public sealed class LocalizedTextsTests : IDisposable
         "<language id=\"fr\"><txt_ok><![CDATA[D'accord]]></txt_ok></language>";
 
     [Fact]
-    public void TextsComeFromTheChosenLanguageThenEnglishThenTheKeyItself()
+    public void Texts_come_from_the_chosen_language_then_English_then_the_key_itself()
     {
         RyvoDataLoader loader = Texts(TwoLanguages);
         Assert.Equal("OK", loader.GetLocaleString("txt_ok"));
@@ -31,7 +31,7 @@ public sealed class LocalizedTextsTests : IDisposable
     }
 
     [Fact]
-    public void ALanguageWithoutIdAndRepeatedKeysAreReportedNotFatal()
+    public void A_language_without_id_and_repeated_keys_are_reported_not_fatal()
     {
         RyvoDataLoader loader = Texts(
             "<language><txt_a><![CDATA[lost]]></txt_a></language>" +
@@ -43,7 +43,7 @@ public sealed class LocalizedTextsTests : IDisposable
     }
 
     [Fact]
-    public void WithNoLanguageAtAllTextsShowTheirKeys()
+    public void With_no_language_at_all_texts_show_their_keys()
     {
         RyvoDataLoader loader = Texts("");
         Assert.Equal("txt_ok", loader.GetLocaleStringWithLocale("fr", "txt_ok"));

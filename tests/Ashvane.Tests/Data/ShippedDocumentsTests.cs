@@ -28,7 +28,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     static IEnumerable<CarId> GarageCars => Enumerable.Range(1, 16).Select(i => (CarId)i);
 
     [Fact]
-    public void BothDocumentsReadWithoutAProblem()
+    public void Both_documents_read_without_a_problem()
     {
         Assert.Empty(loader.MissingSections);
         Assert.Empty(loader.ConfigProblems.Messages);
@@ -37,7 +37,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void EveryCarIsConfiguredWithinTheUpgradeScale()
+    public void Every_car_is_configured_within_the_upgrade_scale()
     {
         Assert.Equal(GarageCars.OrderBy(c => c), loader.carsData.Keys.OrderBy(c => c));
         Assert.Equal(GarageCars.Select(c => c.ToString()).OrderBy(c => c), loader.carsUpgradesMultipliers.Keys.OrderBy(c => c));
@@ -59,7 +59,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void PhysicsRecordsAreCompleteAndNitroIsFaster()
+    public void Physics_records_are_complete_and_nitro_is_faster()
     {
         Assert.Equal(new[] { "player", "special_vehicles" }, loader.playerPhysicParameters.Keys.Order());
         foreach (var p in loader.playerPhysicParameters.Values)
@@ -74,7 +74,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void EveryTableTheGameReadsHasItsKeys()
+    public void Every_table_the_game_reads_has_its_keys()
     {
         foreach (string key in new[] { "duration", "upgrade_time", "boost_duration", "force_spawn_number" }) Assert.True(loader.specialCarsData.ContainsKey(key), key);
         foreach (string key in new[] { "init_time", "decrease_time", "min_time" }) Assert.True(loader.checkpointTimeData.ContainsKey(key), key);
@@ -93,7 +93,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void TrafficThickensTowardsItsLimits()
+    public void Traffic_thickens_towards_its_limits()
     {
         string[][] names =
         {
@@ -112,7 +112,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void ListsHaveTheLengthsTheGameIndexes()
+    public void Lists_have_the_lengths_the_game_indexes()
     {
         Assert.Equal(4, loader.GetMapsCount());
         foreach (float[] list in new[] { loader.GetMapsPlayerLevelThreshold(), loader.GetMapsBuyFor(), loader.GetMapsPrices() }) Assert.Equal(4, list.Length);
@@ -142,7 +142,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void DivisorsArePositive()
+    public void Divisors_are_positive()
     {
         Assert.All(new[] { loader.GetAvgCoinsForRun(), loader.GetCheckpointDistance(), loader.GetPlayerFuelInBar() }, v => Assert.True(v > 0));
         Assert.All(new[] { loader.GetFuelSingleRefillTime(), loader.GetNitroDuration(), loader.GetSlipStreamFromTruckDuration(), loader.GetFuelFreezeTime() },
@@ -150,7 +150,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void CheckpointTimeOnlyFallsAndNeverBelowTheMinimum()
+    public void Checkpoint_time_only_falls_and_never_below_the_minimum()
     {
         // The time a checkpoint grants: the list first, then init_time falling by decrease_time, never below min_time.
         float[] list = loader.GetCheckpointTimes();
@@ -170,7 +170,7 @@ public sealed class ShippedDocumentsTests : IDisposable
             .Concat(Enumerable.Range(1, 8).Select(i => "tips_content_" + i));
 
     [Fact]
-    public void EveryTextTheGameNamesIsWritten()
+    public void Every_text_the_game_names_is_written()
     {
         Dictionary<string, string> english = loader.strings["en"];
         string[] missing = ExpectedTextKeys.Where(k => !english.TryGetValue(k, out string? text) || text.Length == 0).ToArray();
@@ -181,7 +181,7 @@ public sealed class ShippedDocumentsTests : IDisposable
     }
 
     [Fact]
-    public void EveryTextKeyInTheSourcesIsWritten()
+    public void Every_text_key_in_the_sources_is_written()
     {
         var literal = new Regex("\"((?:txt_|tips_content_|bigfoot_)[A-Za-z0-9_]*)\"");
         var used = new SortedSet<string>(StringComparer.Ordinal);

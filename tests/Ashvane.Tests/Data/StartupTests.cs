@@ -11,7 +11,7 @@ public sealed class StartupTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheBootSceneLoadsTheDocumentsAndTheClocksBeforeTheMainScene()
+    public void The_boot_scene_loads_the_documents_and_the_clocks_before_the_main_scene()
     {
         GameBoot.RegisterContent();
         host.LoadFirstScene(SceneNames.Boot);
@@ -27,7 +27,7 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void AMissingSectionStopsTheStartUpWithAClearMessage()
+    public void A_missing_section_stops_the_start_up_with_a_clear_message()
     {
         SceneManager.RegisterScene(SceneNames.Main, scene => new GameObject("LevelRoot").AddComponent<LevelRoot>());
         SceneManager.RegisterScene("broken boot", scene =>
@@ -36,7 +36,8 @@ public sealed class StartupTests : IDisposable
             var loader = go.AddComponent<RyvoDataLoader>();
             loader.gameConfigXML = new TextAsset("config.xml", "<ashvane_config><cars/><shop/></ashvane_config>");
             loader.gameTextXML = new TextAsset("texts.xml", "<texts><l id=\"en\"/></texts>");
-            new GameObject("Preloader").AddComponent<ScenePreloader>();
+            new GameObject("TimeManager").AddComponent<TimeManager>();
+            PreloaderPageBuilder.Build(new GameObject("UIManager").AddComponent<UIManager>().transform).PreloaderSessionBegin();
         });
         host.LoadFirstScene("broken boot");
         host.Step(5);
@@ -48,7 +49,7 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void AnUnreadableDocumentStopsTheStartUp()
+    public void An_unreadable_document_stops_the_start_up()
     {
         SceneManager.RegisterScene("boot without texts", scene =>
         {

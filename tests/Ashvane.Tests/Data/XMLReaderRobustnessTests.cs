@@ -14,7 +14,7 @@ public class XMLReaderRobustnessTests
     };
 
     [Fact]
-    public async Task RandomAndMutatedDocumentsNeverThrowOrHang()
+    public async Task Random_and_mutated_documents_never_throw_or_hang()
     {
         string config = File.ReadAllText(GameFiles.Asset("config.xml"));
         string texts = File.ReadAllText(GameFiles.Asset("texts.xml"));
@@ -40,7 +40,7 @@ public class XMLReaderRobustnessTests
     }
 
     [Fact]
-    public void MutatedConfigurationsLoadWithoutThrowing()
+    public void Mutated_configurations_load_without_throwing()
     {
         string config = File.ReadAllText(GameFiles.Asset("config.xml"));
         var random = new Random(7);

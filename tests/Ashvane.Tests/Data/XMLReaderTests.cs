@@ -15,7 +15,7 @@ public class XMLReaderTests
     static XMLNode First(string xml) => Read(xml, out _).children[0];
 
     [Fact]
-    public void DeclarationElementAndSelfClosingChildMakeATree()
+    public void Declaration_element_and_self_closing_child_make_a_tree()
     {
         XMLNode root = Read("<?xml version=\"1.0\"?><a x=\"1\"><b/></a>", out var problems);
         Assert.Equal("NONE", root.tagName);
@@ -30,7 +30,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void LeafTextIsKeptVerbatimAndParsesAsANumber()
+    public void Leaf_text_is_kept_verbatim_and_parses_as_a_number()
     {
         XMLNode n = First("<n>  12 </n>");
         Assert.Equal("  12 ", n.innerText);
@@ -39,7 +39,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void CommentsMayHoldTagsAndLeaveNoChildrenOrText()
+    public void Comments_may_hold_tags_and_leave_no_children_or_text()
     {
         XMLNode a = First("<a><!-- <b x=\"1\"/> > --></a>");
         Assert.Empty(a.children);
@@ -70,7 +70,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void CdataGoesToCdataAndTheClosingTagSpansTheRawSection()
+    public void Cdata_goes_to_cdata_and_the_closing_tag_spans_the_raw_section()
     {
         XMLNode t = First("<t><![CDATA[x<y]]></t>");
         Assert.Equal("x<y", t.cdata);
@@ -79,7 +79,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void CdataSectionsConcatenateAndSurviveTextAfterThem()
+    public void Cdata_sections_concatenate_and_survive_text_after_them()
     {
         XMLNode t = First("<t><![CDATA[a]]><![CDATA[b>c]]> </t>");
         Assert.Equal("ab>c", t.cdata);
@@ -87,7 +87,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void AnyClosingTagClosesTheCurrentElement()
+    public void Any_closing_tag_closes_the_current_element()
     {
         XMLNode root = Read("<a><b></x><c/></a>", out _);
         XMLNode a = root.children[0];
@@ -106,7 +106,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void StrayClosingTagsAndEmptyTagsAreSkippedAndReported()
+    public void Stray_closing_tags_and_empty_tags_are_skipped_and_reported()
     {
         XMLNode root = Read("</z><>  <a/></y><b/>", out var problems);
         Assert.Equal(new[] { "a", "b" }, root.children.Select(c => c.tagName));
@@ -115,7 +115,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void ARepeatedAttributeKeepsItsFirstValueAndIsReportedWithItsPlace()
+    public void A_repeated_attribute_keeps_its_first_value_and_is_reported_with_its_place()
     {
         XMLNode root = Read("<cfg><cars><car id=\"Car_1\" x=\"1\" x=\"2\"/></cars></cfg>", out var problems);
         XMLNode car = root.children[0].children[0].children[0];
@@ -126,7 +126,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void OneArgumentGettersGiveTheirDefaultsForMissingAttributes()
+    public void One_argument_getters_give_their_defaults_for_missing_attributes()
     {
         XMLNode e = First("<e/>");
         Assert.True(float.IsNaN(e.GetAttributeAsFloat("f")));
@@ -186,7 +186,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void MalformedNumbersGiveTheDefaultAndAreReportedOnce()
+    public void Malformed_numbers_give_the_default_and_are_reported_once()
     {
         XMLNode root = Read("<e i=\"12x\" big=\"99999999999\" f=\"1.2.3\" v=\"1,a,3\"/>", out var problems);
         XMLNode e = root.children[0];
@@ -202,7 +202,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void VectorsTakeTheFirstThreePiecesAndZeroTheMissingOnes()
+    public void Vectors_take_the_first_three_pieces_and_zero_the_missing_ones()
     {
         XMLNode e = First("<e a=\"1,2,3,4\" b=\"5\"/>");
         Assert.Equal(new Vector3(1, 2, 3), e.GetAttributeAsVector3("a"));
@@ -210,7 +210,7 @@ public class XMLReaderTests
     }
 
     [Fact]
-    public void ElementParsersReadInnerText()
+    public void Element_parsers_read_inner_text()
     {
         XMLNode root = Read("<r><v>1, 2.5 ,3</v><l>4,5,x</l><f>0.25</f></r>", out _);
         XMLNode r = root.children[0];

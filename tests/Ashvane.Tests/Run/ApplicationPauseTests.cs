@@ -4,12 +4,12 @@ using GameplayStates = Ashvane.RyvoGameplay.GameplayStates;
 namespace Ashvane.Tests.Run;
 
 /// <summary>The window minimised and restored: what happens to a run and to the pages.</summary>
-public class ApplicationPauseTests : RunFixture
+public class ApplicationPauseTests : RunHarness
 {
     static UIManager UI => UIManager.Instance!;
 
     [Fact]
-    public void Minimising_during_a_race_pauses_the_run_and_restoring_it_races_on()
+    public void Minimising_during_a_race_pauses_the_run_under_the_pause_popup_until_the_player_resumes()
     {
         StartRun();
         Host.Pause(true);
@@ -19,9 +19,13 @@ public class ApplicationPauseTests : RunFixture
         Assert.Equal(left, Gameplay.GameplayTime);
 
         Host.Pause(false);
+        Seconds(2);
+        Assert.Equal(GameplayStates.Paused, Gameplay.GameState);
+        Assert.Equal(left, Gameplay.GameplayTime);
+        UI.GetPopup(GUIConst.PAUSE_POPUP)!.GetComponent<GUIPausePopup>()!.Btn_OnResumeRelease();
         Assert.Equal(GameplayStates.Racing, Gameplay.GameState);
         Seconds(2);
-        Assert.True(Gameplay.GameplayTime < left, "the countdown did not run on after the restore");
+        Assert.True(Gameplay.GameplayTime < left, "the countdown did not run on after the resume");
     }
 
     [Fact]

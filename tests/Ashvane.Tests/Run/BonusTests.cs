@@ -2,7 +2,7 @@ using static Ashvane.RyvoObjectsPool;
 
 namespace Ashvane.Tests.Run;
 
-public class BonusTests : RunFixture
+public class BonusTests : RunHarness
 {
     static BonusBehaviour.BonusData Bonus(ObjectType type, int coins = 0) => new(type, coins);
 

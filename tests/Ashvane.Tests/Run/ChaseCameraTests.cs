@@ -4,7 +4,7 @@ using static Ashvane.FollowCharacter;
 
 namespace Ashvane.Tests.Run;
 
-public class ChaseCameraTests : RunFixture
+public class ChaseCameraTests : RunHarness
 {
     FollowCharacter Camera => GameObject.Find("MainCamera")!.GetComponent<FollowCharacter>()!;
 

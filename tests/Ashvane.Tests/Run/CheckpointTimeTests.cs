@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class CheckpointTimeTests : RunFixture
+public class CheckpointTimeTests : RunHarness
 {
     /// <summary>Passes checkpoints one after another, each reached with <paramref name="left"/> seconds on the clock.</summary>
     List<float> Grants(int checkpoints, float left)
@@ -32,7 +32,7 @@ public class CheckpointTimeTests : RunFixture
     }
 
     [Fact]
-    public void The_handbook_example_holds_30_then_25_plus_7_plus_1_then_18_plus_the_rest_and_10_from_the_eleventh()
+    public void The_listed_times_come_first_then_grants_fall_from_18_by_1_to_10_and_whole_seconds_left_carry_over()
     {
         StartRun();
         Gameplay.checkpointTimeList = new[] { 30f, 25f, 20f };

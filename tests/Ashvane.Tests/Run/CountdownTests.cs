@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class CountdownTests : RunFixture
+public class CountdownTests : RunHarness
 {
     /// <summary>Lets the start's grace period pass, then leaves <paramref name="seconds"/> on the clock.</summary>
     void LeaveOnClock(float seconds)
@@ -39,7 +39,8 @@ public class CountdownTests : RunFixture
         Assert.False(Car.PlayerIsStopping);
         Assert.Equal((int)Car.Distance, Gameplay.CurrentRunScore);
         Assert.True(Gameplay.CurrentRunScore > 100);
-        Assert.Equal(1, GUIRoot.Instance!.timeOutFlyers);
+        GUIFlyer banner = Assert.Single(UIManager.Instance!.GetActiveFlyers(GUIConst.SIMPLE_FLYER)!);
+        Assert.Equal(Localization.Get("txt_timeout"), banner.tmProText!.text);
         float z = Car.transform.position.Z;
         Seconds(1);
         Assert.Equal(z, Car.transform.position.Z, 2);

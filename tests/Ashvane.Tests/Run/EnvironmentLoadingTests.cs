@@ -3,7 +3,7 @@ using Ashvane.Engine.Scenes;
 
 namespace Ashvane.Tests.Run;
 
-public class EnvironmentLoadingTests : RunFixture
+public class EnvironmentLoadingTests : RunHarness
 {
     /// <summary>A stand-in for a map's scene: just the root and its extra pool entries.</summary>
     static void RegisterPlaceholder(string postfix, bool withItems = true) =>

@@ -4,7 +4,7 @@ using Ashvane.Engine.Rendering;
 
 namespace Ashvane.Tests.Run;
 
-public class OverheadFadeTests : RunFixture
+public class OverheadFadeTests : RunHarness
 {
     // The lowest edge of a gantry's boards, over the middle of the road.
     const float BoardBottom = 5.5f;

@@ -1,4 +1,3 @@
-using Ashvane.Engine.Platform;
 using Ashvane.Engine.Storage;
 using static Ashvane.RyvoObjectsPool;
 using Environments = Ashvane.RyvoEnvironment.Environments;
@@ -6,27 +5,10 @@ using Environments = Ashvane.RyvoEnvironment.Environments;
 namespace Ashvane.Tests.Run;
 
 /// <summary>A quick run on the real scenes, its events reaching the map's mission and its results stored for good.</summary>
-public class RunResultsTests : RunFixture
+public class RunResultsTests : RunHarness
 {
-    readonly string previousDataPath = Application.persistentDataPath;
-    readonly string folder = Path.Combine(Path.GetTempPath(), "ashvane-run-" + Guid.NewGuid().ToString("N"));
-
-    public RunResultsTests()
-    {
-        Directory.CreateDirectory(folder);
-        Application.persistentDataPath = folder;
-        ForgetProgress();
-    }
-
     static RyvoSingleRunMissions Missions => RyvoSingleRunMissions.Instance!;
     static PlayerPersistentData Player => PlayerPersistentData.Instance;
-
-    static void ForgetProgress()
-    {
-        PlayerPersistentData.ForgetInstance();
-        UnlockingManager.ForgetInstance();
-        RyvoBooster.ForgetInstance();
-    }
 
     /// <summary>Boots and deals that mission to the map's slot, then starts the run there.</summary>
     DriverMission RunWithMission(string id, Environments map = Environments.CityBeach)
@@ -168,13 +150,5 @@ public class RunResultsTests : RunFixture
         Player.Load();
         Assert.Equal(meters, Player.GetBestMeters(Environments.CityBeach));
         Assert.True(Player.Experience > 0);
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        ForgetProgress();
-        Application.persistentDataPath = previousDataPath;
-        Directory.Delete(folder, recursive: true);
     }
 }

@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class RunSmokeTests : RunFixture
+public class RunSmokeTests : RunHarness
 {
     [Fact]
     public void A_quick_run_starts_racing_and_the_car_drives()

@@ -1,6 +1,6 @@
 namespace Ashvane.Tests.Run;
 
-public class ScoreTests : RunFixture
+public class ScoreTests : RunHarness
 {
     [Fact]
     public void Metres_score_times_the_combo_doubled_against_the_traffic_and_nothing_without_a_combo()
@@ -39,6 +39,9 @@ public class ScoreTests : RunFixture
         {
             int before = Gameplay.CoinsCollected;
             Shared.IncreaseScoreMultiplier();
+            // The combo's coins fly to the counter and count when they get there.
+            Assert.Equal(before, Gameplay.CoinsCollected);
+            Assert.True(RunUntil(() => Gameplay.ingamePage!.RewardsInFlight == 0, 3), "the combo's coins never arrived");
             paid.Add(Gameplay.CoinsCollected - before);
         }
         Assert.Equal(new[] { 1, 4, 9, 16, 25, 25 }, paid);

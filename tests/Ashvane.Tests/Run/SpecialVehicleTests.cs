@@ -4,7 +4,7 @@ using static Ashvane.RyvoGameplay;
 
 namespace Ashvane.Tests.Run;
 
-public class SpecialVehicleTests : RunFixture
+public class SpecialVehicleTests : RunHarness
 {
     [Fact]
     public void A_transform_truck_swaps_in_the_monster_truck_which_keeps_the_lane_and_the_run_distance()

@@ -3,7 +3,7 @@ using static Ashvane.RyvoGameplay;
 
 namespace Ashvane.Tests.Run;
 
-public class StateTableTests : RunFixture
+public class StateTableTests : RunHarness
 {
     sealed class WorldListener : Behaviour
     {

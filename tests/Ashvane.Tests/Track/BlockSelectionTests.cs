@@ -15,7 +15,6 @@ public class BlockSelectionTests : TrackFixture
         BuildTrack(null, new Slot(new[] { rare, common, middle }));
         int Count(NeverendingBlock t) => Track.blockIdsLRU.Count(id => Track.blocks[id] == t);
         Assert.Equal((1, 9, 5), (Count(rare), Count(common), Count(middle)));
-        Assert.Equal((1, 3, 2), (Track.blocksCache[rare.id].Count, Track.blocksCache[common.id].Count, Track.blocksCache[middle.id].Count));
 
         StartGame();
         for (int i = 0; i < 20; i++)
@@ -24,6 +23,23 @@ public class BlockSelectionTests : TrackFixture
             Assert.Equal(chosen, Track.blockIdsLRU.Last!.Value);
             Assert.Equal(15, Track.blockIdsLRU.Count);
         }
+    }
+
+    [Theory]
+    [InlineData(25f, 10f, NeverendingBlock.CacheSize.Small, 3)]   // 35 m of road around the car: three 100 m copies at most
+    [InlineData(300f, 30f, NeverendingBlock.CacheSize.Small, 6)]  // the maps' road
+    [InlineData(25f, 10f, NeverendingBlock.CacheSize.Big, 3)]
+    [InlineData(0f, 0f, NeverendingBlock.CacheSize.Big, 3)]      // its cache size when that is more
+    public void A_template_gets_as_many_copies_as_the_laid_road_can_hold_so_a_run_never_makes_one(float minDistance, float distForDeletion,
+        NeverendingBlock.CacheSize cacheSize, int copies)
+    {
+        NeverendingBlock block = Block("Block");
+        block.cacheSize = cacheSize;
+        BuildTrack(t => (t.minDistance, t.distForDeletion) = (minDistance, distForDeletion), new Slot(new[] { block }));
+        Assert.Equal(copies, Track.blocksCache[block.id].Count);
+        StartGame();
+        Drive(2000f, 5f);
+        Assert.Equal(copies, Track.blocksCache[block.id].Count);
     }
 
     [Fact]

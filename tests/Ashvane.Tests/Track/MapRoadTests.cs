@@ -66,6 +66,7 @@ public class MapRoadTests : TrackFixture
         LoadMap(map);
         long loadMs = watch.ElapsedMilliseconds;
         Assert.Equal(300f, Track.minDistance);
+        int[] copies = Track.blocksCache.Select(c => c.Count).ToArray();
         StartGame();
         Host.Step(5);
 
@@ -91,7 +92,7 @@ public class MapRoadTests : TrackFixture
         Assert.True(shortest >= 200f, $"the road reached only {shortest} m ahead");
         Assert.InRange(mostLaid, 4, 7);
         Assert.True(templatesSeen.Count >= 10, $"only {templatesSeen.Count} templates came up");
-        Assert.True(Track.blocksCache.All(c => c.Count <= 4), "a block cache kept growing");
+        Assert.True(Track.blocksCache.Select(c => c.Count).SequenceEqual(copies), "a block was copied in the middle of the drive");
         Assert.True(loadMs < 20000, $"loading the map took {loadMs} ms");
     }
 

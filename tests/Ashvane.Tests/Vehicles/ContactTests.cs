@@ -1,33 +1,16 @@
-using System.Numerics;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Physics;
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class ContactTests : RunFixture
+public class ContactTests : RunHarness
 {
-    /// <summary>A traffic car cruising in the car's lane, slower than the car and far enough ahead to be reached in a second or two.</summary>
-    GameObject VehicleAhead(float metres)
-    {
-        var go = new GameObject("TrafficVehicle_test");
-        go.transform.position = new Vector3(Car.transform.position.X, 0f, Car.transform.position.Z + metres);
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.mass = 100f;
-        body.useGravity = false;
-        body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        go.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.5f, 4.4f);
-        go.AddComponent<OpponentKinematics>().CurrentLane = Car.CurrentLane;
-        return go;
-    }
-
     [Fact]
     public void A_front_hit_costs_speed_weakens_the_acceleration_and_knocks_the_car_one_lane_aside()
     {
         StartRun();
         Seconds(5);
         RyvoObjectsPool.Instance!.AddNewItems(new List<RyvoObjectsPool.PoolData>());
-        VehicleAhead(30f);
+        PlaceBareVehicle(30f);
         float before = Car.Speed;
         Assert.True(RunUntil(() => Gameplay.HitsRunCount > 0, 3), "the car never hit the vehicle");
         Assert.True(Car.IsOnCollisionEffect);
@@ -56,7 +39,7 @@ public class ContactTests : RunFixture
         Seconds(5);
         Car.OnShieldActive(true);
         float speed = Car.Speed;
-        VehicleAhead(30f);
+        PlaceBareVehicle(30f);
         Assert.True(RunUntil(() => !Car.ShieldOn, 3), "the shield never met the vehicle");
         Assert.False(Car.IsOnCollisionEffect);
         Assert.InRange(Car.Speed, speed - 2f, speed + 2f);
@@ -69,7 +52,7 @@ public class ContactTests : RunFixture
         Seconds(5);
         Gameplay.ActivateNitro();
         Host.Step();
-        VehicleAhead(30f);
+        PlaceBareVehicle(30f);
         Seconds(1.5);
         Assert.Equal(0, Gameplay.HitsRunCount);
         Assert.False(Car.IsOnCollisionEffect);

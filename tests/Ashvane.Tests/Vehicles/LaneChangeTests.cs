@@ -1,9 +1,8 @@
 using Ashvane.Engine.Input;
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class LaneChangeTests : RunFixture
+public class LaneChangeTests : RunHarness
 {
     float X => Car.transform.position.X;
 

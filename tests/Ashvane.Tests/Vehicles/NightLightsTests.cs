@@ -1,17 +1,16 @@
 using Ashvane.Engine.Objects;
-using Ashvane.Tests.Run;
 using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class NightLightsTests : RunFixture
+public class NightLightsTests : RunHarness
 {
     [Theory]
     [InlineData(Environments.CityNight, true)]
     [InlineData(Environments.CityBeach, false)]
     public void Every_vehicle_on_the_road_drives_lit_at_night_and_dark_by_day(Environments map, bool lit)
     {
-        StartRun(map, withTraffic: true);
+        StartRun(map, road: Road.Spawner);
         Seconds(6);
         var vehicles = new List<OpponentKinematics>();
         foreach (GameObject road in RyvoSpawnManager.Instance!.ActiveOpponents)

@@ -6,7 +6,7 @@ using Environments = Ashvane.RyvoEnvironment.Environments;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class ObjectPoolTests : RoadFixture
+public class ObjectPoolTests : RunHarness
 {
     static GameObject Template(string name) => Resources.CreateTemplate(name, _ => { });
 
@@ -98,7 +98,7 @@ public class ObjectPoolTests : RoadFixture
     [Fact]
     public void Returning_a_vehicle_frees_the_explosions_on_it_and_a_truck_tells_the_spawner()
     {
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         SpawnableObjectClass trucks = Spawner.objectsToSpawn.First(e => e.type == ObjectType.TruckNormal);
         OpponentKinematics vehicle = Spawner.SpawnObject(trucks, 1, 0f, 1, Vector3.Zero)!;
         GameObject truck = vehicle.gameObject;

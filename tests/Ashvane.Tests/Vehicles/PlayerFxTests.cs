@@ -1,12 +1,10 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
-using Ashvane.Engine.Physics;
 using Ashvane.Engine.Rendering;
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class PlayerFxTests : RunFixture
+public class PlayerFxTests : RunHarness
 {
     PlayerFx Fx => Car.GetComponent<PlayerFx>()!;
 
@@ -78,14 +76,7 @@ public class PlayerFxTests : RunFixture
         Assert.True(fx.ShieldObj!.activeInHierarchy);
         Assert.False(fx.BrokenShieldShown);
 
-        var go = new GameObject("TrafficVehicle_test");
-        go.transform.position = new Vector3(Car.transform.position.X, 0f, Car.transform.position.Z + 30f);
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.mass = 100f;
-        body.useGravity = false;
-        body.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
-        go.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.5f, 4.4f);
-        go.AddComponent<OpponentKinematics>().CurrentLane = Car.CurrentLane;
+        PlaceBareVehicle(30f);
 
         Assert.True(RunUntil(() => !Car.ShieldOn, 3), "the shield never met the vehicle");
         Assert.False(fx.ShieldObj.activeSelf);

@@ -1,9 +1,8 @@
 using Ashvane.Engine.Audio;
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class PlayerSoundsTests : RunFixture
+public class PlayerSoundsTests : RunHarness
 {
     PlayerSounds Sounds => Car.GetComponent<PlayerSounds>()!;
 

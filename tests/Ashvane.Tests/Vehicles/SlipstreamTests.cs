@@ -1,23 +1,13 @@
-using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Rendering;
-using static Ashvane.RyvoObjectsPool;
 
 namespace Ashvane.Tests.Vehicles;
 
 /// <summary>Drafting behind real traffic on a run: links of the chain raise the combo; a hit ends it.</summary>
-public class SlipstreamTests : RoadFixture
+public class SlipstreamTests : RunHarness
 {
     PlayerDraft Draft => Car.GetComponent<PlayerDraft>()!;
     int Combo => Gameplay.uiSharedData!.ScoreDistanceMultiplier;
-
-    OpponentKinematics PlaceAhead(int lane, float ahead)
-    {
-        SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
-        OpponentKinematics vehicle = Spawner.SpawnObject(traffic, 1, 0f, lane, new Vector3(0f, 0f, ahead - 200f))!;
-        Host.Step();
-        return vehicle;
-    }
 
     void MoveRight()
     {
@@ -31,10 +21,9 @@ public class SlipstreamTests : RoadFixture
     {
         StartRun(RyvoEnvironment.Environments.CityBeach);
         Host.AdvanceSeconds(3);
-        ClearRoad();
         int lane = Car.CurrentLane, slipstreams = Gameplay.SlipstreamRunCount;
-        PlaceAhead(lane, 30f);
-        PlaceAhead(lane + 1, 55f);
+        SpawnTraffic(lane, 30f);
+        SpawnTraffic(lane + 1, 55f);
 
         Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120), "no draft behind the first car");
         Assert.Equal(1, Combo);
@@ -77,11 +66,10 @@ public class SlipstreamTests : RoadFixture
     {
         StartRun(RyvoEnvironment.Environments.CityBeach);
         Host.AdvanceSeconds(3);
-        ClearRoad();
         int lane = Car.CurrentLane;
-        PlaceAhead(lane, 30f);
-        PlaceAhead(lane + 1, 55f);
-        PlaceAhead(lane, 80f);
+        SpawnTraffic(lane, 30f);
+        SpawnTraffic(lane + 1, 55f);
+        SpawnTraffic(lane, 80f);
 
         Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120), "no draft behind the first car");
         Assert.Equal(0, Draft.SlipstreamFxLevel);
@@ -122,8 +110,7 @@ public class SlipstreamTests : RoadFixture
     {
         StartRun(RyvoEnvironment.Environments.CityBeach);
         Host.AdvanceSeconds(3);
-        ClearRoad();
-        OpponentKinematics vehicle = PlaceAhead(Car.CurrentLane, 30f);
+        OpponentKinematics vehicle = SpawnTraffic(Car.CurrentLane, 30f);
         Assert.True(Host.RunUntil(() => Draft.IsInDraft, 120));
         // Held at the car's speed just ahead of the probe's end, the same car stays in the probe.
         float speed = Car.Speed;

@@ -1,8 +1,7 @@
-using Ashvane.Tests.Run;
 
 namespace Ashvane.Tests.Vehicles;
 
-public class SpeedTests : RunFixture
+public class SpeedTests : RunHarness
 {
     float CapMs => Car.CurrentSpeed * VehicleUtils.ToMetersPerSecs;
 

@@ -5,14 +5,14 @@ using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 namespace Ashvane.Tests.Vehicles;
 
 /// <summary>Traffic the car destroys on a real run counting for the map's mission.</summary>
-public class TrafficMissionTests : RoadFixture
+public class TrafficMissionTests : RunHarness
 {
     [Theory]
     [InlineData("mission_destroy_traffic")]
     [InlineData("mission_destroy_with_nitro")]
     public void A_traffic_car_driven_through_in_nitro_counts_once_for_the_map_mission(string id)
     {
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         RyvoSingleRunMissions missions = RyvoSingleRunMissions.Instance!;
         DriverMission mission = missions.missions.Single(m => m.id == id);
         missions.activeMissions[0] = mission;

@@ -6,12 +6,12 @@ using Environments = Ashvane.RyvoEnvironment.Environments;
 namespace Ashvane.Tests.Vehicles;
 
 /// <summary>Traffic on real runs: where it is placed, which way it drives, how it changes lanes and how it takes hits.</summary>
-public class TrafficScenarioTests : RoadFixture
+public class TrafficScenarioTests : RunHarness
 {
     /// <summary>Every placement seen during <paramref name="seconds"/> of autopilot driving: kind, lane, forward or oncoming.</summary>
     List<(ObjectType Kind, int Lane, int Direction, float Ahead)> Watch(Environments environment, double seconds)
     {
-        StartRun(environment);
+        StartRun(environment, road: Road.Spawner);
         Autopilot.Begin(environment, 1);
         var placed = new List<(ObjectType, int, int, float)>();
         var known = new HashSet<GameObject>();
@@ -68,7 +68,7 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void Traffic_is_placed_200_m_ahead_in_free_lanes_at_the_configured_spacing_and_never_on_top_of_another()
     {
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         OnlyTraffic();
         SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
         Assert.Equal(48f, traffic.Spacing);
@@ -102,7 +102,7 @@ public class TrafficScenarioTests : RoadFixture
     public void A_lane_change_is_announced_by_the_indicator_of_its_side_blinking_first()
     {
         const int PlayerLane = 0;
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         Car.forceOnLane = PlayerLane;
         OnlyTraffic();
         // A truck due or on screen holds every announced change until it has gone: wait for the one already queued.
@@ -114,7 +114,7 @@ public class TrafficScenarioTests : RoadFixture
         int laneBefore = 3;
         for (int tries = 0; tries < 200 && changer == null; tries++)
         {
-            OpponentKinematics v = PlaceAhead(laneBefore, 170f);
+            OpponentKinematics v = SpawnTraffic(laneBefore, 170f);
             bool usable = v.CanChangeLane && Host.RunUntil(() => v.LaneChosen, 300) && v.TargetLane >= 0
                 && Math.Min(v.TargetLane, laneBefore) > PlayerLane;
             if (usable) changer = v;
@@ -142,19 +142,10 @@ public class TrafficScenarioTests : RoadFixture
         Assert.True(changer.gameObject.activeSelf);
     }
 
-    /// <summary>A traffic car placed by the spawner a few metres ahead of the car, in <paramref name="lane"/>.</summary>
-    OpponentKinematics PlaceAhead(int lane, float ahead)
-    {
-        SpawnableObjectClass traffic = Spawner.objectsToSpawn.Single(e => e.type == ObjectType.TrafficVehicle);
-        OpponentKinematics vehicle = Spawner.SpawnObject(traffic, 1, 0f, lane, new Vector3(0f, 0f, ahead - 200f))!;
-        Host.Step();
-        return vehicle;
-    }
-
     [Fact]
     public void A_front_hit_in_lane_0_sends_the_car_one_lane_right_and_bumps_the_traffic_car_aside()
     {
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         Car.OnLeftInputDown();
         Host.AdvanceSeconds(0.2);
         Car.OnLeftInputUp();
@@ -163,7 +154,7 @@ public class TrafficScenarioTests : RoadFixture
         Car.OnLeftInputUp();
         Host.AdvanceSeconds(1);
         Assert.Equal(0, Car.CurrentLane);
-        OpponentKinematics vehicle = PlaceAhead(0, 12f);
+        OpponentKinematics vehicle = SpawnTraffic(0, 12f);
         int hitsBefore = Gameplay.HitsRunCount;
 
         Assert.True(Host.RunUntil(() => Gameplay.HitsRunCount > hitsBefore, 120), "the car reached the traffic car");
@@ -178,12 +169,12 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void In_nitro_the_car_drives_through_traffic_and_throws_it_aside_with_a_car_explosion()
     {
-        StartRun(Environments.CityBeach);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
         Gameplay.ActivateNitro();
         Host.AdvanceSeconds(0.3);
         Assert.True(Car.NitroOn);
         int lane = Car.CurrentLane;
-        OpponentKinematics vehicle = PlaceAhead(lane, 15f);
+        OpponentKinematics vehicle = SpawnTraffic(lane, 15f);
         float speedBefore = Car.Speed;
 
         Assert.True(Host.RunUntil(() => vehicle.IsExploded, 120), "the traffic car was driven through");
@@ -199,8 +190,8 @@ public class TrafficScenarioTests : RoadFixture
     [Fact]
     public void A_side_hit_pushes_a_car_one_lane_over_but_wrecks_it_on_an_edge_lane()
     {
-        StartRun(Environments.CityBeach);
-        OpponentKinematics middle = PlaceAhead(1, 60f), edge = PlaceAhead(4, 90f);
+        StartRun(Environments.CityBeach, road: Road.Spawner);
+        OpponentKinematics middle = SpawnTraffic(1, 60f), edge = SpawnTraffic(4, 90f);
         Host.AdvanceSeconds(0.1);
         // Another car hits each from its left side: the contact normal points right, into the hit car.
         Ram(middle, from: -1);

@@ -5,14 +5,16 @@ namespace Ashvane;
 /// <summary>
 /// Prompts that name the player's own controls: a text may hold an action's name in braces ("press {SteerRight}"),
 /// which becomes the control bound first to that action on the device the player used last ("press →", or
-/// "press D-pad →" after a gamepad button). Control names come from the texts ("txt_control_" + the control's name);
-/// a letter or digit key is its own name.
+/// "press D-pad →" after a gamepad button); with a plus ("{SteerRight+}") it lists every control bound there
+/// ("→ / D"). Control names come from the texts ("txt_control_" + the control's name); a letter or digit key is its
+/// own name.
 /// </summary>
 public static class BindingPrompts
 {
     public const string ControlTextPrefix = "txt_control_";
 
     static readonly string[] Placeholders = Enum.GetNames<GameAction>().Select(n => "{" + n + "}").ToArray();
+    static readonly string[] ListPlaceholders = Enum.GetNames<GameAction>().Select(n => "{" + n + "+}").ToArray();
 
     /// <summary>The text with every action placeholder filled for <paramref name="device"/>.</summary>
     public static string Fill(string text, InputBindings bindings, InputDevice device)
@@ -20,10 +22,13 @@ public static class BindingPrompts
         if (text.IndexOf('{') < 0) return text;
         for (int a = 0; a < Placeholders.Length; a++)
         {
-            if (!text.Contains(Placeholders[a], StringComparison.Ordinal)) continue;
-            InputControl control = bindings.Primary((GameAction)a, device);
-            if (control.IsNone) control = bindings.Primary((GameAction)a, Other(device));
-            text = text.Replace(Placeholders[a], NameOf(control), StringComparison.Ordinal);
+            var action = (GameAction)a;
+            // An action with nothing on this device is named by the other one's controls.
+            InputDevice on = bindings.IsUnbound(action, device) ? Other(device) : device;
+            if (text.Contains(Placeholders[a], StringComparison.Ordinal))
+                text = text.Replace(Placeholders[a], NameOf(bindings.Primary(action, on)), StringComparison.Ordinal);
+            if (text.Contains(ListPlaceholders[a], StringComparison.Ordinal))
+                text = text.Replace(ListPlaceholders[a], string.Join(" / ", bindings.Of(action, on).Select(NameOf)), StringComparison.Ordinal);
         }
         return text;
     }

@@ -22,22 +22,27 @@ public sealed class RyvoInputMap : Manager<RyvoInputMap>
     /// <summary>True while the remapping screen waits for the control to bind: every action reads as idle.</summary>
     public static bool Capturing { get; set; }
 
+    /// <summary>True while an overlay above the whole game (a reward break) holds the input: every action reads as idle.</summary>
+    public static bool Suspended { get; set; }
+
+    static bool Idle => Capturing || Suspended;
+
     /// <summary>The device of the player's last key, click or button (the keyboard before any).</summary>
     public static InputDevice LastDevice => instance != null ? instance.lastDevice : InputDevice.Keyboard;
 
     static InputBindings Bindings => RyvoSettingsManager.InUse.Bindings;
 
-    public static bool Held(GameAction action) => !Capturing && Bindings.IsHeld(action);
+    public static bool Held(GameAction action) => !Idle && Bindings.IsHeld(action);
 
-    public static bool Down(GameAction action) => !Capturing && Bindings.WentDown(action);
+    public static bool Down(GameAction action) => !Idle && Bindings.WentDown(action);
 
     /// <summary>The action's last held control was let go this frame.</summary>
-    public static bool Up(GameAction action) => !Capturing && Bindings.WentUp(action);
+    public static bool Up(GameAction action) => !Idle && Bindings.WentUp(action);
 
     protected override void Awake()
     {
         base.Awake();
-        Capturing = false;
+        Capturing = Suspended = false;
         UISystem.Current.Navigation = navigation;
     }
 

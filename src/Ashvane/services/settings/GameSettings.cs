@@ -53,6 +53,12 @@ public sealed record GameSettings
     /// <summary>Lines of the file that this version does not know (a newer game's settings), written back as they were.</summary>
     public string UnknownLines { get; init; } = "";
 
+    /// <summary>One line for the log: the settings a player would check first.</summary>
+    public string Summary =>
+        $"music {MusicVolume} %, effects {SoundVolume} %, {(DisplayMode == DisplayMode.Borderless ? "borderless full screen" : "window")} " +
+        $"{WindowWidth}x{WindowHeight}, vsync {(VSync ? "on" : "off")}, {(FrameCap == Uncapped ? "no frame cap" : FrameCap + " fps")}, " +
+        $"interface {UiScale} %{(ReducedCameraShake ? ", reduced camera shake" : "")}{(ReducedFlashing ? ", reduced flashing" : "")}, language {Language}";
+
     /// <summary>These settings with every value put back within its range (the nearest offered frame cap, the nearest size a window can have).</summary>
     public GameSettings Clamped() => this with
     {

@@ -41,6 +41,7 @@ public sealed class RyvoSettingsManager : Manager<RyvoSettingsManager>
         SettingsFile.ReadResult read = SettingsFile.Read(filePath, Languages());
         if (read.Problems.Count > 0) Log.Warning($"The settings file {filePath} was mended: {string.Join("; ", read.Problems)}");
         current = read.Settings;
+        Log.Info("Settings: " + current.Summary);
         ApplyAtStart(current);
     }
 

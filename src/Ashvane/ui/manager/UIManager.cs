@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 using Orvik.Core;
@@ -60,6 +61,13 @@ public sealed class UIManager : Manager<UIManager>
     public UIPage? ActivePage => activePage;
     public UIPage? PreviousPage => prevPage;
     public string ActivePageName => activePage == null ? string.Empty : activePage.name;
+
+    /// <summary>Whether the page in front of the registered manager has this name.</summary>
+    public static bool IsActivePage(string name)
+    {
+        UIManager? manager = Instance;
+        return manager != null && manager.ActivePageName == name;
+    }
     public string PreviousPageName => prevPage == null ? string.Empty : prevPage.name;
 
     public int PopupsInStack => popupsStack.Count;
@@ -153,6 +161,8 @@ public sealed class UIManager : Manager<UIManager>
 
     void Enter(UIPage page)
     {
+        // Page changes are few: the log shows the player's way through the game.
+        Log.Info("page " + page.name);
         activePage = page;
         page.gameObject.SetActive(true);
     }
@@ -197,6 +207,7 @@ public sealed class UIManager : Manager<UIManager>
         }
         if (deactivatePrevious) HideFront();
         popupsStack.Add(popup);
+        Log.Info("popup " + popup.name);
         if (popup.pausesGame) PauseGame();
         Show(popup);
     }

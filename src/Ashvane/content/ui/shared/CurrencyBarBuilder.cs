@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.UI;
+
+namespace Ashvane;
+
+/// <summary>The currency bar in the top right corner: coins and diamonds on one pill, the fuel on its own to the left.</summary>
+public static class CurrencyBarBuilder
+{
+    const float ItemWidth = 150f;
+
+    public static void Build(Transform ui, GUIRoot root)
+    {
+        RectTransform bar = UIKit.Group(ui, "CurrencyBar", new Vector2(2 * ItemWidth + 20, UIStyle.TopBarHeight));
+        UIKit.Pin(bar, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin));
+        GUICurrencyBarItem item = bar.gameObject.AddComponent<GUICurrencyBarItem>();
+        Image strip = UIKit.Strip(bar.transform, "normalBarObj", bar.sizeDelta);
+        strip.rectTransform.Stretch();
+        item.normalBarObj = strip.gameObject;
+
+        (root.coinItemObj, item.coinValueTxt) = Counter(bar.transform, "CoinItem", GameIcons.Coin, 10, item.gameObject, nameof(GUICurrencyBarItem.Btn_OnCoinsReleased));
+        (root.diamondsItemObj, item.diamondValueTxt) = Counter(bar.transform, "DiamondItem", GameIcons.Diamond, 10 + ItemWidth, item.gameObject,
+            nameof(GUICurrencyBarItem.Btn_OnDiamondsReleased));
+        root.coinNormalIconObj = root.coinItemObj.transform.Find("Icon")!.gameObject;
+        root.diamondsNotmalIconObj = root.diamondsItemObj.transform.Find("Icon")!.gameObject;
+        BuildFuel(bar.transform, root, item);
+        root.guiCurrencyBar = item;
+    }
+
+    /// <summary>An icon and a count on a button that opens the shop on that currency.</summary>
+    static (GameObject item, Label count) Counter(Transform bar, string name, IDrawnIcon icon, float x, GameObject target, string handler)
+    {
+        Button button = UIKit.Button(bar, name, "", new Vector2(ItemWidth, UIStyle.TopBarHeight - 8), Color.Clear, target, handler);
+        UIKit.Pin(button, new Vector2(0, 0.5f), new Vector2(x, 0));
+        UIKit.CaptionOf(button).gameObject.SetActive(false);
+        Image image = UIKit.Icon(button.transform, "Icon", icon, 38);
+        UIKit.Pin(image.rectTransform, new Vector2(0, 0.5f), new Vector2(4, 0));
+        Label count = UIKit.Bold(button.transform, "Value", "0", 24, new Vector2(ItemWidth - 50, 40), TextAnchor.MiddleLeft);
+        UIKit.Pin(count, new Vector2(0, 0.5f), new Vector2(48, 0));
+        count.shrinkToFit = true;
+        return (button.gameObject, count);
+    }
+
+    /// <summary>The fuel pill: a jerrycan, one element per unit of a full bar, "+N" or "FULL", and the time to the next unit.</summary>
+    static void BuildFuel(Transform bar, GUIRoot root, GUICurrencyBarItem item)
+    {
+        Button fuel = UIKit.Button(bar, "FuelItem", "", new Vector2(200, UIStyle.TopBarHeight), UIStyle.Strip, item.gameObject,
+            nameof(GUICurrencyBarItem.Btn_OnFuelReleased));
+        fuel.GetComponent<Image>()!.cornerRadius = UIStyle.TopBarHeight * 0.5f;
+        UIKit.Pin(fuel, new Vector2(0, 0.5f), new Vector2(-212, 0));
+        UIKit.CaptionOf(fuel).gameObject.SetActive(false);
+        Image icon = UIKit.Icon(fuel.transform, "FuelIcon", GameIcons.Fuel, 36);
+        UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
+        Image freezeIcon = UIKit.Icon(fuel.transform, "FuelFreezeIcon", GameIcons.Fuel, 36);
+        UIKit.Pin(freezeIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
+        freezeIcon.color = Color.FromHex("#90CDF4");
+        item.fuelsIcons = new GameObject?[] { icon.gameObject, null };
+        item.fuelsFreezeIcons = new GameObject?[] { freezeIcon.gameObject, null };
+        root.fuelNormalIconObj = icon.gameObject;
+
+        RectTransform elements = UIKit.Group(fuel.transform, "fuelBarObj", new Vector2(60, 24));
+        UIKit.Pin(elements, new Vector2(0, 0.5f), new Vector2(52, 6));
+        item.fuelBarObj = elements.gameObject;
+        item.barElementPrefab = BarElement(fuel.transform);
+
+        item.tfFuelValue = UIKit.Bold(fuel.transform, "tfFuelValue", "FULL", 16, new Vector2(70, 20), TextAnchor.MiddleLeft);
+        UIKit.Pin(item.tfFuelValue, new Vector2(0, 0.5f), new Vector2(118, 6));
+        item.tfFuelTime = UIKit.Text(fuel.transform, "tfFuelTime", "", 14, new Vector2(130, 18), TextAnchor.MiddleLeft);
+        UIKit.Pin(item.tfFuelTime, new Vector2(0, 0.5f), new Vector2(52, -14));
+        item.tfFuelTime.color = UIStyle.Muted;
+        item.saveFuelTimerObj = item.tfFuelTime.gameObject;
+        item.freezeBarObj = freezeIcon.gameObject;
+        root.fuelItemObj = fuel.gameObject;
+        fuel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The fuel bar's element template: a slot with a "full" and an "empty" face.</summary>
+    static GameObject BarElement(Transform parent)
+    {
+        RectTransform element = UIKit.Group(parent, "BarElement", new Vector2(12, 20));
+        Image empty = UIFactory.Image(element.transform, "empty", Vector2.Zero, UIStyle.Track, 3);
+        empty.rectTransform.Stretch();
+        empty.raycastTarget = false;
+        Image full = UIFactory.Image(element.transform, "full", Vector2.Zero, UIStyle.ProgressFill.From, 3);
+        full.rectTransform.Stretch();
+        full.gradient = GradientDirection.Vertical;
+        full.gradientColor = UIStyle.ProgressFill.To;
+        full.raycastTarget = false;
+        element.gameObject.SetActive(false);
+        return element.gameObject;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ashvane.Engine.Input;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.UI;
+using Orvik.Core;
+
+namespace Ashvane.Tests.UI;
+
+/// <summary>
+/// The real game from its boot scene, driven as a player drives it: clicks on the pages' buttons by their object
+/// paths, the back key, the window going to the background; a new player each time, and the road stays empty so
+/// runs are predictable.
+/// </summary>
+public abstract class FrontEndFixture : GameFixture
+{
+    protected UIManager UI => UIManager.Instance!;
+    protected GUIRoot Root => GUIRoot.Instance!;
+    protected RyvoGameplay Gameplay => RyvoGameplay.Instance!;
+    protected GUIIngamePage Hud => Root.guiIngamePage!;
+    protected TimeSource Master => TimeManager.Master!;
+    protected GUITransitionManager Transitions => GUITransitionManager.Instance!;
+    protected string Page => UI.ActivePageName;
+
+    /// <summary>Starts the game and waits through the loader for the garage.</summary>
+    protected void BootToGarage()
+    {
+        BootToMainScene();
+        RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
+        Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 600), "the loader never showed the garage");
+        Host.Step();
+    }
+
+    /// <summary>Garage, play, the first city's play, until the countdown runs (the first run goes straight into the race).</summary>
+    protected void PlayFirstRun()
+    {
+        BootToGarage();
+        Click("GaragePage/PlayButton");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
+        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
+    }
+
+    /// <summary>An object under the user interface's root by its path ("GaragePage/PlayButton").</summary>
+    protected GameObject Find(string path)
+    {
+        Transform? found = Root.transform.Find(path);
+        Assert.True(found != null, $"no {path} under the UI root");
+        return found!.gameObject;
+    }
+
+    protected void Click(string path) => Click(Find(path).GetComponent<Button>()!);
+
+    /// <summary>A mouse click on the middle of a widget, as it is laid out now.</summary>
+    protected void Click(Component widget)
+    {
+        Assert.True(widget.gameObject.activeInHierarchy, $"{widget.name} is not on screen");
+        Host.Keys.MoveMouse(ScreenCentreOf(widget.GetComponent<RectTransform>()!));
+        Host.Keys.PressMouse();
+        Host.Step();
+        Host.Keys.ReleaseMouse();
+        Host.Step();
+    }
+
+    Vector2 ScreenCentreOf(RectTransform rect)
+    {
+        UISystem.Current.Layout();
+        Vector3 local = UI.transform.InverseTransformPoint(rect.transform.position);
+        Vector2 centre = rect.rect.center;
+        return UI.Canvas.CanvasToScreen(new Vector2(local.X + centre.X, local.Y + centre.Y));
+    }
+
+    protected void Escape()
+    {
+        Host.Keys.Press(Key.Escape);
+        Host.Step();
+        Host.Keys.Release(Key.Escape);
+        Host.Step();
+    }
+
+    /// <summary>The countdown all but out: the car stops, the time-out banner plays, then the save-me offer opens.</summary>
+    protected void RunOutOfTime()
+    {
+        Gameplay.freezeGameplayTimeTimer = -1f;
+        Gameplay.GameplayTime = 0.2f;
+        Assert.True(Host.RunUntil(() => UI.IsPopupInStack(GUIConst.SAVEME_POPUP), 900), "the save-me offer never opened");
+    }
+
+    /// <summary>The game clock is paused exactly while a pausing popup is open (the window being away aside).</summary>
+    protected void AssertClockMatchesPopups(string when)
+    {
+        int pausing = UI.popupsStack.Count(p => p.pausesGame);
+        Assert.True(Master.IsPaused == pausing > 0, $"{when}: clock paused {Master.IsPaused} with {pausing} pausing popups open");
+        Assert.True(pausing == Master.pauseCounter, $"{when}: the clock is paused {Master.pauseCounter} times with {pausing} pausing popups open");
+    }
+
+    protected int Count(string popup) => UI.popupsStack.Count(p => p.name == popup);
+}
