@@ -9,7 +9,7 @@ namespace Ashvane;
 
 /// <summary>
 /// What a crash looks like from the driver's seat, beside the camera's shake: the screen's edges flash red and the
-/// speed the hit cost rises from the car ("−87 km/h") and fades. It sits on the main camera; the car tells it of each
+/// speed the hit cost rises from the car ("-87 km/h") and fades. It sits on the main camera; the car tells it of each
 /// front hit. With reduced flashing the edges stay calm and only the speed shows.
 /// </summary>
 public sealed class HitFeedback : Behaviour
@@ -38,7 +38,7 @@ public sealed class HitFeedback : Behaviour
         lossAnchor = new Vector2(Mathf.Clamp(v.X, 0.1f, 0.9f), Mathf.Clamp(v.Y, 0.1f, 0.8f));
         if (speedLoss != null)
         {
-            speedLoss.text = $"−{MathF.Max(0f, speedBefore - speedAfter) * VehicleUtils.ToKmh:0} km/h";
+            speedLoss.text = $"-{MathF.Max(0f, speedBefore - speedAfter) * VehicleUtils.ToKmh:0} km/h";
             speedLoss.gameObject.SetActive(true);
             // For scripts that pick a crash's frame out of a seeded run.
             Ashvane.Engine.Diagnostics.Log.Debug($"front hit at frame {Time.frameCount}: {speedLoss.text}");

@@ -20,7 +20,7 @@ public class ContactTests : RunHarness
         Assert.True(camera.GetComponent<FollowCharacter>()!.shakeCameraActive);
         HitFeedback feedback = camera.GetComponent<HitFeedback>()!;
         Assert.True(feedback.Showing && feedback.edges[0].gameObject.activeSelf);
-        int shown = int.Parse(feedback.speedLoss!.text.TrimStart('−').Split(' ')[0]);
+        int shown = int.Parse(feedback.speedLoss!.text.TrimStart('-').Split(' ')[0]);
         Assert.InRange(shown, (before - Car.Speed) * 3.6f - 15f, (before - Car.Speed) * 3.6f + 15f);
         Host.Step(3);
         Assert.Contains(Car.CurrentLane, new[] { 1, 3 });
