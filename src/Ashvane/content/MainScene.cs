@@ -8,8 +8,8 @@ using Ashvane.Engine.Timing;
 namespace Ashvane;
 
 /// <summary>
-/// The main scene: the level root with the gameplay managers, the chase camera, the player car and the user
-/// interface's root, and the core last.
+/// The main scene: the level root with the gameplay managers, the chase camera, the player car, the user
+/// interface's root, the lights of the road and of the garage with its showroom, and the core last.
 /// </summary>
 public static class MainScene
 {
@@ -41,11 +41,12 @@ public static class MainScene
         GameObject player = AddPlayer(level.transform);
         camera.GetComponent<FollowCharacter>()!.player = player;
         RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
-        UIRootBuilder.Build(level.transform, gameplay);
+        GUIRoot ui = UIRootBuilder.Build(level.transform, gameplay);
         gameplay.cameraManager = camera;
         gameplay.player = player.GetComponent<PlayerKinematics>();
 
-        AddLighting(level.transform, managers, camera);
+        ui.gameLight = AddLighting(level.transform, managers, camera);
+        GarageSceneBuilder.Build(level.transform, ui, camera.GetComponent<Camera>()!);
 
         // Last, so everything it reaches when it wakes (the gameplay managers) is already awake.
         var core = new GameObject("Core");
@@ -77,7 +78,7 @@ public static class MainScene
     }
 
     /// <summary>The sun and two fill lights under "Lights", driven by the lighting manager's presets; the garage's look to begin with.</summary>
-    static void AddLighting(Transform level, GameObject managers, GameObject camera)
+    static GameObject AddLighting(Transform level, GameObject managers, GameObject camera)
     {
         var lights = new GameObject("Lights");
         lights.transform.SetParent(level, false);
@@ -88,6 +89,7 @@ public static class MainScene
         lighting.mainCamera = camera.GetComponent<Camera>();
         lighting.sceneLightingDatas = MapLighting.Presets();
         lighting.SetLightingSetting(0);
+        return lights;
     }
 
     static Light AddLight(Transform parent, string name, Vector3 euler)

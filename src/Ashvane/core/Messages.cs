@@ -120,6 +120,9 @@ public static class Messages
     /// <summary>No argument. Sent to the page when the purchase confirmation popup closes. Required.</summary>
     public const string OnCloseConfirmPopup = "OnCloseConfirmPopup";
 
+    /// <summary>No argument. Sent to the page when the purchase confirmation popup is answered no. Optional.</summary>
+    public const string OnCancelConfirmPopup = "OnCancelConfirmPopup";
+
     /// <summary>An int. Broadcast to the truck shown in the garage. Required.</summary>
     public const string InitializeTruckForGarage = "InitializeTruckForGarage";
 

@@ -121,9 +121,10 @@ public sealed partial class PlayerPersistentData
     {
         RyvoInterfaceSounds? sounds = RyvoInterfaceSounds.Instance;
         if (sounds != null) sounds.Buy();
-        // With showPopup the GUI root's purchase feedback popup opens with the two texts, once the GUI root exists.
         if (currency == CurrencyType.FirstCurrency) coins -= cost;
         else if (currency == CurrencyType.SecondCurrency) diamonds -= (int)cost;
+        GUITransitionManager? transitions = showPopup ? GUITransitionManager.Instance : null;
+        if (transitions != null) transitions.OpenBuyPopup(titleText, descriptionText);
     }
 
     // --- Records ---------------------------------------------------------------------------------------------------

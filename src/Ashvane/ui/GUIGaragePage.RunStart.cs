@@ -1,5 +1,6 @@
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Scenes;
+using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
@@ -8,6 +9,41 @@ public sealed partial class GUIGaragePage
 {
     /// <summary>The car template taken into the run.</summary>
     [NonSerialized] public GameObject? selectedCar;
+
+    /// <summary>
+    /// Play: with an owned car on to the map choice (out of fuel, the fuel offer opens instead); with a car not yet
+    /// owned, the question whether to buy it.
+    /// </summary>
+    public void Btn_OnPlayRelease(Button button)
+    {
+        GUITransitionManager? transitions = GUITransitionManager.Instance;
+        if (transitions == null || transitions.ButtonsCantWork) return;
+        PlayerPersistentData.Instance.SaveCars();
+        GUIRoot.PlayClick();
+        if (!Record.owned)
+        {
+            if (PurchasesWork()) AskToBuy(button);
+            return;
+        }
+        if (!GUIRoot.CanPayForRun)
+        {
+            if (uiRoot != null) uiRoot.OpenFuelOffer();
+            return;
+        }
+        if (RyvoTutorialManager.TutorialActive)
+        {
+            backupCategorySelectedCar = categorySelectedCar;
+            if (categorySelectedCar != 0) ShowCar(0);
+        }
+        StartPlay();
+        transitions.ChangePage(GUIConst.GARAGE_PAGE, GUIConst.START_PAGE);
+    }
+
+    /// <summary>Back on the garage from a run or the map choice: the purchase button shows again.</summary>
+    public void InitializeButtonsBarStatus()
+    {
+        if (pcPurchaseButton != null) pcPurchaseButton.gameObject.SetActive(true);
+    }
 
     /// <summary>The garage's car goes with the player: during the tutorial always the first one.</summary>
     public void StartPlay()

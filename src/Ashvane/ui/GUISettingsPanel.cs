@@ -1,4 +1,5 @@
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Platform;
 using Ashvane.Engine.UI;
 
 namespace Ashvane;
@@ -35,7 +36,7 @@ public sealed class GUISettingsPanel : Behaviour
             new Row("DisplayMode", "txt_settings_display_mode",
                 s => Localization.Get(s.DisplayMode == DisplayMode.Borderless ? "txt_settings_borderless" : "txt_settings_window"),
                 (s, _) => s with { DisplayMode = s.DisplayMode == DisplayMode.Borderless ? DisplayMode.Window : DisplayMode.Borderless }),
-            new Row("WindowSize", "txt_settings_window_size", s => $"{s.WindowWidth} × {s.WindowHeight}", StepWindowSize),
+            new Row("WindowSize", "txt_settings_window_size", s => $"{WindowSize(s).Width} × {WindowSize(s).Height}", StepWindowSize),
             new Row("VSync", "txt_settings_vsync", s => OnOff(s.VSync), (s, _) => s with { VSync = !s.VSync }),
             new Row("FrameCap", "txt_settings_frame_cap",
                 s => s.FrameCap == GameSettings.Uncapped ? Localization.Get("txt_settings_uncapped") : s.FrameCap + " " + Localization.Get("txt_settings_fps"),
@@ -70,13 +71,14 @@ public sealed class GUISettingsPanel : Behaviour
         Refresh();
     }
 
-    /// <summary>F11 and the like change settings outside the panel: keep the rows true.</summary>
+    /// <summary>F11, a dragged window and the like change things outside the panel: keep the rows true.</summary>
     protected override void LateUpdate()
     {
-        if (!ReferenceEquals(shown, RyvoSettingsManager.InUse)) Refresh();
+        if (!ReferenceEquals(shown, RyvoSettingsManager.InUse) || shownScreen != (Screen.width, Screen.height)) Refresh();
     }
 
     [NonSerialized] GameSettings? shown;
+    [NonSerialized] (int, int) shownScreen;
 
     public void ShowTab(int tab)
     {
@@ -133,6 +135,7 @@ public sealed class GUISettingsPanel : Behaviour
     {
         GameSettings settings = RyvoSettingsManager.InUse;
         shown = settings;
+        shownScreen = (Screen.width, Screen.height);
         int index = 0;
         foreach (Row row in AllRows)
         {
@@ -165,12 +168,17 @@ public sealed class GUISettingsPanel : Behaviour
         return choices[((at + Math.Sign(direction)) % choices.Count + choices.Count) % choices.Count];
     }
 
+    /// <summary>The window's size as it is (dragged, or opened by --window); full screen, the size it goes back to.</summary>
+    static (int Width, int Height) WindowSize(GameSettings settings) =>
+        settings.DisplayMode == DisplayMode.Window ? (Screen.width, Screen.height) : (settings.WindowWidth, settings.WindowHeight);
+
     static GameSettings StepWindowSize(GameSettings settings, int direction)
     {
         IReadOnlyList<(int Width, int Height)> sizes = GameSettings.WindowSizes;
+        (int width, int height) = WindowSize(settings);
         int at = 0;
-        for (int i = 0; i < sizes.Count; i++) if (sizes[i].Width <= settings.WindowWidth) at = i;
-        bool onPreset = sizes[at].Width == settings.WindowWidth && sizes[at].Height == settings.WindowHeight;
+        for (int i = 0; i < sizes.Count; i++) if (sizes[i].Width <= width) at = i;
+        bool onPreset = sizes[at].Width == width && sizes[at].Height == height;
         // From a size of its own, a step down lands on the preset just below it.
         int next = onPreset || direction > 0 ? at + Math.Sign(direction) : at;
         next = (next % sizes.Count + sizes.Count) % sizes.Count;

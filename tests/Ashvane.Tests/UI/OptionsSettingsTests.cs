@@ -37,6 +37,9 @@ public class OptionsSettingsTests : FrontEndFixture
         Assert.Equal("30 %", Value("Page_1/SoundVolume"));
 
         Click(Content + "Tab_2");
+        Click(Content + "Page_2/WindowSize/More");
+        Assert.Equal((1600, 900), (Screen.width, Screen.height));
+        Assert.Equal("1600 × 900", Value("Page_2/WindowSize"));
         Click(Content + "Page_2/DisplayMode");
         Assert.True(Screen.fullScreen);
         Assert.Equal(Localization.Get("txt_settings_borderless"), Value("Page_2/DisplayMode"));

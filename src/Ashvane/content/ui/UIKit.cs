@@ -262,6 +262,33 @@ public static class UIKit
 
     public static Label CaptionOf(Button button) => button.GetComponentInChildren<Label>(includeInactive: true)!;
 
+    /// <summary>
+    /// A price: a coin and a diamond icon ("coinIcon", "diamondIcon", one shows at a time) before a bold amount
+    /// ("tfCost"); <see cref="GUIPriceTag.Show"/> fills it and centres icon and amount together.
+    /// </summary>
+    public static (Label cost, Image coin, Image diamond) Price(Transform parent, string name, Vector2 size, float fontSize)
+    {
+        RectTransform group = Group(parent, name, size);
+        float iconSize = MathF.Round(fontSize * 1.35f);
+        Image coin = Icon(group.transform, "coinIcon", GameIcons.Coin, iconSize);
+        Image diamond = Icon(group.transform, "diamondIcon", GameIcons.Diamond, iconSize);
+        Label cost = Bold(group.transform, "tfCost", "", fontSize, size, TextAnchor.MiddleLeft);
+        cost.rectTransform.pivot = new Vector2(0f, 0.5f);
+        cost.effect = TextEffect.Shadow;
+        cost.shrinkToFit = true;
+        return (cost, coin, diamond);
+    }
+
+    /// <summary>A button whose caption is a price (<see cref="Price"/>): buy and upgrade buttons.</summary>
+    public static (Button button, Label cost, Image coin, Image diamond) PriceButton(Transform parent, string name, Vector2 size, Color color,
+        GameObject? target, string? handler, float fontSize = UIStyle.ButtonSize)
+    {
+        Button button = Button(parent, name, "", size, color, target, handler, fontSize);
+        CaptionOf(button).gameObject.SetActive(false);
+        var (cost, coin, diamond) = Price(button.transform, "Price", size - new Vector2(16, 0), fontSize);
+        return (button, cost, coin, diamond);
+    }
+
     /// <summary>A hidden red "Alert" badge in the top right corner of a button.</summary>
     public static Image AlertBadge(Transform button)
     {

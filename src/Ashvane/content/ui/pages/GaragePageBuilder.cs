@@ -4,28 +4,110 @@ using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
-/// <summary>"GaragePage": the title, the car the player drives, and the play button.</summary>
+/// <summary>
+/// "GaragePage" over the showroom (no backdrop: the turntable is the page): the title, the car's panel on the left
+/// with its name and the four statistics ("InfoPanel"), the arrows either side of the turntable, the ways to get a
+/// car not owned under it ("PurchasePanel", "LockedPanel", the two-price panel whose coin button is named
+/// "BuyCoinsButton"), and the play button.
+/// </summary>
 public static class GaragePageBuilder
 {
+    /// <summary>The turntable's place on the screen, in canvas units from the centre: the panels keep clear of it.</summary>
+    public static readonly Vector2 CarCentre = new(175, 10);
+    const float PanelWidth = 350;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         var (page, garage) = UIKit.Page<GUIGaragePage>(ui, GUIConst.GARAGE_PAGE);
         UIKit.OnEnterExit(page, nameof(GUIGaragePage.OnEnter), nameof(GUIGaragePage.OnExit));
         Transform p = page.transform;
-        UIKit.Background(p);
         UIKit.Title(p, Localization.Get("txt_garage"));
-
-        Image card = UIKit.Card(p, "CarCard", new Vector2(460, 220));
-        card.rectTransform.anchoredPosition = new Vector2(0, 10);
-        Label caption = UIKit.Text(card.transform, "CarCaption", Localization.Get("txt_your_car"), UIStyle.CaptionSize, new Vector2(400, 30));
-        UIKit.Pin(caption, new Vector2(0.5f, 1), new Vector2(0, -26));
-        caption.color = UIStyle.Muted;
-        garage.carNameTxt = UIKit.Number(card.transform, "carNameTxt", "", 44, new Vector2(420, 70));
-        garage.carNameTxt.rectTransform.anchoredPosition = new Vector2(0, -8);
-        garage.carNameTxt.shrinkToFit = true;
-
+        BuildInfoPanel(p, garage);
+        BuildArrows(p, garage);
+        BuildPurchase(p, garage);
         garage.uiPlayButton = UIKit.PlayButton(p, "PlayButton", Localization.Get("txt_play"), garage.gameObject, nameof(GUIGaragePage.Btn_OnPlayRelease));
         UIKit.Pin(garage.uiPlayButton, new Vector2(1, 0), new Vector2(-UIStyle.Margin, UIStyle.Margin));
+        garage.BarElementAnimPrefab = StatBarBuilder.BurstPrefab(p);
         root.guiGaragePage = garage;
+    }
+
+    /// <summary>The car's name with a padlock while it is not owned, and the four statistic bars.</summary>
+    static void BuildInfoPanel(Transform p, GUIGaragePage garage)
+    {
+        Image panel = UIKit.Panel(p, "InfoPanel", new Vector2(PanelWidth, 356));
+        UIKit.Pin(panel, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, 14));
+        garage.carStatsGroup = panel.gameObject;
+        Transform c = panel.transform;
+        garage.carNameTxt = UIKit.Number(c, "carNameTxt", "", 32, new Vector2(PanelWidth - 90, 44), TextAnchor.MiddleLeft);
+        UIKit.Pin(garage.carNameTxt, new Vector2(0, 1), new Vector2(22, -16));
+        garage.carNameTxt.shrinkToFit = true;
+        Image padlock = UIKit.Icon(c, "lockedIcon", GameIcons.Lock, 34);
+        UIKit.Pin(padlock.rectTransform, new Vector2(1, 1), new Vector2(-20, -20));
+        garage.lockedIcon = padlock.gameObject;
+        Image rule = UIFactory.Image(c, "Rule", new Vector2(PanelWidth - 44, 2), UIStyle.PanelOutline);
+        UIKit.Pin(rule.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -68));
+        rule.raycastTarget = false;
+
+        garage.infoBars = new GUIStatBar[GUIGaragePage.Stats.Length];
+        garage.infoBarsDesTxt = new Label[GUIGaragePage.Stats.Length];
+        for (int i = 0; i < GUIGaragePage.Stats.Length; i++)
+        {
+            var (bar, caption) = StatBarBuilder.Build(c, "InfoBar" + (i + 1), PanelWidth - 44, garage.gameObject, nameof(GUIGaragePage.Btn_OnStatButtonPressed));
+            UIKit.Pin(bar.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, -80 - i * 68));
+            caption.text = Localization.Get(GUIGaragePage.Stats[i].Caption);
+            (garage.infoBars[i], garage.infoBarsDesTxt[i]) = (bar, caption);
+        }
+    }
+
+    static void BuildArrows(Transform p, GUIGaragePage garage)
+    {
+        Button left = UIKit.RoundButton(p, "LeftButton", "<", 64, UIStyle.Ghost, garage.gameObject, nameof(GUIGaragePage.Btn_OnButtonLeftRelease));
+        left.GetComponent<RectTransform>()!.anchoredPosition = CarCentre + new Vector2(-335, 0);
+        Button right = UIKit.RoundButton(p, "RightButton", ">", 64, UIStyle.Ghost, garage.gameObject, nameof(GUIGaragePage.Btn_OnButtonRightRelease));
+        right.GetComponent<RectTransform>()!.anchoredPosition = CarCentre + new Vector2(335, 0);
+    }
+
+    /// <summary>Under the turntable: a line saying how the car is had, over the buttons of the panel that applies.</summary>
+    static void BuildPurchase(Transform p, GUIGaragePage garage)
+    {
+        RectTransform area = UIKit.Group(p, "PurchaseArea", new Vector2(500, 120));
+        area.anchoredPosition = CarCentre + new Vector2(0, -162);
+        Transform a = area.transform;
+        garage.buyCarText = PurchaseWidgets.Caption(a, "buyCarText", 500);
+        garage.unlockCarText = PurchaseWidgets.Caption(a, "unlockCarText", 500);
+        GameObject g = garage.gameObject;
+        const string buy = nameof(GUIGaragePage.Btn_OnBuyCarButtonRelease);
+
+        // Outright.
+        Transform outright = Row(a, "PurchasePanel");
+        garage.purchaseCar = outright.gameObject;
+        (garage.pcPurchaseButton, garage.pcPurchaseButtonCost, garage.pcPurchaseButtonCoin, garage.pcPurchaseButtonDiamond) =
+            PurchaseWidgets.BuyButton(outright, "pcPurchaseButton", 0, g, buy);
+
+        // Locked by level: the outright price, or the level that opens the coin price.
+        Transform lockedPanel = Row(a, "LockedPanel");
+        garage.lockedPanel = lockedPanel.gameObject;
+        Transform locked = Row(lockedPanel, "purchaseCarLocked");
+        garage.purchaseCarLocked = locked.gameObject;
+        (garage.pclPurchaseButton, garage.pclPurchaseButtonCost, garage.pclPurchaseButtonCoin, garage.pclPurchaseButtonDiamond) =
+            PurchaseWidgets.BuyButton(locked, "pclPurchaseButton", -135, g, buy);
+        garage.purchaseCarLockedBuyLabelTxt = PurchaseWidgets.Or(locked, 0);
+        garage.pclPurchaseButtonBuyLabel = garage.purchaseCarLockedBuyLabelTxt.gameObject;
+        (Image star, garage.pclPurchaseButtonStarValue, garage.pclPurchaseButtonCoinValue) = PurchaseWidgets.LevelPrice(locked, "StarObject", 130);
+        garage.StarObject = star.gameObject;
+
+        // Open by level: the coin price (the button's name holds "Coins"), or the outright price.
+        Transform unlocked = Row(a, "purchaseCarUnlocked");
+        garage.purchaseCarUnlocked = unlocked.gameObject;
+        (_, garage.pcu1PurchaseButtonCost, garage.pcu1PurchaseButtonCoin, _) = PurchaseWidgets.BuyButton(unlocked, "BuyCoinsButton", -135, g, buy);
+        PurchaseWidgets.Or(unlocked, 0);
+        (_, garage.pcu2PurchaseButtonCost, _, garage.pcu2PurchaseButtonDiamond) = PurchaseWidgets.BuyButton(unlocked, "BuyDiamondsButton", 135, g, buy);
+    }
+
+    static Transform Row(Transform parent, string name)
+    {
+        RectTransform row = UIKit.Group(parent, name, new Vector2(500, 60));
+        UIKit.Pin(row, new Vector2(0.5f, 0), Vector2.Zero);
+        return row.transform;
     }
 }
