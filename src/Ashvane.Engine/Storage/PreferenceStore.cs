@@ -129,6 +129,8 @@ public sealed class PreferenceStore
         if (main == ReadOutcome.Read)
         {
             fileIsSound = true;
+            // Each save turns the file into the backup, which a folder in its place would refuse for good.
+            if (Directory.Exists(BackupPath)) Log.Warning($"The preference backup {BackupPath} is a folder, not a file{SetAside(BackupPath)}");
             return;
         }
 
@@ -160,6 +162,12 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+            {
+                // Damaged rather than missing: a save could never replace it, so it has to be moved out of the way.
+                problem = "it is a folder, not a file";
+                return ReadOutcome.Damaged;
+            }
             if (!File.Exists(path)) return ReadOutcome.Missing;
             if (!SmallFile.TryReadRegular(path, MaxFileBytes, "a preference file", out bytes, out problem))
             {
@@ -185,7 +193,8 @@ public sealed class PreferenceStore
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged.{n}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return $"; it is kept as {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
