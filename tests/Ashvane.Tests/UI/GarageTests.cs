@@ -197,7 +197,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/content/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
         Assert.Equal(CarId.Car_3, Gameplay.PlayerKinematics!.carId);
         Assert.False(Shows("GaragePage"), "the garage stayed on screen");

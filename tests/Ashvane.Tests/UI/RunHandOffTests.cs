@@ -27,7 +27,7 @@ public class RunHandOffTests : FrontEndFixture
         BootToGarage();
         Click("GaragePage/PlayButton");
         Host.Step(2);
-        Click("StartPage/mapSelection/content/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         List<string> seen = WatchBanners(() => Gameplay.Gameplaystarted, 600);
         Assert.Equal(new[] { Localization.Get("txt_ready"), Localization.Get("txt_go") }, seen);
         Assert.True(Host.RunUntil(() => UI.GetActiveFlyers(GUIConst.SIMPLE_FLYER)!.Count == 0, 120));
