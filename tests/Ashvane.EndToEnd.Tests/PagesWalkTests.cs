@@ -29,8 +29,9 @@ public class PagesWalkTests
         profile.SetInt("tut_active", 0);
         profile.SetInt("lot_3_locked", 0);
         profile.SetFloat("coins", 5000f);
-        // Past the first failed mission's advice, which would cover the results.
+        // Past the first failed mission's advice, which would cover the results, and today's bonus collected.
         profile.SetInt("skp_mss_cnt_id", 0);
+        profile.SetInt("sdbk", 0);
         profile.Save();
 
         double scale = height / 640.0, canvasWidth = width / scale;

@@ -20,7 +20,7 @@ public class RewardPageTests : PagesFixture
         EndRun(Coins);
     }
 
-    public static TheoryData<string> WaysOffThePage => new() { "continue", "back key", "shop and back", "missions page and back", "killed" };
+    public static TheoryData<string> WaysOffThePage => new() { "continue", "back key", "shop and back", "missions page and back", "missions page and back key", "killed" };
 
     [Theory]
     [MemberData(nameof(WaysOffThePage))]
@@ -48,9 +48,11 @@ public class RewardPageTests : PagesFixture
                 Click("RewardBar/playButton");
                 break;
             case "missions page and back":
+            case "missions page and back key":
                 Click("RewardPage/MissionsButton");
                 Assert.True(Host.RunUntil(() => Page == GUIConst.MISSIONS_PAGE && !Transitions.ButtonsCantWork, 120));
-                Click("MissionsPage/BackButton");
+                if (way.EndsWith("key")) Escape();
+                else Click("MissionsPage/BackButton");
                 Assert.True(Host.RunUntil(() => Page == GUIConst.REWARD_PAGE && !Transitions.ButtonsCantWork, 120));
                 // Back on the results, the run shows counted and nothing is paid again.
                 Assert.False(Results.IsCounting);
