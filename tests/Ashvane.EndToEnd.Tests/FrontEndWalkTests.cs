@@ -37,6 +37,8 @@ public class FrontEndWalkTests
     {
         string dir = Directory.CreateTempSubdirectory("ashvane-walk").FullName;
         string log = Path.Combine(dir, "game.log");
+        // A player who has had the tutorial (the first launch plays it: FirstLaunchTests).
+        File.WriteAllText(Path.Combine(dir, "preferences.txt"), "ashvane-preferences 1\ni\ttut_active\t0\nend\t1\n");
         // A short countdown, so the race runs out of time a few seconds after the go.
         string game = VirtualDisplay.GameCommand("--countdown", "12", "--data-dir", dir);
         double canvasWidth = Width / (Height / 640.0);

@@ -17,6 +17,8 @@ public static class Const
     public const string ALTERNATIVE_SLIP_STREAM_MODE_ACTIVE = "slipstream_mode_active";
     public const string FIRST_TIME_MISSION_POPUP = "first_time_miss_popup";
     public const string TUTORIAL_ACTIVE = "tut_active";
+    /// <summary>The first tutorial step not yet answered, so a tutorial left half way goes on from there.</summary>
+    public const string TUTORIAL_STEP = "tut_step";
     public const string PREVIOUS_BEST_METERS = "prev_best_meters_";
     public const string BEST_METERS = "best_meters_";
     public const string BEST_SCORE = "best_score_";

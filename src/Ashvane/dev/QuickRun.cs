@@ -27,6 +27,9 @@ public sealed class QuickRun : Behaviour
             Log.Error("--quick-run: the main scene has no run controller");
             yield break;
         }
+        // A quick run is an ordinary race, for a new player too.
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.SuspendForThisSession();
         gameplay.SelectEnvironment(map);
         if (SceneManager.IsRegistered("scene_" + RunMaps.Postfix(map)))
         {

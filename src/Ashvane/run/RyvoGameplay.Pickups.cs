@@ -67,11 +67,8 @@ public sealed partial class RyvoGameplay
         else if (RyvoTutorialManager.TutorialActive)
         {
             RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-            if (tutorial != null)
-            {
-                tutorial.ShowIngameArrows();
-                tutorial.ActivatePlayerInputs();
-            }
+            if (tutorial != null) tutorial.ActivateIngameArrows(true);
+            RyvoTutorialManager.DeactivatePlayerInputs = false;
             nitroDuration = configuredNitroDuration * TutorialNitroShare;
         }
         else nitroDuration = configuredNitroDuration;

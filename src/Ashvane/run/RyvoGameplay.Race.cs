@@ -16,11 +16,11 @@ public sealed partial class RyvoGameplay
     public void StartReadyGoSequence()
     {
         RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-        if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial.ActivatePlayerInputs();
+        if (RyvoTutorialManager.TutorialActive) RyvoTutorialManager.DeactivatePlayerInputs = false;
         if (ingamePage != null) ingamePage.DectivateTapToContinue();
         if (RyvoTutorialManager.TutorialActive)
         {
-            if (tutorial != null) tutorial.StartTutorialRun();
+            if (tutorial != null) tutorial.Initialize();
             return;
         }
         RyvoInterfaceSounds? menus = InterfaceSounds;
@@ -251,7 +251,11 @@ public sealed partial class RyvoGameplay
         PlayerKinematics? car = PlayerKinematics;
         if (car != null) car.NitroUpdate(nitroRatio);
         if (nitroRatio < 0.5f && spawnManager != null) spawnManager.nitroTrafficMultiplier = 1f;
-        if (nitroRatio < 0.3f) RyvoTutorialManager.CanSpawnTrucks = true;
+        if (nitroRatio < 0.3f && RyvoTutorialManager.TutorialActive)
+        {
+            RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+            if (tutorial != null) tutorial.StageTrucks();
+        }
         if (nitroRatio > 0f) return;
 
         nitroCounter = 0;

@@ -268,8 +268,6 @@ public sealed partial class RyvoGameplay : Behaviour
                 if (previous == GameplayStates.Racing) BroadcastToWorld(Messages.OnGameover);
                 break;
             case GameplayStates.Offgame:
-                RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
-                if (tutorial != null) tutorial.CheckTutorialEnd();
                 carChangedTimer = carNitroTimer = -1f;
                 RyvoSounds? sounds = RyvoSounds.Instance;
                 if (sounds != null)

@@ -33,7 +33,12 @@ public sealed partial class GUIGaragePage
         if (RyvoTutorialManager.TutorialActive)
         {
             backupCategorySelectedCar = categorySelectedCar;
-            if (categorySelectedCar != 0) ShowCar(0);
+            if (categorySelectedCar != 0)
+            {
+                // The tutorial is driven in the first car; it tells a player who chose another.
+                RyvoTutorialManager.LocationAndCarChanged = true;
+                ShowCar(0);
+            }
         }
         StartPlay();
         transitions.ChangePage(GUIConst.GARAGE_PAGE, GUIConst.START_PAGE);

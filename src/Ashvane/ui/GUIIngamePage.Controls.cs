@@ -16,7 +16,7 @@ public sealed partial class GUIIngamePage
 
     public void Btn_OnLeftReleased()
     {
-        RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
+        RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapLeft);
         if (playerKinematics != null) playerKinematics.OnLeftInputUp();
     }
 
@@ -27,11 +27,11 @@ public sealed partial class GUIIngamePage
 
     public void Btn_OnRightReleased()
     {
-        RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
+        RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapRight);
         if (playerKinematics != null) playerKinematics.OnRightInputUp();
     }
 
-    public void Btn_OnAllScreenReleased() => RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapEverywhere);
+    public void Btn_OnAllScreenReleased() => RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapEverywhere);
 
     /// <summary>Back from the background: the steering halves take presses again.</summary>
     protected override void OnApplicationPause(bool paused)
@@ -187,7 +187,8 @@ public sealed partial class GUIIngamePage
         {
             Blink(ref animateRightArrowTimer, ref animateRightArrowDirection, step);
             float s = 1f + animateRightArrowTimer;
-            arrowRightGO.transform.localScale = new Vector3(-s, s, 1f);
+            // Its own glyph points right already: mirrored, it would point left and swing off the screen's edge.
+            arrowRightGO.transform.localScale = new Vector3(s, s, 1f);
         }
     }
 

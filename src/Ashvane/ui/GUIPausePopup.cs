@@ -8,7 +8,7 @@ namespace Ashvane;
 public sealed class GUIPausePopup : Behaviour
 {
     public Button? closeButton, replayButton, resumeButton;
-    /// <summary>The restart and quit row, hidden during the tutorial.</summary>
+    /// <summary>The map mission's panel, hidden during the tutorial (which counts no mission).</summary>
     public GameObject? layout;
 
     [NonSerialized] GUIRoot? uiRoot;
@@ -46,6 +46,7 @@ public sealed class GUIPausePopup : Behaviour
     {
         if (!InFront) return;
         EndMissionSession();
+        StopTutorialSlowMotion();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay != null) gameplay.FirstTimeSaveMeShown = true;
         if (uiRoot != null) uiRoot.RestartFromGame();
@@ -55,8 +56,16 @@ public sealed class GUIPausePopup : Behaviour
     {
         if (!InFront) return;
         EndMissionSession();
+        StopTutorialSlowMotion();
         GUIRoot.PlayClick();
         if (uiRoot != null) uiRoot.QuitFromGame();
+    }
+
+    /// <summary>A tutorial step's slow motion ends with the run, and the clock it held is given back.</summary>
+    static void StopTutorialSlowMotion()
+    {
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.StopRallenty();
     }
 
     static void EndMissionSession()

@@ -55,7 +55,7 @@ public sealed partial class GUIRoot
     public void QuitFromGame()
     {
         if (uiManager != null) uiManager.PopPopup();
-        RyvoTutorialManager.EndTutorial();
+        StopTutorialIfActive();
         StopRunBanners();
         if (ryvoGameplay != null) ryvoGameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
         StopGoingRewardIfNecessary();
@@ -73,11 +73,11 @@ public sealed partial class GUIRoot
         {
             PlayClick();
             if (uiManager != null) uiManager.PopPopup();
-            RyvoTutorialManager.EndTutorial();
+            StopTutorialIfActive();
             if (guiGaragePage != null) guiGaragePage.RestartSession();
             return;
         }
-        RyvoTutorialManager.EndTutorial();
+        StopTutorialIfActive();
         QuitFromGame();
         OpenFuelOffer();
     }
@@ -113,6 +113,12 @@ public sealed partial class GUIRoot
     {
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (transitions != null) transitions.ChangePage(GUIConst.MISSIONS_PAGE, GUIConst.REWARD_PAGE);
+    }
+
+    static void StopTutorialIfActive()
+    {
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial.StopTutorial();
     }
 
     public static void PlayClick()

@@ -20,7 +20,16 @@ public sealed class GUISingleButtonPopup : GUIClosablePopup
 
     public void Btn_OnCancelRelease() => Btn_OnCloseRelease();
     public void Btn_OnOkSingleButtonRelease() => Btn_OnCloseRelease();
-    public void Btn_OnOkTutorialButtonRelease() => Btn_OnCloseRelease();
+    /// <summary>The tutorial's first word was read: the steering arrows come back and the run goes on.</summary>
+    public void Btn_OnOkTutorialButtonRelease()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (!InFront || ui == null) return;
+        GUIRoot.PlayClick();
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.ActivateIngameArrows(true);
+        ui.PopPopup();
+    }
 
     /// <summary>To the diamond shop, over this dialog.</summary>
     public void Btn_OnOkRelease()

@@ -54,7 +54,11 @@ public sealed class GUIStartPage : Behaviour
         if (starting || gameplay == null || transitions == null || transitions.ButtonsCantWork) return;
         starting = true;
         bool firstRun = PlayerPersistentData.Instance.FirstTimePlaying;
-        RyvoEnvironment.Environments map = firstRun ? RyvoEnvironment.Environments.CityBeach : RyvoGameplay.EnvironmentFromIdx(mapId);
+        RyvoEnvironment.Environments chosen = RyvoGameplay.EnvironmentFromIdx(mapId);
+        // The first run and the tutorial are on the beach; the tutorial tells a player who chose another city.
+        bool beach = firstRun || RyvoTutorialManager.TutorialActive;
+        if (beach && chosen != RyvoEnvironment.Environments.CityBeach) RyvoTutorialManager.LocationAndCarChanged = true;
+        RyvoEnvironment.Environments map = beach ? RyvoEnvironment.Environments.CityBeach : chosen;
         if (firstRun && PlayerPrefs.GetInt(firstTimeGameStartID, 1) == 1)
         {
             RyvoSingleRunMissions? missions = RyvoSingleRunMissions.Instance;

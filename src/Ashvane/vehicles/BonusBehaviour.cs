@@ -102,12 +102,21 @@ public sealed partial class BonusBehaviour : IntrusiveListNode<BonusBehaviour>, 
         if (playerRef == null || playerRb == null) ReadPlayer();
         if (rb != null && playerRb != null) Cruise(rb, playerRb, dt);
         if (playerRef != null && IsCoin) FollowMagnet(playerRef);
+        if (playerRef != null && bonusType == ObjectType.BonusNitro) WatchForTutorialStep(playerRef);
         if (rotationSpeed != 0f) transform.Rotate(Vector3.UnitY, dt * rotationSpeed * 60f, Space.Self);
         if (verticalSpeed != 0f && bobbingModel != null)
         {
             float y = bobbingStart.Y + verticalDistance * MathF.Sin((MasterTime - startTime) * verticalSpeed);
             bobbingModel.localPosition = bobbingStart with { Y = y };
         }
+    }
+
+    /// <summary>In the tutorial's nitro situation, the first pickup close ahead of the car brings the nitro step up.</summary>
+    void WatchForTutorialStep(GameObject player)
+    {
+        if (!RyvoTutorialManager.Staging || RyvoTutorialManager.NextTutorial != RyvoTutorialManager.TutorialType.Nitro) return;
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null && transform.position.Z - player.transform.position.Z < RyvoTutorialManager.NitroPickupDistance) tutorial.ShowTutorial();
     }
 
     void Cruise(Rigidbody body, Rigidbody player, float dt)

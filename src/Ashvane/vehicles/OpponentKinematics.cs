@@ -273,6 +273,17 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
             if (!laneAlreadyChanged) LaneChangeStep(dt);
             ArrowBlinkStep(dt);
         }
+        WatchForTutorialStep();
+    }
+
+    /// <summary>The tutorial's staged vehicle brings its step up once it is close ahead of the car.</summary>
+    void WatchForTutorialStep()
+    {
+        if (!RyvoTutorialManager.Staging) return;
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        GameObject? player = PlayerRef;
+        if (tutorial == null || player == null || !tutorial.IsCurrentTutorialCar(this)) return;
+        if (transform.position.Z - player.transform.position.Z < RyvoTutorialManager.StagedVehicleDistance) tutorial.ShowTutorial();
     }
 
     /// <summary>Police steering: the behaviour sets how hard and how fast its car drives.</summary>

@@ -31,18 +31,18 @@ public sealed class PlayerInputs : Behaviour
             if (RyvoInputMap.Down(GameAction.SteerLeft)) playerKinematics.OnLeftInputDown();
             if (RyvoInputMap.Up(GameAction.SteerLeft))
             {
-                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapLeft);
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapLeft);
                 playerKinematics.OnLeftInputUp();
             }
             if (RyvoInputMap.Down(GameAction.SteerRight)) playerKinematics.OnRightInputDown();
             if (RyvoInputMap.Up(GameAction.SteerRight))
             {
-                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapRight);
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapRight);
                 playerKinematics.OnRightInputUp();
             }
             // Confirm stands for the tap anywhere that a tutorial step asks for.
             if (RyvoInputMap.Up(GameAction.Confirm) && RyvoTutorialManager.IsTutorialOnScreen)
-                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TapType.TapEverywhere);
+                RyvoTutorialManager.OnInputProcessed(RyvoTutorialManager.TutorialActions.TapEverywhere);
         }
         TimeSource? master = TimeManager.Master;
         if (wasPaused && pauseTimer > 0f && master is not null && master.TotalTime - pauseTimer > PauseSettleSeconds)

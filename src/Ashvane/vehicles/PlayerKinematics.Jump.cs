@@ -149,7 +149,8 @@ public sealed partial class PlayerKinematics
             LandingShock();
             return;
         }
-        RyvoTutorialManager.EndTutorial();
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (RyvoTutorialManager.TutorialActive && tutorial != null) tutorial.EndTutorial();
         isDescendingParabola = false;
         if (isStopping) forwardAcc = -MathF.Abs(forwardAcc);
     }

@@ -20,6 +20,8 @@ public sealed partial class RyvoSpawnManager
 
     protected override void Update()
     {
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null && RyvoTutorialManager.TutorialActive) tutorial.UpdateSkippableTutorialTimer();
         Orvik.Core.TimeSource? master = TimeManager.Master;
         float dt = master is null ? Ashvane.Engine.Timing.Time.deltaTime : master.DeltaTime;
         for (int i = 0; i < freeLanes.Length; i++) if (freeLanes[i] >= 0f) freeLanes[i] = MathF.Max(-1f, freeLanes[i] - dt);

@@ -23,7 +23,9 @@ public sealed partial class RyvoSpawnManager
         PlayerKinematics? car = Player;
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (car == null || gameplay == null) return;
-        bool tutorial = RyvoTutorialManager.TutorialActive;
+        RyvoTutorialManager? tutorialManager = RyvoTutorialManager.TutorialActive ? RyvoTutorialManager.Instance : null;
+        bool tutorial = tutorialManager != null;
+        if (tutorialManager != null && !StepTutorial(tutorialManager, Ashvane.Engine.Timing.Time.fixedDeltaTime)) return;
         float d = tutorial ? car.transform.position.Z : car.Distance;
         if (!tutorial && !gameplay.Gameplaystarted && !car.PlayerIsStopping) return;
         if (!tutorial) WatchForTruck(d);

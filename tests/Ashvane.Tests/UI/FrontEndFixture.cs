@@ -21,10 +21,14 @@ public abstract class FrontEndFixture : GameFixture
     protected GUITransitionManager Transitions => GUITransitionManager.Instance!;
     protected string Page => UI.ActivePageName;
 
-    /// <summary>Starts the game and waits through the loader for the garage.</summary>
-    protected void BootToGarage()
+    /// <summary>
+    /// Starts the game and waits through the loader for the garage. A new player's first run is the tutorial; unless
+    /// <paramref name="tutorial"/> asks for it, this session's runs are ordinary ones.
+    /// </summary>
+    protected void BootToGarage(bool tutorial = false)
     {
         BootToMainScene();
+        if (!tutorial) RyvoTutorialManager.Instance!.SuspendForThisSession();
         RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
         Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 600), "the loader never showed the garage");
         Host.Step();

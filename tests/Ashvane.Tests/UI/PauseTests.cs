@@ -128,7 +128,7 @@ public class PauseTests : FrontEndFixture
         Host.AdvanceSeconds(2);
         Assert.True(Gameplay.PlayerKinematics!.Distance > 10f);
         Escape();
-        Click("PausePopup/content/layout/replayButton");
+        Click("PausePopup/content/buttonsRow/replayButton");
         // A player past the first run restarts through the booster shop, with the car back on the start line.
         Assert.True(Host.RunUntil(() => Page == GUIConst.INAPP_PAGE && !Transitions.ButtonsCantWork, 60), $"page {Page}");
         Assert.Equal(0, UI.PopupsInStack);
@@ -140,7 +140,7 @@ public class PauseTests : FrontEndFixture
         Assert.Equal(GUIConst.INGAME_PAGE, Page);
 
         Escape();
-        Click("PausePopup/content/layout/quitButton");
+        Click("PausePopup/content/buttonsRow/quitButton");
         Host.Step(2);
         Assert.Equal(GUIConst.GARAGE_PAGE, Page);
         Assert.Equal(RyvoGameplay.GameplayStates.Offgame, Gameplay.GameState);

@@ -13,24 +13,24 @@ public static class PausePopupBuilder
         Transform c = content.transform;
         UIKit.PopupTitle(c, Localization.Get("txt_pause"));
         pause.closeButton = UIKit.CloseButton(c, pause.gameObject, nameof(GUIPausePopup.Btn_OnResumeRelease));
-        BuildMission(c);
+        // The mission is hidden during the tutorial, which counts none; restart and quit stay, so no player is held in it.
+        pause.layout = BuildMission(c);
 
         pause.resumeButton = UIKit.PlayButton(c, "resumeButton", Localization.Get("txt_resume"), pause.gameObject, nameof(GUIPausePopup.Btn_OnResumeRelease), 300);
         UIKit.Pin(pause.resumeButton, new Vector2(0.5f, 0), new Vector2(0, 108));
 
-        RectTransform layout = UIKit.Group(c, "layout", new Vector2(500, UIStyle.ButtonHeight));
-        UIKit.Pin(layout, new Vector2(0.5f, 0), new Vector2(0, 28));
-        pause.layout = layout.gameObject;
-        pause.replayButton = UIKit.Button(layout.transform, "replayButton", "\u21BB  " + Localization.Get("txt_restart"), new Vector2(236, UIStyle.ButtonHeight),
+        RectTransform row = UIKit.Group(c, "buttonsRow", new Vector2(500, UIStyle.ButtonHeight));
+        UIKit.Pin(row, new Vector2(0.5f, 0), new Vector2(0, 28));
+        pause.replayButton = UIKit.Button(row.transform, "replayButton", "\u21BB  " + Localization.Get("txt_restart"), new Vector2(236, UIStyle.ButtonHeight),
             UIStyle.Primary, pause.gameObject, nameof(GUIPausePopup.Btn_OnRestartRelease));
         UIKit.Pin(pause.replayButton, new Vector2(0, 0.5f), Vector2.Zero);
-        Button quit = UIKit.Button(layout.transform, "quitButton", Localization.Get("txt_quit"), new Vector2(236, UIStyle.ButtonHeight), UIStyle.Danger,
+        Button quit = UIKit.Button(row.transform, "quitButton", Localization.Get("txt_quit"), new Vector2(236, UIStyle.ButtonHeight), UIStyle.Danger,
             pause.gameObject, nameof(GUIPausePopup.Btn_OnQuitRelease));
         UIKit.Pin(quit, new Vector2(1, 0.5f), Vector2.Zero);
     }
 
     /// <summary>The map mission: its goal and, while it is still to do, this run's progress.</summary>
-    static void BuildMission(Transform c)
+    static GameObject BuildMission(Transform c)
     {
         Image panel = UIKit.Card(c, "MissionPanel", new Vector2(500, 118));
         UIKit.Pin(panel.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -84));
@@ -56,5 +56,6 @@ public static class PausePopupBuilder
         Image tick = UIKit.Icon(panel.transform, "iconMissionCompleted", GameIcons.Star, 40);
         UIKit.Pin(tick.rectTransform, new Vector2(1, 0), new Vector2(-14, 8));
         mission.iconMissionCompleted = tick.gameObject;
+        return panel.gameObject;
     }
 }
