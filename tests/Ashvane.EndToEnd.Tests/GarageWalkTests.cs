@@ -31,6 +31,7 @@ public class GarageWalkTests
         PreferenceStore profile = PreferenceStore.Open(dir);
         profile.SetFloat(Const.COINS, Coins);
         profile.SetInt(Const.DIAMONDS, Diamonds);
+        profile.SetInt(Const.TUTORIAL_ACTIVE, 0); // a player who has had the tutorial
         profile.Save();
         string log = Path.Combine(dir, "game.log");
         string game = VirtualDisplay.GameCommand("--data-dir", dir);
