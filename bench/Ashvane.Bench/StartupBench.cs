@@ -7,10 +7,12 @@ namespace Ashvane.Bench;
 /// <summary>
 /// Start-up of the real game as a process, from the start of the process, as the game logs it: the first frame of the
 /// garage (first_frame), of the loader's splash before it (splash_frame), and the moment the loading was done
-/// (loaded). The loader keeps the splash up for at least 3 s, so the garage's figure holds that wait and loaded says
-/// what start-up itself cost. The game as published (precompiled), beside a process that only opens a raylib window
-/// and draws one frame; and the garage's figure for the game as built, compiling as it starts. Each figure is the
-/// median of five starts, each on a fresh data folder; the budget is 1,500 ms.
+/// (loaded). The loader keeps the splash up for at least 3 s, so the garage's figure holds that wait and the splash's
+/// and loaded's say what start-up itself cost. The game as published (precompiled), warm (its files in the page
+/// cache, as on any start after the first) and cold (its files, the .NET runtime it carries included, dropped from
+/// the page cache first; the system's graphics libraries stay cached); beside a process that only opens a raylib
+/// window and draws one frame; and the garage's figure for the game as built, compiling as it starts. Each figure is
+/// the median of five starts, each on a fresh data folder; the budget is 1,500 ms.
 /// </summary>
 public sealed class StartupBench : IBenchSuite
 {
@@ -36,9 +38,11 @@ public sealed class StartupBench : IBenchSuite
             return;
         }
         string bench = Path.Combine(AppContext.BaseDirectory, "Ashvane.Bench.dll");
-        List<Dictionary<string, double>>? game = TimesOfStarts(Path.Combine(published.Path, OperatingSystem.IsWindows() ? "Ashvane.exe" : "Ashvane"), Garage);
+        string program = Path.Combine(published.Path, OperatingSystem.IsWindows() ? "Ashvane.exe" : "Ashvane");
+        List<Dictionary<string, double>>? game = TimesOfStarts(program, Garage);
+        List<Dictionary<string, double>>? cold = PageCache.Drop(published.Path) ? TimesOfStarts(program, Garage, beforeEach: () => PageCache.Drop(published.Path)) : null;
         List<Dictionary<string, double>>? built = TimesOfStarts(Path.Combine(AppContext.BaseDirectory, "Ashvane.dll"), Garage);
-        List<Dictionary<string, double>>? bare = TimesOfStarts(bench, Window, BareWindowOption);
+        List<Dictionary<string, double>>? bare = TimesOfStarts(bench, Window, new[] { BareWindowOption });
         if (game is null || built is null || bare is null)
         {
             report.Skipped(Name, "no-first-frame");
@@ -49,18 +53,25 @@ public sealed class StartupBench : IBenchSuite
         report.Figure(Name, "first_frame_max", game.Max(t => t[Garage]), "ms");
         report.Figure(Name, "splash_frame", Median(game, Splash), "ms", window);
         report.Figure(Name, "loaded", Median(game, Loaded), "ms");
+        if (cold is not null)
+        {
+            report.Figure(Name, "first_frame_cold", Median(cold, Garage), "ms", garage);
+            report.Figure(Name, "splash_frame_cold", Median(cold, Splash), "ms", Median(game, Splash));
+            report.Figure(Name, "loaded_cold", Median(cold, Loaded), "ms", Median(game, Loaded));
+        }
         report.Figure(Name, "first_frame_jit", Median(built, Garage), "ms", garage);
         if (garage > BudgetMs) Console.Error.WriteLine($"startup: the garage's first frame took {garage:0} ms, over the {BudgetMs:0} ms budget");
     }
 
     /// <summary>Five starts of the program, each on a fresh data folder; none when one never reached <paramref name="last"/>.</summary>
-    static List<Dictionary<string, double>>? TimesOfStarts(string program, string last, params string[] arguments)
+    static List<Dictionary<string, double>>? TimesOfStarts(string program, string last, string[]? arguments = null, Action? beforeEach = null)
     {
         var starts = new List<Dictionary<string, double>>(Starts);
         for (int i = 0; i < Starts; i++)
         {
             using var folder = new BenchDataFolder();
-            Dictionary<string, double>? times = TimesUntil(program, last, arguments.Length > 0 ? arguments : new[] { "--data-dir", folder.Path });
+            beforeEach?.Invoke();
+            Dictionary<string, double>? times = TimesUntil(program, last, arguments ?? new[] { "--data-dir", folder.Path });
             if (times is null) return null;
             starts.Add(times);
         }

@@ -20,7 +20,7 @@ public partial class AutoplayRoadObjectsTests
 
     // Seeds whose minute brings police close on each map.
     [DisplayTheory]
-    [InlineData("cb", 10)]
+    [InlineData("cb", 13)]
     [InlineData("cd", 11)]
     public void A_minute_of_autoplay_shows_coins_a_truck_and_a_police_car(string map, int seed)
     {

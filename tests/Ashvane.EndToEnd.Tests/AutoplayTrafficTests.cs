@@ -26,10 +26,13 @@ public class AutoplayTrafficTests
         return PngPixels.Load(shot);
     }
 
-    /// <summary>Groups of columns, over the far half of the road, that hold vehicle pixels; gaps of 8 columns split them.</summary>
+    /// <summary>
+    /// Groups of columns, over the far half of the road, that hold vehicle pixels; gaps of 8 columns split them. The
+    /// chase camera's picture is lifted by a sixth of the screen, so the far road begins below the sky at the top.
+    /// </summary>
     static int VehicleGroups(PngPixels shot)
     {
-        int x0 = (int)(shot.Width * 0.4), x1 = (int)(shot.Width * 0.6), y0 = (int)(shot.Height * 0.02), y1 = (int)(shot.Height * 0.3);
+        int x0 = (int)(shot.Width * 0.4), x1 = (int)(shot.Width * 0.6), y0 = (int)(shot.Height * 0.2), y1 = (int)(shot.Height * 0.47);
         int groups = 0, gap = int.MaxValue;
         for (int x = x0; x < x1; x++)
         {

@@ -14,7 +14,8 @@ public sealed class BlobShadow : Behaviour
     public Vector2 size = new(2.2f, 4.6f);
     public float opacity = 0.55f;
     public float groundHeight;
-    public float heightOffset = 0.03f;
+    /// <summary>Above the ground, and above what lies flat on it (lane paint, mud, puddles), so it is never buried.</summary>
+    public float heightOffset = 0.07f;
 
     /// <summary>Height above the ground at which the shadow has faded out.</summary>
     public float fadeHeight = 8f;

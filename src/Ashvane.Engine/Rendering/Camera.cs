@@ -21,6 +21,12 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public float depth;
+
+    /// <summary>
+    /// Moves the picture's centre off the view axis without turning the camera, in screen widths (x) and heights (y):
+    /// y = 0.1 shows a tenth of a screen more above and moves everything down by as much, as a shift lens does.
+    /// </summary>
+    public Vector2 lensShift;
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     public Color skyTopColor = new(0.22f, 0.45f, 0.82f);
@@ -53,15 +59,21 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>OpenGL perspective projection (row vectors; clip depth −1…1).</summary>
-    public Matrix4x4 projectionMatrix => Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane);
+    public Matrix4x4 projectionMatrix => Projection(aspect);
 
-    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <summary>This camera's projection for a picture of <paramref name="aspect"/> (width over height), lens shift included.</summary>
+    public Matrix4x4 Projection(float aspect) => Perspective(fieldOfView, aspect, nearClipPlane, farClipPlane, lensShift);
+
+    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far, Vector2 lensShift = default)
     {
         float f = 1f / MathF.Tan(fieldOfViewDegrees * Mathf.Deg2Rad * 0.5f);
         var m = new Matrix4x4
         {
             M11 = f / aspect,
             M22 = f,
+            // Depth runs along −z, so these subtract 2 × shift from the picture's x and y: the view moves with the shift.
+            M31 = 2f * lensShift.X,
+            M32 = 2f * lensShift.Y,
             M33 = (far + near) / (near - far),
             M34 = -1f,
             M43 = 2f * far * near / (near - far),
@@ -92,8 +104,8 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewportPoint)
     {
         float tanHalf = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
-        float y = (viewportPoint.Y * 2f - 1f) * tanHalf * viewportPoint.Z;
-        float x = (viewportPoint.X * 2f - 1f) * tanHalf * aspect * viewportPoint.Z;
+        float y = (viewportPoint.Y * 2f - 1f + 2f * lensShift.Y) * tanHalf * viewportPoint.Z;
+        float x = (viewportPoint.X * 2f - 1f + 2f * lensShift.X) * tanHalf * aspect * viewportPoint.Z;
         return transform.position + Vector3.Transform(new Vector3(x, y, viewportPoint.Z), transform.rotation);
     }
 

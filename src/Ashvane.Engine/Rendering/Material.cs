@@ -36,5 +36,8 @@ public sealed class Material
     /// <summary>Draws both faces; for thin quads seen from either side.</summary>
     public bool doubleSided;
 
+    /// <summary>Whether the scene's fog hides it with distance; off for lights in the sky (the sun, the moon).</summary>
+    public bool fog = true;
+
     public Material Clone() => (Material)MemberwiseClone();
 }

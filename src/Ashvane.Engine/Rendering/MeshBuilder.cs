@@ -284,6 +284,48 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A flat quad whose corners (given in order round it; two may meet, for a wedge) each have their own colour,
+    /// blended across it: gradients, and with the alpha falling to 0 at an edge, pools of light or shade that fade out softly.
+    /// </summary>
+    public MeshBuilder Patch(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Color> colors, Vector3 outward, float glow = 0f)
+    {
+        if (colors.Length != 4) throw new ArgumentException("a patch has four colours");
+        return Quad(corners, colors, new Vector4(0f, 0f, 1f, 1f), outward, glow);
+    }
+
+    /// <summary>
+    /// A flat quad showing the texture rectangle <paramref name="uvRect"/> (u0, v0, u1, v1, with v0 the top row): its
+    /// corners go top left, top right, bottom right, bottom left as seen from <paramref name="outward"/>. Signs and labels.
+    /// </summary>
+    public MeshBuilder TexturedQuad(ReadOnlySpan<Vector3> corners, Vector4 uvRect, Color color, Vector3 outward, float glow = 0f)
+    {
+        Span<Color> colors = [color, color, color, color];
+        return Quad(corners, colors, uvRect, outward, glow);
+    }
+
+    MeshBuilder Quad(ReadOnlySpan<Vector3> corners, ReadOnlySpan<Color> colors, Vector4 uvRect, Vector3 outward, float glow)
+    {
+        if (corners.Length != 4) throw new ArgumentException("a quad has four corners");
+        // Two corners may meet (a wedge of a fan): the normal comes from both triangles.
+        Vector3 normal = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]) + Vector3.Cross(corners[2] - corners[0], corners[3] - corners[0]);
+        if (normal.LengthSquared() < 1e-14f) return this;
+        bool inward = Vector3.Dot(normal, outward) < 0f;
+        normal = Vector3.Normalize(inward ? -normal : normal);
+        bool reverse = inward ^ mirrored;
+        int first = positions.Count;
+        for (int i = 0; i < 4; i++)
+        {
+            int k = reverse ? 3 - i : i;
+            Vector2 corner = PolygonUv(k, 4);
+            var uv = new Vector2(uvRect.X + (uvRect.Z - uvRect.X) * corner.X, uvRect.Y + (uvRect.W - uvRect.Y) * corner.Y);
+            Vertex(corners[k], normal, uv, colors[k], glow);
+        }
+        AddIndices(first, first + 1, first + 2);
+        AddIndices(first, first + 2, first + 3);
+        return this;
+    }
+
     /// <summary>Adds a whole mesh, placed by <paramref name="placement"/> inside the builder's transform.</summary>
     public MeshBuilder Append(Mesh mesh, Matrix4x4 placement)
     {

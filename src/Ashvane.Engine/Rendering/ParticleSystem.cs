@@ -23,12 +23,19 @@ public sealed class ParticleSystem : Behaviour
     public float startSpeedMultiplier = 1f;
     public float startSizeMultiplier = 1f;
     public float endSizeMultiplier = 1f;
+    /// <summary>
+    /// Seconds of travel a particle is drawn stretched over, along its motion as the camera sees it (0: round):
+    /// streaks such as speed lines and sparks.
+    /// </summary>
+    public float velocityStretch;
 
     /// <summary>Half-angle in degrees of the emission cone around the forward axis.</summary>
     public float spreadAngle = 25f;
 
     /// <summary>Radius of the disc, across the forward axis, that particles start from.</summary>
     public float shapeRadius;
+    /// <summary>Inside this radius nothing is emitted: with <see cref="shapeRadius"/>, a ring (streaks round a car, not through it).</summary>
+    public float shapeInnerRadius;
 
     /// <summary>World acceleration (m/s²), e.g. (0, −9.8, 0) for sparks, (0, 1, 0) for rising smoke.</summary>
     public Vector3 gravity;
@@ -186,7 +193,8 @@ public sealed class ParticleSystem : Behaviour
         float angle = NextFloat() * MathF.Tau;
         float spread = spreadAngle * Mathf.Deg2Rad * MathF.Sqrt(NextFloat());
         var direction = new Vector3(MathF.Cos(angle) * MathF.Sin(spread), MathF.Sin(angle) * MathF.Sin(spread), MathF.Cos(spread));
-        float r = shapeRadius * MathF.Sqrt(NextFloat());
+        float inner = MathF.Min(shapeInnerRadius, shapeRadius);
+        float r = MathF.Sqrt(inner * inner + (shapeRadius * shapeRadius - inner * inner) * NextFloat());
         float a2 = NextFloat() * MathF.Tau;
         var offset = new Vector3(MathF.Cos(a2) * r, MathF.Sin(a2) * r, 0f);
         var p = new Particle
@@ -241,6 +249,7 @@ public sealed class ParticleSystem : Behaviour
             float half = p.size * (1f + (endSizeMultiplier - 1f) * life) * 0.5f;
             Vector3 centre = local ? Vector3.Transform(p.position, toWorld) : p.position;
             Vector3 right = cameraRight * half, up = cameraUp * half;
+            if (velocityStretch > 0f) Stretch(local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity, cameraRight, cameraUp, half, ref right, ref up);
             int v = i * 4;
             positions[v] = centre - right - up;
             positions[v + 1] = centre + right - up;
@@ -260,6 +269,18 @@ public sealed class ParticleSystem : Behaviour
         quads.ActiveTriangleCount = count * 2;
         quads.ActiveVertexCount = count * 4;
         quads.MarkChanged();
+    }
+
+    /// <summary>Turns the quad's sides to run along and across the particle's motion on screen, the long side as far as it travels.</summary>
+    void Stretch(Vector3 velocity, Vector3 cameraRight, Vector3 cameraUp, float half, ref Vector3 right, ref Vector3 up)
+    {
+        float x = Vector3.Dot(velocity, cameraRight), y = Vector3.Dot(velocity, cameraUp);
+        float onScreen = MathF.Sqrt(x * x + y * y);
+        if (onScreen < 1e-4f) return;
+        Vector3 along = (cameraRight * x + cameraUp * y) / onScreen;
+        Vector3 across = (cameraUp * x - cameraRight * y) / onScreen;
+        right = along * (half + onScreen * velocityStretch * 0.5f);
+        up = across * half;
     }
 
     static Mesh CreateQuadMesh(string name, int capacity)

@@ -85,7 +85,7 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float aspect = width / (float)Math.Max(1, height);
         Matrix4x4 view = camera.worldToCameraMatrix;
-        Matrix4x4 projection = Camera.Perspective(camera.fieldOfView, aspect, camera.nearClipPlane, camera.farClipPlane);
+        Matrix4x4 projection = camera.Projection(aspect);
         DrawBackground(camera, view, projection, width, height);
 
         // BeginMode3D saves the 2D matrices for EndMode3D to restore; the camera's own matrices replace its defaults.

@@ -10,16 +10,21 @@ namespace Ashvane.Engine.Rendering;
 public readonly struct ViewVolume
 {
     readonly Matrix4x4 worldToCamera;
-    readonly float tanHalfX, tanHalfY, near, far;
+    // The frustum's sides as slopes (x or y over depth); a lens shift makes them uneven.
+    readonly float left, right, bottom, top, near, far;
     readonly WorldBend bend;
 
     /// <param name="worldToCamera">The camera's view matrix (right-handed camera space, −z forward).</param>
     /// <param name="far">Nothing whose nearest point is further than this from the camera is seen.</param>
-    public ViewVolume(Matrix4x4 worldToCamera, float fieldOfViewDegrees, float aspect, float near, float far, WorldBend bend)
+    public ViewVolume(Matrix4x4 worldToCamera, float fieldOfViewDegrees, float aspect, float near, float far, WorldBend bend,
+        Vector2 lensShift = default)
     {
         this.worldToCamera = worldToCamera;
-        tanHalfY = MathF.Tan(fieldOfViewDegrees * Mathf.Deg2Rad * 0.5f);
-        tanHalfX = tanHalfY * aspect;
+        float tanHalfY = MathF.Tan(fieldOfViewDegrees * Mathf.Deg2Rad * 0.5f), tanHalfX = tanHalfY * aspect;
+        left = tanHalfX * (-1f + 2f * lensShift.X);
+        right = tanHalfX * (1f + 2f * lensShift.X);
+        bottom = tanHalfY * (-1f + 2f * lensShift.Y);
+        top = tanHalfY * (1f + 2f * lensShift.Y);
         this.near = near;
         this.far = far;
         this.bend = bend;
@@ -29,7 +34,8 @@ public readonly struct ViewVolume
     public static ViewVolume Of(Camera camera, float aspect)
     {
         float far = RenderSettings.fog ? MathF.Min(camera.farClipPlane, RenderSettings.fogEndDistance) : camera.farClipPlane;
-        return new ViewVolume(camera.worldToCameraMatrix, camera.fieldOfView, aspect, camera.nearClipPlane, far, RenderSettings.worldBend);
+        return new ViewVolume(camera.worldToCameraMatrix, camera.fieldOfView, aspect, camera.nearClipPlane, far, RenderSettings.worldBend,
+            camera.lensShift);
     }
 
     public bool Sees(Bounds worldBounds) => Sees(worldBounds, Matrix4x4.Identity, out _);
@@ -64,8 +70,11 @@ public readonly struct ViewVolume
         float minX = min.X + MathF.Min(x0, x1), maxX = max.X + MathF.Max(x0, x1);
         float minY = min.Y + MathF.Min(y0, y1), maxY = max.Y + MathF.Max(y0, y1);
 
-        // Outside a side plane when even its corner nearest that plane, at the widest depth, is beyond it.
-        float halfWidth = tanHalfX * farDepth, halfHeight = tanHalfY * farDepth;
-        return minX <= halfWidth && maxX >= -halfWidth && minY <= halfHeight && maxY >= -halfHeight;
+        // Outside a side plane when even its corner nearest that plane is beyond it, at the depth where the plane is
+        // furthest out (the far depth for a plane leaning outwards, the near depth for one leaning in).
+        return minX <= Reach(right, nearDepth, farDepth) && maxX >= -Reach(-left, nearDepth, farDepth)
+            && minY <= Reach(top, nearDepth, farDepth) && maxY >= -Reach(-bottom, nearDepth, farDepth);
     }
+
+    static float Reach(float slope, float nearDepth, float farDepth) => slope * (slope >= 0f ? farDepth : nearDepth);
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Ashvane.Engine.Diagnostics;
 
 namespace Ashvane.Engine.Storage;
@@ -49,6 +50,22 @@ public sealed class PreferenceStore
     public bool HasUnsavedChanges => unsaved;
     public int Count => entries.Count;
 
+    /// <summary>Raised as a save with changes begins, before the file is touched; tools that trace saves listen.</summary>
+    public static event Action<PreferenceStore>? Saving;
+
+    /// <summary>Raised once a save's file has replaced the old one.</summary>
+    public static event Action<PreferenceStore>? Saved;
+
+    /// <summary>
+    /// A short fingerprint of every entry, the same however the entries came in: two stores with the same entries
+    /// have the same digest, so what a save wrote can be recognised in what a later open reads.
+    /// </summary>
+    public string Digest()
+    {
+        byte[] canonical = PreferenceFile.Encode(new SortedDictionary<string, PreferenceEntry>(entries, StringComparer.Ordinal));
+        return Convert.ToHexString(SHA256.HashData(canonical), 0, 8).ToLowerInvariant();
+    }
+
     public void SetInt(string key, int value) => Put(key, PreferenceEntry.Of(value));
     public void SetFloat(string key, float value) => Put(key, PreferenceEntry.Of(value));
 
@@ -91,6 +108,7 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (!unsaved) return;
+        Saving?.Invoke(this);
         byte[] bytes = PreferenceFile.Encode(entries);
         bool wroteTemp = false;
         try
@@ -113,6 +131,7 @@ public sealed class PreferenceStore
         }
         unsaved = false;
         fileIsSound = true;
+        Saved?.Invoke(this);
     }
 
     void Put(string key, PreferenceEntry entry)
@@ -129,6 +148,8 @@ public sealed class PreferenceStore
         if (main == ReadOutcome.Read)
         {
             fileIsSound = true;
+            // Each save turns the file into the backup, which a folder in its place would refuse for good.
+            if (Directory.Exists(BackupPath)) Log.Warning($"The preference backup {BackupPath} is a folder, not a file{SetAside(BackupPath)}");
             return;
         }
 
@@ -160,6 +181,12 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
+            if (Directory.Exists(path))
+            {
+                // Damaged rather than missing: a save could never replace it, so it has to be moved out of the way.
+                problem = "it is a folder, not a file";
+                return ReadOutcome.Damaged;
+            }
             if (!File.Exists(path)) return ReadOutcome.Missing;
             if (!SmallFile.TryReadRegular(path, MaxFileBytes, "a preference file", out bytes, out problem))
             {
@@ -185,7 +212,8 @@ public sealed class PreferenceStore
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.damaged.{n}";
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null) Directory.Move(path, aside);
+            else File.Move(path, aside);
             return $"; it is kept as {aside}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

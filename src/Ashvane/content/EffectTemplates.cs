@@ -52,15 +52,17 @@ public static class EffectTemplates
             new(36, 0f, 0.5f, 16f, 0.7f, 2.5f, 90f, Flash, Drag: 6f, Pitch: 90f),
             new(6, 10f, 1.2f, 1.5f, 1.4f, 3.5f, 180f, DarkSmoke, MaterialBlend.Transparent, Gravity: 3f, Duration: 0.6f),
         }),
+        // A head-on hit: a white flash at the bumper, a spray of sparks thrown up and back, and chips of trim.
         (ObjectType.FrontCollision, new ParticleLayer[]
         {
-            new(5, 0f, 0.18f, 0.5f, 1.6f, 2.4f, 180f, Flash, Duration: 0.05f),
-            new(22, 0f, 0.3f, 8f, 0.12f, 0.4f, 60f, Spark, Gravity: -10f, Pitch: 30f),
+            new(6, 0f, 0.22f, 0.6f, 2.2f, 2.6f, 180f, Flash, Duration: 0.05f),
+            new(42, 0f, 0.45f, 11f, 0.14f, 0.35f, 70f, Spark, Gravity: -12f, Drag: 1f, Pitch: 35f),
+            new(10, 0f, 0.7f, 6f, 0.16f, 0.8f, 60f, Debris, MaterialBlend.Transparent, Gravity: -14f, Pitch: 50f),
         }),
         (ObjectType.SideCollision, new ParticleLayer[]
         {
             new(5, 0f, 0.18f, 0.5f, 1.3f, 2.2f, 180f, Flash, Duration: 0.05f),
-            new(22, 0f, 0.3f, 7f, 0.12f, 0.4f, 70f, Spark, Gravity: -10f, Pitch: 60f),
+            new(30, 0f, 0.35f, 8f, 0.12f, 0.4f, 70f, Spark, Gravity: -10f, Pitch: 60f),
         }),
         (ObjectType.PickupCoins, new ParticleLayer[] { new(26, 0f, 0.5f, 4f, 0.3f, 0.2f, 180f, Gold, Drag: 2f, Radius: 0.4f, Duration: 0.1f) }),
         (ObjectType.PickupMagnet, new ParticleLayer[] { new(30, 0f, 0.45f, 7f, 0.45f, 1.5f, 90f, MagnetRed, Drag: 5f, Pitch: 90f, Duration: 0.1f) }),

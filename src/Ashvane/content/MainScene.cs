@@ -21,6 +21,13 @@ public static class MainScene
     /// </summary>
     public const int MaxCatchUpSteps = 4;
 
+    /// <summary>
+    /// The chase camera's picture is lifted by this share of the screen (a shift lens: the camera's place and aim stay
+    /// as the chase camera sets them): the car sits in the lower third up to the 420 km/h cap, and the road ahead and
+    /// the horizon get the room above it.
+    /// </summary>
+    public const float ChaseLensShift = 0.17f;
+
     public static void Build(Scene scene)
     {
         Time.fixedDeltaTime = PhysicsStep;
@@ -30,6 +37,7 @@ public static class MainScene
 
         GameObject managers = AddGameplayManagers(level.transform);
         GameObject camera = AddCamera(level.transform);
+        HitFeedbackCanvas.Build(level.transform, camera.AddComponent<HitFeedback>());
         GameObject player = AddPlayer(level.transform);
         camera.GetComponent<FollowCharacter>()!.player = player;
         RyvoGameplay gameplay = managers.GetComponent<RyvoGameplay>()!;
@@ -101,6 +109,7 @@ public static class MainScene
         camera.fieldOfView = 55f;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 1500f;
+        camera.lensShift = new Vector2(0f, ChaseLensShift);
         FiniteStateMachine machine = go.AddComponent<FiniteStateMachine>();
         machine.states = new[]
         {

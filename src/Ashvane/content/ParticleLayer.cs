@@ -8,12 +8,13 @@ namespace Ashvane;
 /// <summary>
 /// One particle system of an effect, as a row of an effect table: how many particles, how they leave (speed, cone,
 /// disc, pitch of the emission axis), how they live (lifetime, size growth, gravity, drag, colours) and how they
-/// blend. <see cref="AddTo"/> puts it on an object.
+/// blend, whether they are drawn stretched along their motion (seconds of travel) and leave from a ring rather than a disc. <see cref="AddTo"/> puts it on an object.
 /// </summary>
 public readonly record struct ParticleLayer(
     int Burst, float Rate, float Lifetime, float Speed, float Size, float EndSize, float Spread, Color[] Colors,
     MaterialBlend Blend = MaterialBlend.Additive, float Gravity = 0f, float Drag = 0f, float Radius = 0f, float Pitch = 0f,
-    bool Loop = false, float Duration = 0.2f, int MaxParticles = 64, ParticleSimulationSpace Space = ParticleSimulationSpace.World)
+    bool Loop = false, float Duration = 0.2f, int MaxParticles = 64, ParticleSimulationSpace Space = ParticleSimulationSpace.World,
+    float Stretch = 0f, float InnerRadius = 0f)
 {
     static Material? additive;
     static Material? transparent;
@@ -38,8 +39,10 @@ public readonly record struct ParticleLayer(
         p.startSpeed = Speed;
         p.startSize = Size;
         p.endSizeMultiplier = EndSize;
+        p.velocityStretch = Stretch;
         p.spreadAngle = Spread;
         p.shapeRadius = Radius;
+        p.shapeInnerRadius = InnerRadius;
         p.gravity = new Vector3(0f, Gravity, 0f);
         p.drag = Drag;
         p.colorOverLifetime = Colors;

@@ -35,8 +35,11 @@ public static class PlayerEffectTemplates
     static readonly Color[] Puff = { new(0.85f, 0.85f, 0.85f, 0.7f), new(0.6f, 0.6f, 0.62f, 0.45f), new(0.5f, 0.5f, 0.5f, 0f) };
     static readonly Color[] Wind = { new(0.9f, 0.95f, 1f, 0f), new(0.85f, 0.92f, 1f, 0.35f), new(0.8f, 0.9f, 1f, 0f) };
     static readonly Color[] Dust = { new(0.6f, 0.52f, 0.4f, 0.55f), new(0.62f, 0.55f, 0.44f, 0.3f), new(0.62f, 0.55f, 0.44f, 0f) };
+    static readonly Color[] MudClods = { new(0.3f, 0.2f, 0.12f, 0.95f), new(0.27f, 0.18f, 0.1f, 0.9f), new(0.25f, 0.17f, 0.1f, 0f) };
+    static readonly Color[] MudMist = { new(0.42f, 0.3f, 0.18f, 0f), new(0.42f, 0.3f, 0.19f, 0.35f), new(0.45f, 0.34f, 0.22f, 0f) };
     static readonly Color[] Shards = { new(0.85f, 1f, 1f), new(0.3f, 0.85f, 1f, 0.7f), Clear };
     static readonly Color[] MagnetRed = { new(1f, 0.5f, 0.45f, 0f), new(1f, 0.2f, 0.15f, 0.7f), Clear };
+    static readonly Color[] SpeedLine = { new(0.8f, 0.9f, 1f, 0f), new(0.85f, 0.93f, 1f, 0.55f), new(0.9f, 0.95f, 1f, 0.4f), new(0.9f, 0.95f, 1f, 0f) };
 
     /// <summary>Each effect's layers; a looping layer runs until its effect is stopped, the others are one burst.</summary>
     static readonly (string Path, ParticleLayer[] Layers)[] Effects =
@@ -47,9 +50,11 @@ public static class PlayerEffectTemplates
             new(10, 0f, 1f, 2f, 1.2f, 3.5f, 180f, Puff, MaterialBlend.Transparent, Gravity: 1.5f, Drag: 2f, Radius: 0.6f),
             new(0, 140f, 0.25f, 9f, 0.8f, 0.3f, 8f, Fire, Radius: 0.15f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local),
         }),
+        // Speed lines: long thin streaks of air rushing back past the car from a ring round its nose.
         (FrontNitroBoost, new ParticleLayer[]
         {
-            new(0, 90f, 0.3f, 14f, 0.4f, 1.2f, 10f, Fire, Radius: 0.9f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local),
+            new(0, 120f, 0.22f, 44f, 0.07f, 1f, 1.5f, SpeedLine, Radius: 3.4f, Pitch: Back, Loop: true, MaxParticles: 40, Space: Local, Stretch: 0.045f,
+                InnerRadius: 1.9f),
         }),
         (FrontDraft, new ParticleLayer[]
         {
@@ -73,9 +78,13 @@ public static class PlayerEffectTemplates
         {
             new(0, 40f, 0.7f, -4f, 0.5f, 0.1f, 180f, MagnetRed, Radius: 3f, Loop: true, MaxParticles: 32, Space: Local),
         }),
+        // Wet mud thrown up and back by the wheels, falling again, in a brown haze.
         (DirtDust, new ParticleLayer[]
         {
-            new(0, 45f, 0.9f, 6f, 0.6f, 3f, 35f, Dust, MaterialBlend.Transparent, Gravity: 1f, Drag: 1.5f, Radius: 0.9f, Pitch: Back - 20f, Loop: true, Space: Local),
+            new(0, 70f, 0.55f, 7f, 0.2f, 0.7f, 30f, MudClods, MaterialBlend.Transparent, Gravity: -14f, Drag: 0.5f, Radius: 0.8f, Pitch: Back - 35f,
+                Loop: true, Space: Local, Stretch: 0.02f),
+            new(0, 18f, 0.8f, 4f, 0.7f, 2.6f, 35f, MudMist, MaterialBlend.Transparent, Gravity: 0.5f, Drag: 1.5f, Radius: 0.9f, Pitch: Back - 20f,
+                Loop: true, Space: Local),
         }),
     };
 

@@ -99,7 +99,8 @@ public static class RoadObjectTemplates
         body.useGravity = false;
         Trigger(root, new Vector3(18f, 6f, 2f), new Vector3(0f, 3f, 0f));
         root.AddComponent<CheckpointTrigger>();
-        Model(root, "Gate", CheckpointGateModel.Mesh, CheckpointGateModel.Material);
+        Model(root, "Gate", CheckpointGateModel.Pylons, CheckpointGateModel.Material);
+        Model(root, "GateSpan", CheckpointGateModel.Span, CheckpointGateModel.Material).AddComponent<OverheadFade>();
         SetLayer(root.transform, GameNames.IgnoreRaycastLayer);
     }
 
@@ -154,6 +155,7 @@ public static class RoadObjectTemplates
         shadow.size = new Vector2(3.2f, length + 1f);
         truck.shadow.transform.localPosition = new Vector3(0f, 0f, box.center.Z);
         Child(root, "lights_headlights", new Vector3(0f, 1.3f, TruckModel.FrontEdge));
+        vehicle.tunnelLights = new[] { NightLights(root, TruckModel.NightLights) };
         if (type == TruckBehaviour.TruckType.Transform)
         {
             Child(root, "Fx_scrape_sparks1", new Vector3(-1f, 0.1f, TruckModel.RearEdge));
@@ -184,6 +186,7 @@ public static class RoadObjectTemplates
         GameObject shadow = Child(root, "Shadow", Vector3.Zero);
         shadow.AddComponent<MeshRenderer>();
         shadow.AddComponent<BlobShadow>().size = new Vector2(2.4f, 5.2f);
+        root.GetComponent<OpponentKinematics>()!.tunnelLights = new[] { NightLights(root, PoliceCarModel.NightLights) };
         GameObject lights = Model(root, "PoliceLights", PoliceCarModel.LightBar, CarModel.BodyMaterial);
         AddLightBarParticles(lights);
 
@@ -203,6 +206,15 @@ public static class RoadObjectTemplates
         police.policeLights = lights;
         police.shadow = shadow;
         if (behaviour == ObjectType.Police) root.AddComponent<SeekForPlayerBehaviour>();
+    }
+
+    /// <summary>The vehicle's lights for the night and tunnels, off until the vehicle switches them on.</summary>
+    static GameObject NightLights(GameObject root, Mesh mesh)
+    {
+        GameObject lights = Model(root, "Headlights", mesh, NightLightsModel.Material);
+        lights.tag = GameNames.TunnelLightsTag;
+        lights.SetActive(false);
+        return lights;
     }
 
     /// <summary>Red flashes over the left lens and, as its child, blue over the right, so playing one plays both.</summary>

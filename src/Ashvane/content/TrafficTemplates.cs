@@ -41,8 +41,9 @@ public static class TrafficTemplates
         },
         new Color[]
         {
-            new(0.15f, 0.2f, 0.45f), new(0.96f, 0.78f, 0.1f), new(0.22f, 0.22f, 0.24f), new(0.45f, 0.2f, 0.55f), new(0.6f, 0.62f, 0.66f),
-            new(0.08f, 0.45f, 0.5f), new(0.85f, 0.85f, 0.88f), new(0.96f, 0.78f, 0.1f), new(0.12f, 0.12f, 0.14f), new(0.5f, 0.08f, 0.12f),
+            // No paint darker than mid-tone: under the night sky a black or navy vehicle is lost on the dark road.
+            new(0.22f, 0.36f, 0.78f), new(0.96f, 0.78f, 0.1f), new(0.55f, 0.57f, 0.62f), new(0.6f, 0.3f, 0.7f), new(0.75f, 0.77f, 0.8f),
+            new(0.1f, 0.62f, 0.66f), new(0.88f, 0.88f, 0.9f), new(0.96f, 0.78f, 0.1f), new(0.82f, 0.24f, 0.2f), new(0.9f, 0.5f, 0.15f),
         },
     };
 
@@ -89,7 +90,7 @@ public static class TrafficTemplates
             arrow.GetComponent<MeshRenderer>()!.color = Color.Yellow;
             arrow.SetActive(false);
         }
-        GameObject beams = AddRenderer(root, "Headlights", TrafficCarModel.Beams(kind), TrafficCarModel.BeamMaterial);
+        GameObject beams = AddRenderer(root, "Headlights", TrafficCarModel.NightLights(kind), NightLightsModel.Material);
         beams.tag = GameNames.TunnelLightsTag;
         beams.SetActive(false);
 

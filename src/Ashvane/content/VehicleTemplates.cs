@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Physics;
+using Ashvane.Engine.Rendering;
 using Ashvane.Engine.Scenes;
 using static Ashvane.TemplateParts;
 
@@ -111,8 +112,12 @@ public static class VehicleTemplates
         PlayerDraft draft = root.GetComponent<PlayerDraft>()!;
         draft.slipStreamPos_1 = Child(root, "SlipAnchor1", new Vector3(0f, 0.45f, -halfLength)).transform;
         draft.slipStreamPos_2 = Child(root, "SlipAnchor2", new Vector3(0f, box.Y, -halfLength * 0.6f)).transform;
-        foreach ((string name, float x) in new[] { ("Headlight_L", -0.6f), ("Headlight_R", 0.6f) })
-            Child(root, name, new Vector3(x, 0.6f, halfLength)).tag = GameNames.TunnelLightsTag;
+        GameObject headlights = Child(root, "Headlights", Vector3.Zero);
+        headlights.tag = GameNames.TunnelLightsTag;
+        MeshRenderer lights = headlights.AddComponent<MeshRenderer>();
+        var lamps = new Vector2(box.X * 0.32f, box.Y * 0.46f);
+        lights.mesh = NightLightsModel.For(box.X, halfLength, -halfLength, lamps, lamps);
+        lights.sharedMaterial = NightLightsModel.Material;
         Child(root, "GarageGlow", Vector3.Zero);
         GameObject pickup = Child(root, "PickupTrigger", new Vector3(0f, 0f, 0f));
         pickup.tag = GameNames.PickupTriggerTag;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Storage;
 
 namespace Ashvane;
@@ -18,6 +19,25 @@ public static class EncryptedPlayerPrefs
     public static string GetString(string key, string defaultValue) => PlayerPrefs.GetString(key, defaultValue);
     public static void DeleteKey(string key) => PlayerPrefs.DeleteKey(key);
     public static void Save() => PlayerPrefs.Save();
+
+    /// <summary>
+    /// Flushes as <see cref="Save"/> does, but a store that cannot write is logged, naming <paramref name="what"/>, and
+    /// the caller goes on: for bookkeeping (sessions, timers) that must not stop the game when the disk refuses it.
+    /// Purchases use <see cref="Save"/>, so that they can be undone.
+    /// </summary>
+    public static bool TrySave(string what)
+    {
+        try
+        {
+            PlayerPrefs.Save();
+            return true;
+        }
+        catch (PlayerPrefsException e)
+        {
+            Log.Error($"{what} could not be saved: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Stores the value in decimal, with a leading "-" when negative.</summary>
     public static void SetLong(string key, long value) => PlayerPrefs.SetString(key, value.ToString(CultureInfo.InvariantCulture));

@@ -123,8 +123,8 @@ public sealed partial class PlayerPersistentData
             maxSpeed = Stat(name + Const.CAR_MAX_SPEED, configured.minMaxSpeed, configured.maxMaxSpeed),
             resistance = Stat(name + Const.CAR_RESISTANCE, configured.minResistance, configured.maxResistance),
             nitroSpeed = Stat(name + Const.CAR_NITRO_SPEED, configured.minNitroSpeed, configured.maxNitroSpeed),
-            canBeBought = EncryptedPlayerPrefs.GetInt(name + Const.CAR_CAN_BE_BOUGHT, 0) == 1,
-            owned = EncryptedPlayerPrefs.GetInt(name + Const.CAR_OWNED_STATUS, configured.pricing <= 0 ? 1 : 0) == 1,
+            canBeBought = Flag(name + Const.CAR_CAN_BE_BOUGHT, false),
+            owned = Flag(name + Const.CAR_OWNED_STATUS, configured.pricing <= 0),
             pricing = configured.pricing,
             levelPricing = configured.levelPricing,
             unlockLevel = configured.unlockLevel,
@@ -134,6 +134,9 @@ public sealed partial class PlayerPersistentData
         car.locked = playerLevel < car.unlockLevel;
         return car;
     }
+
+    // A car the player paid for must not vanish without a word: a flag of another type or beyond 0 and 1 is logged.
+    static bool Flag(string key, bool absent) => SavedValues.Int(key, absent ? 1 : 0, 0, 1) == 1;
 
     // A statistic's level lies between the car's configured bounds; a hand-edited one beyond them is brought back.
     static int Stat(string key, int min, int max) => SavedValues.Int(key, min, min, Math.Max(min, max));

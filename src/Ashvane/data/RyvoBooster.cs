@@ -70,7 +70,7 @@ public partial class RyvoBooster
             {
                 type = type,
                 name = type.ToString(),
-                equipped = EncryptedPlayerPrefs.GetInt(Const.EQUIPPED_BOOSTER + type, 0) == 1,
+                equipped = SavedValues.Int(Const.EQUIPPED_BOOSTER + type, 0, 0, 1) == 1,
                 quantity = 0,
                 boosterManager = this,
                 priceData = new PriceData(Booster.GetPriceDataIdFromBoosterType(type),

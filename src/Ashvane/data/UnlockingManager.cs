@@ -76,6 +76,12 @@ public sealed partial class UnlockingManager
         return configured.Length == SpecialCarsCount ? configured : current;
     }
 
+    /// <summary>
+    /// The highest level a saved vehicle can hold: far past any a player can pay for (its price passes the coin cap
+    /// long before), and low enough that the price still fits an int and the ride stays minutes long.
+    /// </summary>
+    public const int MaxSpecialCarLevel = 50;
+
     /// <summary>Rebuilds the records from the configuration and the saved entries.</summary>
     public void Load()
     {
@@ -91,9 +97,10 @@ public sealed partial class UnlockingManager
                 unlockLevel = specialCarsUnlockLevels[i],
                 currencyType = CurrencyType.SecondCurrency,
                 levelCurrencyType = CurrencyType.FirstCurrency,
-                locked = EncryptedPlayerPrefs.GetInt(Key(i, "_locked"), startLocked[i]) == 1,
-                canBeBought = EncryptedPlayerPrefs.GetInt(Key(i, "_bebought"), 0) == 1,
-                level = EncryptedPlayerPrefs.GetInt(Key(i, "_level"), 0),
+                // Read within their ranges, so a hand-edited or damaged entry is logged instead of taken as it is.
+                locked = SavedValues.Int(Key(i, "_locked"), startLocked[i] == 1 ? 1 : 0, 0, 1) == 1,
+                canBeBought = SavedValues.Int(Key(i, "_bebought"), 0, 0, 1) == 1,
+                level = SavedValues.Int(Key(i, "_level"), 0, 0, MaxSpecialCarLevel),
             });
         }
     }

@@ -130,7 +130,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         EncryptedPlayerPrefs.SetInt(kDaysCounterKey, dailyBonusDaysCounter);
         EncryptedPlayerPrefs.SetUtcDate(kLastDayKey, begin);
         EncryptedPlayerPrefs.SetInt(kLastDayValidKey, beginIsValid ? 1 : 0);
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave("The daily bonus's day");
         return true;
     }
 
@@ -145,7 +145,7 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         if ((lastDay - begin).TotalSeconds <= tolerance) return false;
         Log.Warning($"The daily bonus last advanced at {lastDay:u}, after this session began ({begin:u}); the next day counts from now");
         EncryptedPlayerPrefs.SetUtcDate(kLastDayKey, begin);
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave("The daily bonus's day");
         return true;
     }
 

@@ -23,6 +23,8 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
 
     /// <summary>Seconds a validation of a return to the foreground may take.</summary>
     const float ValidationTimeout = 30f;
+    // What the log calls a session's bookkeeping when the disk refuses it; the session goes on without it.
+    const string SavedWhat = "The session";
 
     public OrvikAction onSessionBegin = OrvikAction.CreateVoid();
     public OrvikAction onSessionEnd = OrvikAction.CreateVoid();
@@ -109,7 +111,7 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
         firstLaunch = EncryptedPlayerPrefs.GetInt(kFirstLaunchKey, 1) == 1;
         sessionCounter = EncryptedPlayerPrefs.GetInt(kSessionCounterKey, -1) + 1;
         EncryptedPlayerPrefs.SetInt(kSessionCounterKey, sessionCounter);
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave(SavedWhat);
 
         if (firstLaunch)
         {
@@ -153,7 +155,7 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
             EncryptedPlayerPrefs.SetInt(kFirstSessionDateValidKey, 1);
         }
         EncryptedPlayerPrefs.SetInt(kLastSessionBeginValidKey, 1);
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave(SavedWhat);
     }
 
     void StartSessionOnBegin()
@@ -174,7 +176,7 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
         EncryptedPlayerPrefs.SetUtcDate(kLastSessionBeginKey, currentSessionBegin);
         EncryptedPlayerPrefs.SetInt(kLastSessionBeginValidKey, currentSessionBeginDateIsValid ? 1 : 0);
         firstUnpause = false;
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave(SavedWhat);
 
         UpdateTimersOnResume();
         LogSessionBegin();
@@ -214,7 +216,7 @@ public sealed partial class RyvoSessionsManager : Manager<RyvoSessionsManager>
 
         onSessionEnd.Invoke();
         SaveTimers();
-        EncryptedPlayerPrefs.Save();
+        EncryptedPlayerPrefs.TrySave(SavedWhat);
         Asserts.Assert(sessionGuard, "a session ended while none was open");
         sessionGuard = false;
     }

@@ -21,12 +21,16 @@ public sealed class GarageStage
     public GameObject? camera;
     /// <summary>The main camera's field of view before the garage took it; 70 until read.</summary>
     public float backupFOV = 70f;
+    /// <summary>The chase camera's lens shift before the garage took the camera: the showroom is framed square on.</summary>
+    public Vector2 backupLensShift;
 
     public bool IsShown => showroom != null && showroom.gameObject.activeSelf;
 
     /// <summary>Shows the showroom with the turntable at <paramref name="turntableYaw"/>, turnable by hand when <paramref name="turnable"/>.</summary>
     public void Show(float turntableYaw, bool turnable)
     {
+        // Shown again (garage to trucks page) the camera is already the garage's: what to give back is kept from the first time.
+        bool alreadyShown = IsShown;
         SetLights(garage: true);
         if (showroom != null) showroom.gameObject.SetActive(true);
         if (turntable != null)
@@ -40,8 +44,13 @@ public sealed class GarageStage
         camera.transform.SetPositionAndRotation(CameraPosition, CameraRotation);
         Camera? view = camera.GetComponent<Camera>();
         if (view == null) return;
-        backupFOV = view.fieldOfView;
+        if (!alreadyShown)
+        {
+            backupFOV = view.fieldOfView;
+            backupLensShift = view.lensShift;
+        }
         view.fieldOfView = FieldOfView;
+        view.lensShift = Vector2.Zero;
     }
 
     /// <summary>Hides the showroom and its vehicle and gives the camera and the lights back to the road.</summary>
@@ -58,7 +67,9 @@ public sealed class GarageStage
         FiniteStateMachine? machine = camera.GetComponent<FiniteStateMachine>();
         if (machine != null) machine.enabled = true;
         Camera? view = camera.GetComponent<Camera>();
-        if (view != null) view.fieldOfView = backupFOV;
+        if (view == null) return;
+        view.fieldOfView = backupFOV;
+        view.lensShift = backupLensShift;
     }
 
     static void SetLights(bool garage)

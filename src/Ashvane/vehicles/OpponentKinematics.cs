@@ -142,11 +142,9 @@ public partial class OpponentKinematics : IntrusiveListNode<OpponentKinematics>
         if (list is not null) list.Remove(this);
     }
 
-    protected override void Start()
-    {
-        OnReset();
-        foreach (GameObject light in tunnelLights) light.SetActive(false);
-    }
+    // A vehicle can start in the frame it is first placed, after the placement's reset has lit it for the night: its
+    // lights then follow the map, rather than going dark for its whole first trip.
+    protected override void Start() => OnReset();
 
     /// <summary>Prepares the vehicle for a new placement in <see cref="CurrentLane"/>.</summary>
     public void OnReset()

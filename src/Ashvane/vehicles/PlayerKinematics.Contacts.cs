@@ -14,6 +14,9 @@ public sealed partial class PlayerKinematics
     const float MudSpeedShare = 0.8f;
     const float CollisionSpeechChance = 70f;
     static readonly FollowCharacter.ShakeData MudShake = new(10f, 0.3f, 0f);
+    // A crash is felt: a short hard shake for a head-on hit, a lighter one for a scrape along the side.
+    static readonly FollowCharacter.ShakeData FrontHitShake = new(0.4f, 0.55f, 0f);
+    static readonly FollowCharacter.ShakeData SideHitShake = new(0.25f, 0.25f, 0f);
 
     static float MasterNow
     {
@@ -65,9 +68,15 @@ public sealed partial class PlayerKinematics
         if (nitroOn || isDead || slipstreamOn || shieldOn) return;
 
         avoidFrequentCollisionTime = MasterNow;
-        if (side) return;
+        if (side)
+        {
+            if (followCharacter != null) followCharacter.StartShakeCamera(SideHitShake);
+            return;
+        }
         RyvoDataLoader? data = RyvoDataLoader.Instance;
         rb!.velocity = prevVel * (data == null ? 0.5f : data.GetPlayerSpeedReducePerHit());
+        if (followCharacter != null) followCharacter.StartShakeCamera(FrontHitShake);
+        if (hitFeedback != null) hitFeedback.OnFrontHit(prevVel.Z, rb.velocity.Z, transform.position);
         timeLostForHit = HitRecoveryTime;
         bool goRight = currentLane == 0 || (currentLane != 4 && GameRandom.Range(1, 101) > 50);
         rb.AddForce(new Vector3(goRight ? -HitImpulse : HitImpulse, 0f, 0f), ForceMode.Impulse);

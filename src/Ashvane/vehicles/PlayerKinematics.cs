@@ -88,6 +88,7 @@ public sealed partial class PlayerKinematics : Behaviour
     RyvoGameplay? gameplayManager;
     RyvoSpawnManager? spawnManager;
     FollowCharacter? followCharacter;
+    HitFeedback? hitFeedback;
     Transform? mainCamera;
     GUISharedData? sharedData;
 
@@ -163,6 +164,7 @@ public sealed partial class PlayerKinematics : Behaviour
         {
             mainCamera = camera.transform;
             followCharacter = camera.GetComponent<FollowCharacter>();
+            hitFeedback = camera.GetComponent<HitFeedback>();
         }
         ReadPhysics();
         sharedData = FindObjectOfType<GUISharedData>();

@@ -40,6 +40,15 @@ public class CameraProjectionTests
         Vector3 world = new(3f, -1f, 25f);
         Vector3 back = camera.ViewportToWorldPoint(camera.WorldToViewportPoint(world));
         Assert.True(Vector3.Distance(world, back) < 1e-3f, $"{world} came back as {back}");
+        // A shift lens moves the picture, not the camera: the point lands lower and still comes back.
+        camera.lensShift = new Vector2(0f, 0.2f);
+        Vector3 shifted = camera.WorldToViewportPoint(world);
+        Assert.Equal(camera.WorldToViewportPoint(world).Y, shifted.Y);
+        camera.lensShift = Vector2.Zero;
+        Assert.Equal(camera.WorldToViewportPoint(world).Y - 0.2f, shifted.Y, 4);
+        camera.lensShift = new Vector2(0f, 0.2f);
+        back = camera.ViewportToWorldPoint(shifted);
+        Assert.True(Vector3.Distance(world, back) < 1e-3f, $"{world} came back as {back} through the shift lens");
     }
 
     [Fact]

@@ -48,10 +48,14 @@ public class ViewVolumeTests : EngineFixture
         Assert.Equal(seenFlat, VolumeOf(camera, WorldBend.None).Sees(Car(x, y, z)));
     }
 
-    [Fact]
-    public void Every_point_the_renderer_puts_on_screen_before_the_fog_ends_is_kept()
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 0.17f)]   // the chase camera's lens shift
+    [InlineData(-0.1f, 0.3f)]
+    public void Every_point_the_renderer_puts_on_screen_before_the_fog_ends_is_kept(float shiftX, float shiftY)
     {
         Camera camera = ChaseCamera();
+        camera.lensShift = new Vector2(shiftX, shiftY);
         ViewVolume volume = VolumeOf(camera, RoadBend);
         int onScreen = 0;
         for (float z = -20f; z <= 900f; z += 10f)

@@ -139,6 +139,31 @@ public class PreferenceDamageTests : PreferenceFolder
         Assert.Contains(Logged, l => l.Message.Contains("far larger than a preference file"));
     }
 
+    [Theory]
+    [InlineData("file")]
+    [InlineData("backup")]
+    public void A_folder_in_place_of_the_file_or_its_backup_is_set_aside_and_saves_go_on(string which)
+    {
+        SaveProgress(1);
+        var store = SaveProgress(2);
+        string path = which == "file" ? store.FilePath : store.BackupPath;
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "inside"));
+
+        var loaded = PreferenceStore.Open(Folder);
+        Assert.Equal(which == "file" ? 1 : 2, loaded.GetInt("coins"));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains(path) && l.Message.Contains("a folder, not a file")
+                                     && l.Message.Contains($"it is kept as {path}.damaged"));
+        Assert.True(Directory.Exists(Path.Combine(path + ".damaged", "inside")), "the folder is kept, with what it holds");
+        for (int coins = 3; coins <= 4; coins++)
+        {
+            loaded.SetInt("coins", coins);
+            loaded.Save();
+        }
+        Assert.Equal(4, PreferenceStore.Open(Folder).GetInt("coins"));
+        Assert.Contains("i\tcoins\t3\n", File.ReadAllText(store.BackupPath));
+    }
+
     [Fact]
     public void An_unwritable_folder_fails_each_save_with_its_reason_and_nothing_else()
     {

@@ -60,8 +60,7 @@ public class CarLooksTests
                 Assert.Equal(CarModel.WheelPositions[i], wheel.localPosition);
                 Assert.Equal(CarModel.WheelRadius, wheel.GetComponent<MeshRenderer>()!.mesh!.bounds.extents.Y, 2);
             }
-            foreach (string name in new[] { "Headlight_L", "Headlight_R" })
-                Assert.Equal(GameNames.TunnelLightsTag, car.transform.Find(name)!.gameObject.tag);
+            Assert.Equal(GameNames.TunnelLightsTag, car.transform.Find("Headlights")!.gameObject.tag);
         }
     }
 

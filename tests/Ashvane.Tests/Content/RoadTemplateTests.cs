@@ -44,12 +44,12 @@ public class RoadTemplateTests : GameFixture
         Mesh[] models =
         {
             CoinModel.Coin, CoinModel.BigCoin, PickupModel.Nitro, PickupModel.Time, PickupModel.Magnet, PickupModel.Shield,
-            CheckpointGateModel.Mesh, RoadWorksModel.Barrier(new Ashvane.Engine.Mathematics.Color(1f, 0f, 0f)), RoadWorksModel.Lamp,
+            CheckpointGateModel.Pylons, CheckpointGateModel.Span, RoadWorksModel.Barrier(new Ashvane.Engine.Mathematics.Color(1f, 0f, 0f)), RoadWorksModel.Lamp,
             MudRailModel.Start, MudRailModel.Middle, MudRailModel.End, TruckModel.Normal, TruckModel.Nitro, TruckModel.Transform,
             TruckModel.BrakeLights, PoliceCarModel.Body, PoliceCarModel.LightBar,
         };
         Assert.All(models, m => Assert.InRange(m.VertexCount, 24, ushort.MaxValue));
-        Assert.All(new[] { CoinModel.BigCoin, PickupModel.Nitro, CheckpointGateModel.Mesh, TruckModel.BrakeLights, PoliceCarModel.LightBar },
+        Assert.All(new[] { CoinModel.BigCoin, PickupModel.Nitro, CheckpointGateModel.Pylons, CheckpointGateModel.Span, TruckModel.BrakeLights, PoliceCarModel.LightBar },
             m => Assert.Contains(m.Emission, e => e > 0.5f));
         // The middle mud piece runs back from its pivot, to run forward once turned by 180°.
         Assert.Equal(-MudRailModel.MiddleLength, MudRailModel.Middle.bounds.min.Z, 1);

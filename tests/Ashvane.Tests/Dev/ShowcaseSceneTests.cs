@@ -54,7 +54,7 @@ public class ShowcaseSceneTests
         Mesh car = CarModel.Body(TrackShowcase.CarPaint);
         Mesh[] models = { car, CarModel.Wheel, RoadSegmentModel.Build(new Ashvane.Engine.Mathematics.Color(0.3f, 0.5f, 0.2f)),
             GuardRailModel.Mesh, TreeModel.Mesh, BuildingModel.Build(16, 21f, 17f, 3), PalmModel.Mesh, PineModel.Snowy, CactusModel.Mesh,
-            RockModel.Mesh, StreetLampModel.Mesh, RoadSignModel.Gantry };
+            RockModel.Mesh, StreetLampModel.Mesh, RoadSignModel.GantrySpan };
         foreach (Mesh m in models) Assert.InRange(m.VertexCount, 24, ushort.MaxValue);
         Assert.Contains(car.Emission, e => e > 0.5f);
         Assert.InRange(car.bounds.size.X, 1.8f, 2.1f);

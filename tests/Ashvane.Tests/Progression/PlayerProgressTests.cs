@@ -174,10 +174,13 @@ public class PlayerProgressTests : ProgressFixture
         EncryptedPlayerPrefs.SetFloat(Const.PLAYER_LEVEL, 9.5f);
         EncryptedPlayerPrefs.SetString("Car_2_acc", "fast");
         EncryptedPlayerPrefs.SetInt(Const.LAST_VALID_DATE_STRING, 5);
+        EncryptedPlayerPrefs.SetString("Car_3" + Const.CAR_OWNED_STATUS, "yes");
+        EncryptedPlayerPrefs.SetFloat("Car_4" + Const.CAR_CAN_BE_BOUGHT, 1f);
         Progress.Load();
         Assert.Equal((1500f, 1), (Progress.Coins, Progress.Level));
         Assert.Equal(Config.GetPlayerData(CarId.Car_2).minAcceleration, Progress.GetPlayerData(CarId.Car_2).acceleration);
-        foreach (string key in new[] { Const.COINS, Const.PLAYER_LEVEL, "Car_2_acc" })
+        Assert.False(Progress.GetPlayerData(CarId.Car_3).owned);
+        foreach (string key in new[] { Const.COINS, Const.PLAYER_LEVEL, "Car_2_acc", "Car_3" + Const.CAR_OWNED_STATUS, "Car_4" + Const.CAR_CAN_BE_BOUGHT })
             Assert.Contains(LoggedAtLeast(LogLevel.Warning), m => m.Contains($"\"{key}\" is a"));
     }
 
@@ -197,6 +200,12 @@ public class PlayerProgressTests : ProgressFixture
         { () => EncryptedPlayerPrefs.SetInt("Car_16_nspeed", -8), p => p.GetPlayerData(CarId.Car_16).nitroSpeed, 7 },
         { () => EncryptedPlayerPrefs.SetInt("best_meters_2", -40), p => p.GetBestMeters(Environments.CityDesert), 0 },
         { () => EncryptedPlayerPrefs.SetInt("lot_3_locked", 7), p => p.IsParkingLotLocked(3) ? 1 : 0, 1 },
+        { () => EncryptedPlayerPrefs.SetInt("Car_5" + Const.CAR_OWNED_STATUS, 7), p => p.GetPlayerData(CarId.Car_5).owned ? 1 : 0, 1 },
+        { () => EncryptedPlayerPrefs.SetInt("Car_5" + Const.CAR_CAN_BE_BOUGHT, -2), p => p.GetPlayerData(CarId.Car_5).canBeBought ? 1 : 0, 0 },
+        { () => EncryptedPlayerPrefs.SetInt("special_0_level", -5), _ => UnlockingManager.Instance.GetSpecialCarData(CarId.Bigfoot_1)!.level, 0 },
+        { () => EncryptedPlayerPrefs.SetInt("special_0_level", 99999), _ => UnlockingManager.Instance.GetSpecialCarData(CarId.Bigfoot_1)!.level, UnlockingManager.MaxSpecialCarLevel },
+        { () => EncryptedPlayerPrefs.SetInt("special_2_locked", 3), _ => UnlockingManager.Instance.GetSpecialCarData(CarId.Bigfoot_3)!.locked ? 1 : 0, 1 },
+        { () => EncryptedPlayerPrefs.SetInt("booster_Nitro", 9), _ => RyvoBooster.Instance.GetBoosterById(RyvoBooster.BoosterType.Nitro)!.equipped ? 1 : 0, 1 },
     };
 
     [Theory]

@@ -16,6 +16,8 @@ public class TutorialTests : FrontEndFixture
     void StartTutorialRun(int car = 0)
     {
         BootToGarage(tutorial: true);
+        // An empty data folder: a new player, whose first run is the tutorial.
+        Assert.True(RyvoTutorialManager.TutorialActive, "a new player starts without the tutorial");
         if (car != 0)
         {
             PlayerPersistentData.Instance.GetPlayerData(RyvoGameplay.CarId.Car_1 + car).owned = true;
@@ -121,6 +123,7 @@ public class TutorialTests : FrontEndFixture
         Answer(3, Key.Space);
         Assert.True(Host.RunUntil(() => Gameplay.IsSpecialCarActive, 900), "the truck's ramp did not make a monster truck");
         Answer(4, Key.Space);
+        Assert.Equal(missionCount, mission.counter);
 
         // The tutorial is over for good and the run goes on with its ready-go and its countdown.
         Assert.False(RyvoTutorialManager.TutorialActive);
@@ -129,7 +132,6 @@ public class TutorialTests : FrontEndFixture
         float left = Gameplay.GameplayTime;
         Host.AdvanceSeconds(3);
         Assert.True(Gameplay.GameplayTime < left, "the countdown does not run after the tutorial");
-        Assert.Equal(missionCount, mission.counter);
         Engine.Storage.PlayerPrefs.Reload();
         Assert.Equal(0, EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_ACTIVE, 1));
         Assert.Empty(Host.Errors);

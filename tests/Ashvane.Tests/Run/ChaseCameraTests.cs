@@ -88,14 +88,59 @@ public class ChaseCameraTests : RunHarness
     }
 
     [Fact]
-    public void Nitro_eases_the_camera_in_close_and_back_out()
+    public void Nitro_eases_the_camera_in_close_and_back_out_when_its_framing_is_switched_on()
     {
         StartRun();
+        Camera.nitroCameraActive = true;
         Gameplay.ActivateNitro();
         Seconds(Camera.nitroCameraInTime + 0.2);
         Assert.Equal(new Vector3(0f, 5.8f, -4f), Camera.lastSourceOffset);
         Assert.True(RunUntil(() => !Car.NitroOn, Gameplay.nitroDuration));
         Seconds(Camera.nitroCameraOutTime + 0.2);
         Assert.Equal(new Vector3(0f, 8.5f, -6.7f), Camera.lastSourceOffset);
+    }
+
+    // The car's middle, above its wheel-bottom pivot.
+    static readonly Vector3 CarMiddle = new(0f, 0.65f, 0f);
+
+    [Theory]
+    [InlineData(60f)]    // the speed a run starts at
+    [InlineData(97.2f)]  // 350 km/h, the fastest garage car's top speed
+    [InlineData(116.7f)] // 420 km/h, the cap every car and every nitro stays under
+    public void At_speed_the_car_stays_in_the_lower_third_and_the_road_ahead_has_the_picture(float metresPerSecond)
+    {
+        StartRun();
+        Tap(Ashvane.Engine.Input.Key.Right);
+        Seconds(1);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Car.PlayerRigidbody!.velocity = new Vector3(0f, 0f, metresPerSecond);
+            Host.Step();
+        }
+        AssertCarLow();
+    }
+
+    [Fact]
+    public void Through_a_whole_nitro_the_car_stays_in_the_lower_third()
+    {
+        StartRun();
+        Seconds(1);
+        Gameplay.ActivateNitro();
+        int frames = 0;
+        while (Car.NitroOn && frames++ < 60 * 10)
+        {
+            Host.Step();
+            AssertCarLow();
+        }
+        Assert.True(frames > 60, "nitro ended at once");
+    }
+
+    void AssertCarLow()
+    {
+        Vector3 middle = GameObject.Find("MainCamera")!.GetComponent<Ashvane.Engine.Rendering.Camera>()!
+            .WorldToViewportPoint(Car.transform.position + CarMiddle);
+        float speed = Car.PlayerRigidbody!.velocity.Z;
+        Assert.True(middle.Y is > 0.08f and < 1f / 3f, $"at {speed * 3.6f:0} km/h the car is {middle.Y:0.00} up the picture");
+        Assert.InRange(middle.X, 0.15f, 0.85f);
     }
 }

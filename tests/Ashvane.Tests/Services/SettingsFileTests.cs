@@ -97,6 +97,7 @@ public class SettingsFileTests : TempDataFolder
         Directory.CreateDirectory(FilePath);
         SettingsFile.ReadResult folder = SettingsFile.Read(FilePath);
         Assert.Equal(GameSettings.Defaults, folder.Settings);
+        Assert.Contains(folder.Problems, p => p.Contains("a folder, not a file"));
         Directory.Delete(FilePath);
 
         File.WriteAllBytes(FilePath, new byte[200 * 1024]);

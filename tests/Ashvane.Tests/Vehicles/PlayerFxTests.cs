@@ -41,7 +41,7 @@ public class PlayerFxTests : RunHarness
         Assert.False(fx.NitroFxActive || fx.SlipstreamFxActive || fx.DraftFxActive || fx.MagnetFxActive);
         Assert.False(fx.ShieldObj!.activeSelf);
         Assert.False(fx.brokenShield!.activeSelf);
-        Assert.Equal(2, fx.tunnelLights.Count);
+        Assert.Single(fx.tunnelLights);
     }
 
     [Fact]

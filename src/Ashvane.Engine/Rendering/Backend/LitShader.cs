@@ -14,6 +14,8 @@ internal sealed unsafe class LitShader : IDisposable
     EngineColor lastTint;
     uint lastTexture;
     int framePass = -1;
+    Vector2 passFog;
+    bool fogOn;
 
     public LitShader(LitVariant variant)
     {
@@ -35,6 +37,8 @@ internal sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
     }
 
+    static readonly Vector2 NoFog = new(1e7f, 2e7f);
+
     public Raylib_cs.Material Material => material;
 
     /// <summary>Takes the uniforms shared by every draw of camera pass <paramref name="pass"/>, once per pass.</summary>
@@ -48,6 +52,8 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, ambient, frame.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogRange, frame.FogDistances, ShaderUniformDataType.Vec2);
+        passFog = frame.FogDistances;
+        fogOn = true;
         Raylib.SetShaderValue(shader, viewPos, frame.Eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, bend, frame.Bend, ShaderUniformDataType.Vec3);
         lastMaterial = null;
@@ -57,6 +63,11 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetMaterial(Material m, EngineColor tint, uint textureId)
     {
         if (ReferenceEquals(m, lastMaterial) && tint == lastTint && textureId == lastTexture) return;
+        if (m.fog != fogOn)
+        {
+            fogOn = m.fog;
+            Raylib.SetShaderValue(shader, fogRange, fogOn ? passFog : NoFog, ShaderUniformDataType.Vec2);
+        }
         lastMaterial = m;
         lastTint = tint;
         lastTexture = textureId;

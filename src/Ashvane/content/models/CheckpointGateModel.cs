@@ -21,14 +21,18 @@ public static class CheckpointGateModel
     static readonly Color Letters = new(1f, 0.9f, 0.25f);
     static readonly Color Light = new(0.55f, 1f, 0.65f);
 
-    static Mesh? mesh;
+    static Mesh? pylons, span;
     static Material? material;
 
-    public static Mesh Mesh => mesh ??= Build();
+    /// <summary>The two pylons beyond the guard rails.</summary>
+    public static Mesh Pylons => pylons ??= BuildPylons();
+
+    /// <summary>What spans the road: the truss and the banner hung from it.</summary>
+    public static Mesh Span => span ??= BuildSpan();
 
     public static Material Material => material ??= new Material("Checkpoint gate") { specular = 0.3f };
 
-    static Mesh Build()
+    static Mesh BuildPylons()
     {
         var b = new MeshBuilder();
         foreach (float side in new[] { -1f, 1f })
@@ -43,7 +47,12 @@ public static class CheckpointGateModel
             // A glowing green strip down the inner face of each pylon: the gate is open.
             b.Box(new Vector3(x - side * 0.47f, BeamHeight * 0.5f, -0.2f), new Vector3(0.05f, BeamHeight - 1f, 0.18f), Light, 1f);
         }
+        return b.Build("Checkpoint gate pylons");
+    }
 
+    static Mesh BuildSpan()
+    {
+        var b = new MeshBuilder();
         // Truss beam: two chords and diagonal bracing, drawn in 2 m bays so the world bend can curve it.
         float span = PylonX * 2f + 0.9f;
         foreach (float y in new[] { BeamHeight - 0.1f, BeamHeight + 0.9f })
@@ -83,7 +92,7 @@ public static class CheckpointGateModel
                 }
             }
         }
-        return b.Build("Checkpoint gate");
+        return b.Build("Checkpoint gate span");
     }
 
     static readonly Color Ink = new(0.05f, 0.05f, 0.06f);

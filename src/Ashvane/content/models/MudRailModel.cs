@@ -19,7 +19,7 @@ public static class MudRailModel
     const float Strip = 3.5f;
 
     static readonly Color Mud = new(0.36f, 0.25f, 0.15f);
-    static readonly Color Puddle = new(0.22f, 0.16f, 0.1f);
+    static readonly Color PuddleWater = new(0.22f, 0.16f, 0.1f);
     static readonly Color Rut = new(0.28f, 0.2f, 0.12f);
     static readonly Color KerbRed = new(0.85f, 0.14f, 0.1f);
     static readonly Color Sign = new(1f, 0.75f, 0.05f);
@@ -46,7 +46,7 @@ public static class MudRailModel
         {
             float w = 0.6f + (float)random.NextDouble() * 1f, l = 1f + (float)random.NextDouble() * 1.5f;
             float x = ((float)random.NextDouble() - 0.5f) * (Width - 0.6f - w);
-            b.PlaneZ(new Vector3(x, 0.045f, z), w, l, 1, Puddle);
+            Puddle(b, new Vector3(x, 0.045f, z), w * 0.5f, l * 0.5f, random);
         }
         foreach (float x in new[] { -0.6f, 0.6f }) b.PlaneZ(new Vector3(x, 0.04f, (z0 + z1) * 0.5f), 0.22f, length, (int)MathF.Ceiling(length / Strip), Rut);
 
@@ -63,6 +63,20 @@ public static class MudRailModel
         }
         if (noseAt is float nose) Chevron(b, nose);
         return b.Build(name);
+    }
+
+    /// <summary>A puddle of standing water: a rounded, slightly uneven patch, darker than the mud round it.</summary>
+    static void Puddle(MeshBuilder b, Vector3 centre, float halfWidth, float halfLength, Random random)
+    {
+        const int points = 10;
+        Span<Vector3> outline = stackalloc Vector3[points];
+        for (int i = 0; i < points; i++)
+        {
+            float a = i * MathF.Tau / points;
+            float wobble = 0.8f + 0.2f * (float)random.NextDouble();
+            outline[i] = centre + new Vector3(MathF.Cos(a) * halfWidth * wobble, 0f, MathF.Sin(a) * halfLength * wobble);
+        }
+        b.Polygon(outline, Vector3.UnitY, PuddleWater);
     }
 
     /// <summary>A yellow board with black chevrons pointing both ways round the strip, on both faces.</summary>

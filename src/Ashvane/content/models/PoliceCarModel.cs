@@ -40,6 +40,9 @@ public static class PoliceCarModel
         .BevelBox(LightBarPosition + new Vector3(0.38f, 0.07f, 0f), new Vector3(0.62f, 0.14f, 0.28f), 0.04f, LensBlue, 1f)
         .Build("Police light bar");
 
+    /// <summary>The headlights on the road and the halos round the head and tail lamps, for the night.</summary>
+    public static Mesh NightLights => NightLightsModel.For(1.94f, Length * 0.5f, -Length * 0.5f, new Vector2(0.65f, 0.7f), new Vector2(0.65f, 0.7f));
+
     static Mesh BuildBody()
     {
         var b = new MeshBuilder();

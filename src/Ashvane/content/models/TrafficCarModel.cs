@@ -44,21 +44,13 @@ public static class TrafficCarModel
 
     static Material? bodyMaterial;
     static Material? indicatorMaterial;
-    static Material? beamMaterial;
     static readonly Mesh?[] leftIndicators = new Mesh?[KindCount];
     static readonly Mesh?[] rightIndicators = new Mesh?[KindCount];
-    static readonly Mesh?[] beams = new Mesh?[KindCount];
 
     public static Material BodyMaterial => bodyMaterial ??= new Material("Traffic body") { specular = 0.35f };
 
     /// <summary>The lamps glow; the vehicle sets the colour of its own copy.</summary>
     public static Material IndicatorMaterial => indicatorMaterial ??= new Material("Traffic indicator") { color = Amber, emissive = Amber };
-
-    /// <summary>Headlight beams for the night map: faint additive cones.</summary>
-    public static Material BeamMaterial => beamMaterial ??= new Material("Headlight beam")
-    {
-        color = new Color(1f, 0.95f, 0.75f, 0.16f), emissive = new Color(1f, 0.95f, 0.75f), blend = MaterialBlend.Additive, doubleSided = true,
-    };
 
     public static Vector3 Size(Kind kind) => Shapes[(int)kind].Size;
 
@@ -153,15 +145,12 @@ public static class TrafficCarModel
         return cache[(int)kind] = b.Build("Indicator " + kind + (side < 0 ? " left" : " right"));
     }
 
-    /// <summary>Two long cones of light ahead of the headlights.</summary>
-    public static Mesh Beams(Kind kind)
+    /// <summary>The kind's headlights on the road and the halos round its lamps, for the night map and tunnels.</summary>
+    public static Mesh NightLights(Kind kind)
     {
-        if (beams[(int)kind] is { } built) return built;
         Shape s = Shapes[(int)kind];
-        float hw = s.Size.X / 2f, hl = s.Size.Z / 2f, y = s.Waist - 0.14f;
-        var b = new MeshBuilder();
-        foreach (float x in new[] { -hw + 0.32f, hw - 0.32f })
-            b.Cylinder(new Vector3(x, y - 0.05f, hl + 6f), Vector3.UnitZ, 0.12f, 12f, 10, Color.White, 1.6f, 1f);
-        return beams[(int)kind] = b.Build("Beams " + kind);
+        float hw = s.Size.X / 2f, hl = s.Size.Z / 2f;
+        var lamps = new Vector2(hw - 0.32f, s.Waist - 0.14f);
+        return NightLightsModel.For(s.Size.X, hl, -hl, lamps, lamps);
     }
 }

@@ -169,6 +169,9 @@ public static class TruckModel
         }
     }
 
+    /// <summary>The headlights on the road ahead of the cab and the halos round the head and brake lamps, for the night.</summary>
+    public static Mesh NightLights => NightLightsModel.For(Width, FrontEdge, RearEdge + 0.25f, new Vector2(0.95f, 1.3f), new Vector2(Width * 0.5f - 0.1f, 0.55f));
+
     static Mesh BuildBrakeLights()
     {
         var b = new MeshBuilder();

@@ -18,6 +18,7 @@ public sealed class BlockDresser
     readonly GameObject root;
     readonly NeverendingBlock block;
     readonly Dictionary<PropLayer, Transform> groups = new();
+    readonly Dictionary<PropLayer, MeshBuilder> glows = new();
 
     public BlockDresser(GameObject root, NeverendingBlock block, MapPalette palette, int seed)
     {
@@ -54,7 +55,7 @@ public sealed class BlockDresser
         Run(Scenery, centreXY, sizeXY, z0, z1, color, glow);
 
     /// <summary>An instanced prop at <paramref name="position"/>, shown under <paramref name="layer"/>.</summary>
-    public void Prop(PropModel model, Vector3 position, float yaw, float scale, Color tint, PropLayer layer = PropLayer.Always)
+    public GameObject Prop(PropModel model, Vector3 position, float yaw, float scale, Color tint, PropLayer layer = PropLayer.Always)
     {
         var go = new GameObject(model.Mesh.Name);
         go.transform.SetParent(Group(layer), false);
@@ -67,6 +68,17 @@ public sealed class BlockDresser
         r.lodDistance = model.LodDistance;
         r.sharedMaterial = model.Material;
         r.color = tint;
+        return go;
+    }
+
+    /// <summary>A second model on a prop, moving and showing with it (the lettered faces of a sign).</summary>
+    public static void Attach(GameObject prop, PropModel model)
+    {
+        var go = new GameObject(model.Mesh.Name);
+        go.transform.SetParent(prop.transform, false);
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.mesh = model.Mesh;
+        r.sharedMaterial = model.Material;
     }
 
     /// <summary>Trees of the map along one side, from <paramref name="xNear"/> outwards.</summary>
@@ -81,17 +93,26 @@ public sealed class BlockDresser
         }
     }
 
-    /// <summary>Builds the scenery meshes into the template.</summary>
-    public void Finish(Material scenery, Material lamps, string lampTag)
+    /// <summary>Light added to what lies below (pools under street lamps), shown with the props of <paramref name="layer"/>; one mesh a layer.</summary>
+    public MeshBuilder Glow(PropLayer layer)
     {
-        if (Scenery.VertexCount > 0) AddMesh("Scenery", Scenery.Build(root.name + " scenery"), scenery, GameObject.Untagged);
-        if (Lamps.VertexCount > 0) AddMesh("Lamps", Lamps.Build(root.name + " lamps"), lamps, lampTag);
+        if (!glows.TryGetValue(layer, out MeshBuilder? builder)) glows[layer] = builder = new MeshBuilder();
+        return builder;
     }
 
-    void AddMesh(string name, Mesh mesh, Material material, string tag)
+    /// <summary>Builds the scenery meshes into the template.</summary>
+    public void Finish(Material scenery, Material lamps, string lampTag, Material glow)
+    {
+        if (Scenery.VertexCount > 0) AddMesh(root.transform, "Scenery", Scenery.Build(root.name + " scenery"), scenery, GameObject.Untagged);
+        if (Lamps.VertexCount > 0) AddMesh(root.transform, "Lamps", Lamps.Build(root.name + " lamps"), lamps, lampTag);
+        foreach ((PropLayer layer, MeshBuilder builder) in glows)
+            AddMesh(Group(layer), "Glow", builder.Build(root.name + " glow " + layer), glow, GameObject.Untagged);
+    }
+
+    static void AddMesh(Transform parent, string name, Mesh mesh, Material material, string tag)
     {
         var go = new GameObject(name) { tag = tag };
-        go.transform.SetParent(root.transform, false);
+        go.transform.SetParent(parent, false);
         MeshRenderer r = go.AddComponent<MeshRenderer>();
         r.mesh = mesh;
         r.sharedMaterial = material;

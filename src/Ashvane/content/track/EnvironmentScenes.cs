@@ -55,6 +55,11 @@ public static class EnvironmentScenes
         GameObject sky = Child(root, "Sky");
         Follow(sky, camera, Vector3.Zero, followHeight: true);
         AddMesh(sky, SkyBackdrop.Silhouettes(map), SkyBackdrop.Material);
+        GameObject sun = Child(sky, "SkyLight");
+        sun.transform.localPosition = SkyBackdrop.LightPosition;
+        sun.AddComponent<Billboard>();
+        AddMesh(sun, SkyBackdrop.Disc(map), SkyBackdrop.DiscMaterial);
+        AddMesh(Child(sun, "Halo"), SkyBackdrop.Halo(map), SkyBackdrop.HaloMaterial);
 
         GameObject far = Child(root, "Far ground");
         Follow(far, camera, new Vector3(0f, -0.6f, 0f), followHeight: false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Objects;
 
 namespace Ashvane;
 
@@ -24,10 +25,19 @@ public static class HighwayDress
         switch (role)
         {
             case BlockRole.Plain:
-                d.Prop(new PropModel(RoadSignModel.Roadside, RoadSignModel.Material), new Vector3(12.5f, 0f, d.Range(20f, 80f)), 0f, 1f, Color.White, PropLayer.Busy);
+            {
+                var at = new Vector3(12.5f, 0f, d.Range(20f, 80f));
+                d.Prop(new PropModel(RoadSignModel.Roadside, RoadSignModel.Material), at, 0f, 1f, Color.White, PropLayer.Busy);
+                d.Prop(new PropModel(RoadSignModel.RoadsideFace(d.Random.Next(SignFaces.Designs)), RoadSignModel.FaceMaterial(d.Palette.map)), at, 0f, 1f,
+                    Color.White, PropLayer.Busy);
+            }
                 break;
             case BlockRole.Props:
-                d.Prop(new PropModel(RoadSignModel.Gantry, RoadSignModel.Material), new Vector3(0f, 0f, 40f), 0f, 1f, Color.White, PropLayer.Busy);
+                d.Prop(new PropModel(RoadSignModel.GantryPosts, RoadSignModel.Material), new Vector3(0f, 0f, 40f), 0f, 1f, Color.White, PropLayer.Busy);
+                GameObject span = d.Prop(new PropModel(RoadSignModel.GantrySpan, RoadSignModel.Material), new Vector3(0f, 0f, 40f), 0f, 1f,
+                    Color.White, PropLayer.Busy);
+                BlockDresser.Attach(span, new PropModel(RoadSignModel.GantryFaces(d.Random.Next(SignFaces.Designs)), RoadSignModel.FaceMaterial(d.Palette.map)));
+                span.AddComponent<OverheadFade>();
                 d.TreeRow(d.Palette.roadsideTree, 1f, 13f, 24f, 7f, PropLayer.Dense);
                 d.TreeRow(d.Palette.roadsideTree, -1f, 13f, 24f, 7f, PropLayer.Dense);
                 Rocks(d, 6, PropLayer.Dense);
@@ -77,7 +87,8 @@ public static class HighwayDress
     static void Overpass(BlockDresser d, float z)
     {
         var b = d.Scenery;
-        const float deckY = 8f;
+        // High enough that the chase camera (8.5 m up) passes under the deck instead of through it, as the bridges' trusses.
+        const float deckY = 12f;
         for (float x = -80f; x < 80f; x += 10f)
         {
             b.Box(new Vector3(x + 5f, deckY, z), new Vector3(10.02f, 1.2f, 12f), Concrete);

@@ -33,15 +33,24 @@ public static class RoadsideKit
         }
     }
 
-    /// <summary>The map's street lamps on both sides, staggered, every <paramref name="spacing"/> metres.</summary>
+    /// <summary>
+    /// The map's street lamps on both sides every <paramref name="spacing"/> metres; at night each throws a pool of
+    /// warm light on the road under its head (on the asphalt, whatever the lamp stands on).
+    /// </summary>
     public static void Lamps(BlockDresser d, float x, float spacing, PropLayer layer, float y = 0f)
     {
         for (float z = spacing * 0.5f; z < BlockDresser.Length; z += spacing)
         {
             d.Prop(TrackProps.StreetLamp, new Vector3(x, y, z), 0f, 1f, ColorWhite, layer);
             d.Prop(TrackProps.StreetLamp, new Vector3(-x, y, z), 180f, 1f, ColorWhite, layer);
+            if (!d.Palette.night) continue;
+            foreach (float side in new[] { -1f, 1f })
+                NightLightsModel.Pool(d.Glow(layer), new Vector3(side * (x - StreetLampModel.ArmReach), 0.06f, z), LampPool, LampLight, 0.42f);
         }
     }
+
+    static readonly Vector2 LampPool = new(5.5f, 7f);
+    static readonly Color LampLight = new(1f, 0.8f, 0.5f);
 
     public static readonly Color ColorWhite = Color.White;
 }

@@ -15,9 +15,22 @@ public static class SkyBackdrop
     const float Arc = 1.3f;
     const int Pieces = 44;
 
-    static Material? material;
+    /// <summary>
+    /// Where the sun or the moon stands, ahead and a little to the left in the band of sky above the horizon, in the
+    /// sky's own space (it rides with the camera): just beyond the distant silhouettes, so a peak or a tower may stand
+    /// in front of it.
+    /// </summary>
+    public static readonly Vector3 LightPosition = new(-150f, 46f, 475f);
+
+    static Material? material, discMaterial, haloMaterial;
 
     public static Material Material => material ??= new Material("Sky backdrop") { renderQueue = RenderQueue.Backdrop };
+
+    /// <summary>The sun's or moon's face: its own light, never fogged, behind everything else.</summary>
+    public static Material DiscMaterial => discMaterial ??= new Material("Sky light") { renderQueue = RenderQueue.Backdrop, fog = false };
+
+    /// <summary>The glow round it, added to the sky.</summary>
+    public static Material HaloMaterial => haloMaterial ??= new Material("Sky light halo") { blend = MaterialBlend.Additive, fog = false };
 
     public static Mesh Silhouettes(Environments map)
     {
@@ -37,7 +50,6 @@ public static class SkyBackdrop
                 default: Peak(b, centre, w * 2f, h * 0.8f, new Color(0.4f, 0.55f, 0.5f), new Color(0.48f, 0.62f, 0.55f)); break;
             }
         }
-        Light(b, map);
         return b.Build("Sky " + map);
     }
 
@@ -71,12 +83,65 @@ public static class SkyBackdrop
         if (random.NextDouble() < 0.3) b.Box(c + new Vector3(0f, h + 3f, 0f), new Vector3(1.2f, 6f, 1.2f), new Color(1f, 0.2f, 0.2f), 1f);
     }
 
-    /// <summary>The sun, or the moon at night, high in the sky ahead and to the left.</summary>
-    static void Light(MeshBuilder b, Environments map)
+    /// <summary>
+    /// The sun, or the moon at night: a round face facing −z (turned to the camera as it is drawn), brighter in the
+    /// middle; the moon has darker seas.
+    /// </summary>
+    public static Mesh Disc(Environments map)
     {
         bool night = map == Environments.CityNight;
-        Color disc = night ? new Color(0.92f, 0.94f, 1f) : new Color(1f, 0.97f, 0.85f);
-        b.Sphere(new Vector3(-190f, 105f, 440f), new Vector3(night ? 14f : 18f), 14, 8, disc, 1f);
+        float radius = night ? 19f : 24f;
+        Color centre = night ? new Color(0.95f, 0.96f, 1f) : new Color(1f, 0.99f, 0.92f);
+        Color rim = night ? new Color(0.8f, 0.84f, 0.92f) : new Color(1f, 0.9f, 0.62f);
+        var b = new MeshBuilder();
+        Fan(b, Vector3.Zero, radius, radius, centre, rim, 32);
+        if (night)
+        {
+            // Seas, a little in front of the face.
+            var sea = new Color(0.66f, 0.7f, 0.8f);
+            Fan(b, new Vector3(-5.4f, 4f, -0.2f), 5.6f, 4.6f, sea, sea, 14);
+            Fan(b, new Vector3(4.7f, -3.4f, -0.2f), 4.3f, 3.5f, sea, sea, 14);
+            Fan(b, new Vector3(5.4f, 6f, -0.2f), 2.4f, 2.2f, sea, sea, 10);
+        }
+        return b.Build((night ? "Moon " : "Sun ") + map);
+    }
+
+    /// <summary>The soft glow round the sun or the moon, fading out to a few times its radius.</summary>
+    public static Mesh Halo(Environments map)
+    {
+        bool night = map == Environments.CityNight;
+        float inner = night ? 19f : 24f, outer = night ? 75f : 105f;
+        Color glow = night ? new Color(0.55f, 0.62f, 0.9f, 0.35f) : new Color(1f, 0.86f, 0.55f, 0.5f);
+        const int segments = 32;
+        var b = new MeshBuilder();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Color> colors = stackalloc Color[4];
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var d0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f);
+            var d1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f);
+            corners[0] = d0 * inner * 0.9f; corners[1] = d1 * inner * 0.9f; corners[2] = d1 * outer; corners[3] = d0 * outer;
+            colors[0] = glow; colors[1] = glow; colors[2] = glow with { a = 0f }; colors[3] = glow with { a = 0f };
+            b.Patch(corners, colors, -Vector3.UnitZ, 1f);
+        }
+        return b.Build((night ? "Moon halo " : "Sun halo ") + map);
+    }
+
+    /// <summary>A filled ellipse facing −z, its colour running from the centre out to the rim.</summary>
+    static void Fan(MeshBuilder b, Vector3 centre, float radiusX, float radiusY, Color middle, Color rim, int segments)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Span<Color> colors = stackalloc Color[4];
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            corners[0] = centre; corners[1] = centre;
+            corners[2] = centre + new Vector3(MathF.Cos(a1) * radiusX, MathF.Sin(a1) * radiusY, 0f);
+            corners[3] = centre + new Vector3(MathF.Cos(a0) * radiusX, MathF.Sin(a0) * radiusY, 0f);
+            colors[0] = middle; colors[1] = middle; colors[2] = rim; colors[3] = rim;
+            b.Patch(corners, colors, -Vector3.UnitZ, 1f);
+        }
     }
 
     /// <summary>The far ground: a wide plane in 5 m strips, at the map's own colour.</summary>

@@ -111,7 +111,8 @@ public static class TrackBlockTemplates
             case AmbienceKind.Bridge: BridgeDress.Dress(dresser, role); break;
             default: HighwayDress.Dress(dresser, role); break;
         }
-        dresser.Finish(TrackMaterials.Scenery, TrackMaterials.Scenery, kind == AmbienceKind.Tunnel ? GameNames.TunnelLightsTag : GameObject.Untagged);
+        dresser.Finish(TrackMaterials.Scenery, TrackMaterials.Scenery, kind == AmbienceKind.Tunnel ? GameNames.TunnelLightsTag : GameObject.Untagged,
+            NightLightsModel.Material);
         SetLayer(root.transform, GameNames.BlocksLayer);
     }
 

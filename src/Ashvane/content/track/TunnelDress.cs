@@ -11,7 +11,8 @@ namespace Ashvane;
 public static class TunnelDress
 {
     public const float WallX = 10.6f;
-    public const float RoofY = 7.2f;
+    /// <summary>High enough that the chase camera (8.5 m up, shaking) rides inside the bore, under the fans.</summary>
+    public const float RoofY = 10.8f;
     const float PortalZ = 50f;
     static readonly Color Tiles = new(0.78f, 0.78f, 0.74f);
     static readonly Color UpperWall = new(0.3f, 0.3f, 0.32f);
@@ -88,7 +89,8 @@ public static class TunnelDress
         MeshBuilder b = d.Scenery;
         float face = z - inward * 0.6f;
         b.Box(new Vector3(0f, RoofY + 2.2f, face), new Vector3(2f * WallX + 6f, 4.4f, 1.2f), Concrete);
-        foreach (float side in new[] { -1f, 1f }) b.Box(new Vector3(side * (WallX + 3f), 4.6f, face), new Vector3(6f, 9.2f, 1.2f), Concrete);
+        const float pillar = RoofY + 2f;
+        foreach (float side in new[] { -1f, 1f }) b.Box(new Vector3(side * (WallX + 3f), pillar * 0.5f, face), new Vector3(6f, pillar, 1.2f), Concrete);
         b.Box(new Vector3(0f, RoofY + 0.9f, face - inward * 0.65f), new Vector3(12f, 1.1f, 0.1f), new Color(0.1f, 0.3f, 0.55f));
         Color hill = d.Palette.snow ? new Color(0.92f, 0.94f, 0.97f) : d.Palette.valley ? d.Palette.rockTint : Darker(d.Palette.verge);
         Color rock = d.Palette.valley ? Darker(d.Palette.rockTint) : new Color(0.48f, 0.46f, 0.44f);
@@ -97,7 +99,7 @@ public static class TunnelDress
         for (int step = 0; step < 6; step++)
         {
             float near = z + inward * step * 6f, far = z + inward * 50f;
-            float h = 9.5f + step * 5f, half = boreHalf + 20f + step * 15f;
+            float h = boreTop + 2.3f + step * 5f, half = boreHalf + 20f + step * 15f;
             Color colour = step % 2 == 0 ? hill : rock;
             for (float zz = MathF.Min(near, far); zz < MathF.Max(near, far) - 0.01f; zz += 5f)
             {

@@ -87,6 +87,11 @@ public static class SettingsFile
     {
         try
         {
+            if (Directory.Exists(path))
+            {
+                problems.Add("it is a folder, not a file; the defaults are used, and a change cannot be saved until the folder is moved");
+                return null;
+            }
             if (!File.Exists(path)) return null;
             if (!SmallFile.TryReadRegular(path, MaxFileBytes, "a settings file", out byte[] bytes, out string problem))
             {
