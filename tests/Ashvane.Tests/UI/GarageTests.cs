@@ -45,6 +45,7 @@ public class GarageTests : GarageFixture
             // The warning, not the question: nothing is asked that cannot be paid.
             Assert.Equal(GUIConst.SINGLE_POPUP, FrontPopup);
             Assert.Equal(Localization.Get(outcome), Root.warningPopupTxt!.text);
+            Assert.Equal(outcome == "txt_out_of_diamond" ? "DiamondIcon" : "CoinIcon", Assert.Single(Root.warningCurrencyIcons, i => i.activeSelf).name);
         }
 
         Assert.Equal((coinsAfter, diamondsAfter, bought), (Progress.Coins, Progress.Diamonds, CarRecord(Falcon).owned));
