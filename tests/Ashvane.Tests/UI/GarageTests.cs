@@ -252,7 +252,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Gameplay.PlayerKinematics != null, 600), $"the tutorial run never began (page {Page})");
         Assert.Equal(CarId.Car_1, Gameplay.PlayerKinematics!.carId);
 
