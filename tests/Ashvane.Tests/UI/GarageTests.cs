@@ -45,6 +45,7 @@ public class GarageTests : GarageFixture
             // The warning, not the question: nothing is asked that cannot be paid.
             Assert.Equal(GUIConst.SINGLE_POPUP, FrontPopup);
             Assert.Equal(Localization.Get(outcome), Root.warningPopupTxt!.text);
+            Assert.Equal(outcome == "txt_out_of_diamond" ? "DiamondIcon" : "CoinIcon", Assert.Single(Root.warningCurrencyIcons, i => i.activeSelf).name);
         }
 
         Assert.Equal((coinsAfter, diamondsAfter, bought), (Progress.Coins, Progress.Diamonds, CarRecord(Falcon).owned));
@@ -235,7 +236,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
         Assert.Equal(CarId.Car_3, Gameplay.PlayerKinematics!.carId);
         Assert.False(Shows("GaragePage"), "the garage stayed on screen");
@@ -251,7 +252,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Gameplay.PlayerKinematics != null, 600), $"the tutorial run never began (page {Page})");
         Assert.Equal(CarId.Car_1, Gameplay.PlayerKinematics!.carId);
 
