@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Hosting;
+using Ashvane.Engine.Platform;
+using Ashvane.Engine.Scenes;
+using Ashvane.Engine.Storage;
+using Ashvane.Engine.Timing;
+using Environments = Ashvane.RyvoEnvironment.Environments;
+using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
+
+namespace Ashvane.Trials.Soak;
+
+/// <param name="Runs">Runs to finish after the warm-up's.</param>
+public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
+
+/// <summary>
+/// The soak: the game boots headless in this process on a data folder of its own, and the autopilot plays run after
+/// run, each on a seeded map with a seeded car and a clock held to a seeded 10 to 40 s. No exception and no error may be logged; after a
+/// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every pool keep
+/// its size; the profile must have gained exactly what the runs paid, and hold it on disk.
+/// </summary>
+public static class SoakTrial
+{
+    const double Flat = 0.10;
+    // A run ends by its clock (10 to 40 s here) or a crash; far longer means it is stuck.
+    const int FramesPerRunAtMost = 60 * 60 * 5;
+    const int Cars = 16;
+    const int MinWarmupRuns = Cars + 1;
+
+    public static TrialReport Run(SoakOptions options, TextWriter progress)
+    {
+        var report = new TrialReport("soak");
+        string folder = Path.Combine(Path.GetTempPath(), "ashvane-soak-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(folder);
+        Application.persistentDataPath = folder;
+        var clock = Stopwatch.StartNew();
+        var random = new Random(options.Seed);
+        try
+        {
+            using var host = new HeadlessHost(new ManualWallClock(DateTime.UtcNow), new ManualMonotonicClock(origin: null));
+            Autopilot? pilot = null;
+            void OnMain(Scene scene, LoadSceneMode mode)
+            {
+                if (scene.name != SceneNames.Main) return;
+                SceneManager.sceneLoaded -= OnMain;
+                pilot = Autopilot.Begin(Environments.CityBeach, 1);
+            }
+            SceneManager.sceneLoaded += OnMain;
+            GameBoot.Seed(options.Seed);
+            GameBoot.Start(host.Runtime, new GameOptions { Headless = true });
+            if (!host.RunUntil(() => pilot != null, 60 * 60)) throw new SoakStopped("the main scene never loaded");
+
+            int warmup = Math.Max(MinWarmupRuns, options.Runs / 10);
+            var ledger = new ProgressLedger(PlayerPersistentData.Instance);
+            SoakMeasure? atWarmup = null;
+            // The map of each run begun and not yet credited: the first two start before the soak picks any.
+            var maps = new Queue<Environments>(new[] { Environments.CityBeach, Environments.CityBeach });
+            var poolsOnMap = new Dictionary<Environments, int[]>();
+            int frames = 0;
+            float runClock = 20f, raced = 0f;
+            while (ledger.RunsCredited < warmup + options.Runs)
+            {
+                int credited = ledger.RunsCredited;
+                for (int f = 0; ledger.RunsCredited == credited; f++)
+                {
+                    if (f > FramesPerRunAtMost) throw new SoakStopped($"run {credited + 1} ({pilot!.map}, car {pilot.car}) had not ended after {FramesPerRunAtMost} frames: " + Where());
+                    host.Step();
+                    frames++;
+                    if (RyvoGameplay.Instance is not RyvoGameplay gameplay) continue;
+                    // The autopilot reaches checkpoint after checkpoint; the clock is held to what is left of the run's
+                    // seeded length, so each run ends within a minute.
+                    if (gameplay.Gameplaystarted)
+                    {
+                        raced += (float)host.FrameSeconds;
+                        gameplay.GameplayTime = MathF.Min(gameplay.GameplayTime, MathF.Max(0f, runClock - raced));
+                    }
+                    ledger.Watch(gameplay);
+                }
+                // The run just credited has already handed over to the next; the one after it takes a new map and car.
+                runClock = 10 + random.Next(31);
+                raced = 0f;
+                // The warm-up drives every car on every map once at least, so what each loads the first time is loaded.
+                int next = ledger.RunsCredited + 1;
+                pilot!.map = next < warmup ? (Environments)(next % (int)Environments.Count) : (Environments)random.Next((int)Environments.Count);
+                pilot.car = next < warmup ? 1 + next % Cars : 1 + random.Next(Cars);
+                Environments ended = maps.Dequeue();
+                maps.Enqueue(pilot.map);
+                if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
+                if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
+                // Each map has pools of its own (the desert's rails); the next map's are not made until it loads.
+                if (ledger.RunsCredited >= warmup) ComparePools(ended, poolsOnMap, ledger.RunsCredited, report);
+                if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()}");
+            }
+            SoakMeasure atEnd = SoakMeasure.Take();
+            report.Line($"{ledger.RunsCredited} runs finished (the first {warmup} a warm-up), seed {options.Seed}, {frames} frames, " +
+                        $"{clock.Elapsed.TotalSeconds:0} s; exceptions 0, errors logged {host.Errors.Count}");
+            report.Line("after the warm-up: " + atWarmup);
+            report.Line("at the end:        " + atEnd);
+            report.Line("every pool kept its size on each map after the warm-up: " + string.Join(", ", poolsOnMap.OrderBy(p => p.Key)
+                .Select(p => $"{p.Key} {p.Value.Count(n => n > 0)} pools of {p.Value.Sum()} objects")));
+            foreach (string growth in atEnd.GrowthFrom(atWarmup!, Flat)) report.Fail(growth);
+            report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience");
+            foreach (string difference in ledger.Differences(PlayerPersistentData.Instance)) report.Fail(difference);
+            CheckTheDisk(folder, PlayerPersistentData.Instance, report);
+        }
+        catch (SoakStopped e)
+        {
+            report.Fail(e.Message);
+        }
+        catch (Exception e)
+        {
+            report.Fail("an exception: " + e);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        return report;
+    }
+
+    static void ComparePools(Environments map, Dictionary<Environments, int[]> first, int run, TrialReport report)
+    {
+        int[] sizes = PoolSizes();
+        if (!first.TryGetValue(map, out int[]? before))
+        {
+            first[map] = sizes;
+            return;
+        }
+        for (int t = 0; t < sizes.Length; t++)
+        {
+            if (sizes[t] != before[t]) report.Fail($"after run {run} on {map}, the {(ObjectType)t} pool holds {sizes[t]} where it held {before[t]}");
+        }
+        first[map] = sizes;
+    }
+
+    static int[] PoolSizes()
+    {
+        RyvoObjectsPool? pools = RyvoObjectsPool.Instance;
+        return Enumerable.Range(0, (int)ObjectType.Count).Select(t => pools == null ? 0 : pools.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
+    }
+
+    // What the next start would read: the totals in memory, saved.
+    static void CheckTheDisk(string folder, PlayerPersistentData player, TrialReport report)
+    {
+        PreferenceStore disk = PreferenceStore.Open(folder);
+        string held = SaveTrace.Totals(disk);
+        string inMemory = string.Create(CultureInfo.InvariantCulture,
+            $"coins={player.Coins:R} diamonds={player.diamonds} level={player.playerLevel} exp={player.Experience}");
+        if (held != inMemory) report.Fail($"the profile on disk holds {held} where the game holds {inMemory}");
+        else report.Line("the profile on disk holds " + held);
+    }
+
+    static string Where()
+    {
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay == null) return "no game";
+        PlayerKinematics? car = gameplay.PlayerKinematics;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"state {gameplay.GameState}, started {gameplay.Gameplaystarted}, clock {gameplay.GameplayTime:0.0} s, car at {(car == null ? -1 : car.Distance):0} m, speed {(car == null ? -1 : car.Speed):0.0}, page {(UIManager.Instance == null ? "" : UIManager.Instance.ActivePageName)}, tutorial {RyvoTutorialManager.TutorialActive}, freeze {gameplay.freezeGameplayTimeTimer:R}, checkpoints {gameplay.CheckpointCounter}, nitro {(car != null && car.NitroOn)}, master {(TimeManager.Master is null ? -1 : TimeManager.Master.DeltaTime)}, gameplays {Ashvane.Engine.Objects.EngineObject.FindObjectsOfType<RyvoGameplay>().Count}, enabled {gameplay.isActiveAndEnabled}");
+    }
+
+    sealed class SoakStopped(string message) : Exception(message);
+
+    /// <summary>The heap after a full collection, and the resident set.</summary>
+    sealed record SoakMeasure(long Managed, long Resident)
+    {
+        public static SoakMeasure Take() => new(GC.GetTotalMemory(forceFullCollection: true), MemorySnapshot.Take().ResidentBytes);
+
+        public IEnumerable<string> GrowthFrom(SoakMeasure start, double flat)
+        {
+            if (Managed > start.Managed * (1 + flat)) yield return $"the managed heap grew from {MemorySnapshot.Mb(start.Managed)} MB to {MemorySnapshot.Mb(Managed)} MB";
+            if (Resident > start.Resident * (1 + flat)) yield return $"the resident set grew from {MemorySnapshot.Mb(start.Resident)} MB to {MemorySnapshot.Mb(Resident)} MB";
+        }
+
+        public override string ToString() => $"managed {MemorySnapshot.Mb(Managed)} MB, resident {MemorySnapshot.Mb(Resident)} MB";
+    }
+}
