@@ -250,6 +250,24 @@ public static class UIKit
         return play;
     }
 
+    /// <summary>
+    /// The two faces of an ON/OFF switch, filling <paramref name="parent"/> (a button or a slot of a row): a green
+    /// "On" and a grey "Off" pill, for the caller to show one of. They take no clicks; the parent does.
+    /// </summary>
+    public static (GameObject on, GameObject off) SwitchFaces(Transform parent, Vector2 size) =>
+        (SwitchFace(parent, "On", "txt_on", UIStyle.Play, size), SwitchFace(parent, "Off", "txt_off", UIStyle.Neutral, size));
+
+    static GameObject SwitchFace(Transform parent, string name, string captionKey, Color color, Vector2 size)
+    {
+        Image face = UIFactory.Image(parent, name, Vector2.Zero, color, size.Y * 0.5f);
+        face.rectTransform.Stretch();
+        face.raycastTarget = false;
+        face.outlineWidth = UIStyle.OutlineWidth;
+        face.outlineColor = new Color(1, 1, 1, 0.3f);
+        Bold(face.transform, "Label", Localization.Get(captionKey), UIStyle.CaptionSize + 2, size);
+        return face.gameObject;
+    }
+
     /// <summary>A round button showing an icon or a short glyph, for the home, pause and close buttons.</summary>
     public static Button RoundButton(Transform parent, string name, string glyph, float size, Color color, GameObject? target, string? handler)
     {
