@@ -90,7 +90,7 @@ public static class SoakTrial
                 if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
                 // Each map has pools of its own (the desert's rails); the next map's are not made until it loads.
                 if (ledger.RunsCredited >= warmup) ComparePools(ended, poolsOnMap, ledger.RunsCredited, report);
-                if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()}");
+                if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()} ({MemorySnapshot.Take()})");
             }
             SoakMeasure atEnd = SoakMeasure.Take();
             report.Line($"{ledger.RunsCredited} runs finished (the first {warmup} a warm-up), seed {options.Seed}, {frames} frames, " +
@@ -168,10 +168,17 @@ public static class SoakTrial
 
     sealed class SoakStopped(string message) : Exception(message);
 
-    /// <summary>The heap after a full collection, and the resident set.</summary>
+    /// <summary>The live managed heap and the resident set, each after a full collection.</summary>
     sealed record SoakMeasure(long Managed, long Resident)
     {
-        public static SoakMeasure Take() => new(GC.GetTotalMemory(forceFullCollection: true), MemorySnapshot.Take().ResidentBytes);
+        // An aggressive collection also hands the heap's free space back to the system, so the resident set says
+        // what the game holds rather than how much room the collector kept at that moment.
+        public static SoakMeasure Take()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            return new SoakMeasure(GC.GetTotalMemory(forceFullCollection: false), MemorySnapshot.Take().ResidentBytes);
+        }
 
         public IEnumerable<string> GrowthFrom(SoakMeasure start, double flat)
         {
