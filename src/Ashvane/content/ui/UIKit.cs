@@ -118,14 +118,25 @@ public static class UIKit
 
     /// <summary>
     /// The common dialog: a heading, a wrapped message ("popupTextField") and one button along the bottom bound to
-    /// <paramref name="handler"/> on the controller.
+    /// <paramref name="handler"/> on the controller. Without a heading the message is the dialog: larger, in the middle.
     /// </summary>
-    public static (UIPopup popup, T controller, Image content) MessagePopup<T>(Transform parent, string name, string title, string message,
+    public static (UIPopup popup, T controller, Image content) MessagePopup<T>(Transform parent, string name, string? title, string message,
         string buttonName, string buttonCaption, string handler, bool pausesGame = false) where T : Behaviour
     {
         var (popup, controller, content) = Popup<T>(parent, name, new Vector2(540, 320), pausesGame);
-        PopupTitle(content.transform, title);
-        PopupText(content.transform, message, 480, 130);
+        if (title is null)
+        {
+            Label body = PopupText(content.transform, message, 480, 170, -30);
+            body.alignment = TextAnchor.MiddleCenter;
+            body.fontSize = UIStyle.HeadingSize - 2;
+            body.font = GameFonts.Bold;
+            body.color = UIStyle.Text;
+        }
+        else
+        {
+            PopupTitle(content.transform, title);
+            PopupText(content.transform, message, 480, 130);
+        }
         Button button = Button(content.transform, buttonName, buttonCaption, new Vector2(220, UIStyle.ButtonHeight), UIStyle.Play, controller.gameObject, handler);
         Pin(button, new Vector2(0.5f, 0f), new Vector2(0, 26));
         return (popup, controller, content);
