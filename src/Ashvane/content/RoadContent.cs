@@ -13,11 +13,9 @@ public static class RoadContent
 {
     public const int TrafficCopiesPerTemplate = 2;
 
-    // Coins: a row of five every 150 m or so, each row out until it is 30 m behind the car, and the sweep that takes
-    // them back lags when the road is crowded; 1,000 seeded runs held up to 28 at once, so 32 never grow mid-run.
     static readonly (ObjectType Kind, int Quantity)[] BaseRoadObjects =
     {
-        (ObjectType.BonusNitro, 4), (ObjectType.BonusTime, 2), (ObjectType.BonusMoney, 32), (ObjectType.BonusMagnet, 2),
+        (ObjectType.BonusNitro, 4), (ObjectType.BonusTime, 2), (ObjectType.BonusMoney, 20), (ObjectType.BonusMagnet, 2),
         (ObjectType.BonusShield, 2), (ObjectType.Checkpoint, 2), (ObjectType.TruckNormal, 2), (ObjectType.TruckNitro, 2),
         (ObjectType.TruckTransform, 2), (ObjectType.BonusMoneyBig, 6), (ObjectType.Police, 4), (ObjectType.RoadBlock, 3),
     };

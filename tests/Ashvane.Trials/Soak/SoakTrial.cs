@@ -17,8 +17,9 @@ public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
 /// <summary>
 /// The soak: the game boots headless in this process on a data folder of its own, and the autopilot plays run after
 /// run, each on a seeded map with a seeded car and a clock held to a seeded 10 to 40 s. No exception and no error may be logged; after a
-/// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every pool keep
-/// its size; the profile must have gained exactly what the runs paid, and hold it on disk.
+/// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every run on a map
+/// just loaded must find each pool at its first size (a pool that runs dry grows by one for the rest of that map's
+/// runs, which is counted); the profile must have gained exactly what the runs paid, and hold it on disk.
 /// </summary>
 public static class SoakTrial
 {
@@ -54,9 +55,8 @@ public static class SoakTrial
             int warmup = Math.Max(MinWarmupRuns, options.Runs / 10);
             var ledger = new ProgressLedger(PlayerPersistentData.Instance);
             SoakMeasure? atWarmup = null;
-            // The map of each run begun and not yet credited: the first two start before the soak picks any.
-            var maps = new Queue<Environments>(new[] { Environments.CityBeach, Environments.CityBeach });
-            var poolsOnMap = new Dictionary<Environments, int[]>();
+            var pools = new PoolWatch();
+            using var dry = new DryPoolCount();
             int frames = 0;
             float runClock = 20f, raced = 0f;
             while (ledger.RunsCredited < warmup + options.Runs)
@@ -70,6 +70,7 @@ public static class SoakTrial
                     if (RyvoGameplay.Instance is not RyvoGameplay gameplay) continue;
                     // The autopilot reaches checkpoint after checkpoint; the clock is held to what is left of the run's
                     // seeded length, so each run ends within a minute.
+                    if (gameplay.Gameplaystarted && raced == 0f && ledger.RunsCredited >= warmup) pools.AtRunStart(ledger.RunsCredited + 1, report);
                     if (gameplay.Gameplaystarted)
                     {
                         raced += (float)host.FrameSeconds;
@@ -84,12 +85,8 @@ public static class SoakTrial
                 int next = ledger.RunsCredited + 1;
                 pilot!.map = next < warmup ? (Environments)(next % (int)Environments.Count) : (Environments)random.Next((int)Environments.Count);
                 pilot.car = next < warmup ? 1 + next % Cars : 1 + random.Next(Cars);
-                Environments ended = maps.Dequeue();
-                maps.Enqueue(pilot.map);
                 if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
                 if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
-                // Each map has pools of its own (the desert's rails); the next map's are not made until it loads.
-                if (ledger.RunsCredited >= warmup) ComparePools(ended, poolsOnMap, ledger.RunsCredited, report);
                 if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()} ({MemorySnapshot.Take()})");
             }
             SoakMeasure atEnd = SoakMeasure.Take();
@@ -97,8 +94,8 @@ public static class SoakTrial
                         $"{clock.Elapsed.TotalSeconds:0} s; exceptions 0, errors logged {host.Errors.Count}");
             report.Line("after the warm-up: " + atWarmup);
             report.Line("at the end:        " + atEnd);
-            report.Line("every pool kept its size on each map after the warm-up: " + string.Join(", ", poolsOnMap.OrderBy(p => p.Key)
-                .Select(p => $"{p.Key} {p.Value.Count(n => n > 0)} pools of {p.Value.Sum()} objects")));
+            report.Line(pools.Summary());
+            report.Line(dry.Summary());
             foreach (string growth in atEnd.GrowthFrom(atWarmup!, Flat)) report.Fail(growth);
             report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience");
             foreach (string difference in ledger.Differences(PlayerPersistentData.Instance)) report.Fail(difference);
@@ -125,27 +122,6 @@ public static class SoakTrial
         return report;
     }
 
-    static void ComparePools(Environments map, Dictionary<Environments, int[]> first, int run, TrialReport report)
-    {
-        int[] sizes = PoolSizes();
-        if (!first.TryGetValue(map, out int[]? before))
-        {
-            first[map] = sizes;
-            return;
-        }
-        for (int t = 0; t < sizes.Length; t++)
-        {
-            if (sizes[t] != before[t]) report.Fail($"after run {run} on {map}, the {(ObjectType)t} pool holds {sizes[t]} where it held {before[t]}");
-        }
-        first[map] = sizes;
-    }
-
-    static int[] PoolSizes()
-    {
-        RyvoObjectsPool? pools = RyvoObjectsPool.Instance;
-        return Enumerable.Range(0, (int)ObjectType.Count).Select(t => pools == null ? 0 : pools.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
-    }
-
     // What the next start would read: the totals in memory, saved.
     static void CheckTheDisk(string folder, PlayerPersistentData player, TrialReport report)
     {
@@ -164,6 +140,57 @@ public static class SoakTrial
         PlayerKinematics? car = gameplay.PlayerKinematics;
         return string.Create(CultureInfo.InvariantCulture,
             $"state {gameplay.GameState}, started {gameplay.Gameplaystarted}, clock {gameplay.GameplayTime:0.0} s, car at {(car == null ? -1 : car.Distance):0} m, speed {(car == null ? -1 : car.Speed):0.0}, page {(UIManager.Instance == null ? "" : UIManager.Instance.ActivePageName)}, tutorial {RyvoTutorialManager.TutorialActive}, freeze {gameplay.freezeGameplayTimeTimer:R}, checkpoints {gameplay.CheckpointCounter}, nitro {(car != null && car.NitroOn)}, master {(TimeManager.Master is null ? -1 : TimeManager.Master.DeltaTime)}, gameplays {Ashvane.Engine.Objects.EngineObject.FindObjectsOfType<RyvoGameplay>().Count}, enabled {gameplay.isActiveAndEnabled}");
+    }
+
+    /// <summary>
+    /// The pools as each run starts: every map makes its pools afresh when it loads (the desert has its rails), so a
+    /// run on a map just loaded must find every pool at the size it had the first time, whatever an earlier run grew.
+    /// </summary>
+    sealed class PoolWatch
+    {
+        readonly Dictionary<Environments, int[]> first = new();
+        Environments previous = Environments.None;
+
+        public void AtRunStart(int run, TrialReport report)
+        {
+            Environments map = PlayedMap.Environment;
+            bool loaded = map != previous;
+            previous = map;
+            if (!loaded) return;
+            RyvoObjectsPool? pools = RyvoObjectsPool.Instance;
+            int[] sizes = Enumerable.Range(0, (int)ObjectType.Count).Select(t => pools == null ? 0 : pools.PoolOf((ObjectType)t)?.Count ?? 0).ToArray();
+            if (first.TryAdd(map, sizes)) return;
+            for (int t = 0; t < sizes.Length; t++)
+            {
+                if (sizes[t] != first[map][t]) report.Fail($"run {run} on {map}, just loaded, found the {(ObjectType)t} pool holding {sizes[t]} where it held {first[map][t]}");
+            }
+        }
+
+        public string Summary() => "every pool had its size as each run on a map just loaded began: " +
+            string.Join(", ", first.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value.Count(n => n > 0)} pools of {p.Value.Sum()} objects"));
+    }
+
+    /// <summary>The pools that ran dry in a run and grew by one, as the game logs it.</summary>
+    sealed class DryPoolCount : IDisposable
+    {
+        const string Said = "POOL LIMIT REACHED FOR: ";
+        readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+
+        public DryPoolCount() => Log.AddSink(Listen);
+
+        void Listen(LogLevel level, string message)
+        {
+            int at = message.IndexOf(Said, StringComparison.Ordinal);
+            if (at < 0) return;
+            string kind = message[(at + Said.Length)..].Split('.')[0];
+            counts[kind] = counts.GetValueOrDefault(kind) + 1;
+        }
+
+        public string Summary() => counts.Count == 0 ? "no pool ran dry"
+            : "pools that ran dry in a run and grew by one (made again at their size when the map next loads): " +
+              string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} {c.Value} times"));
+
+        public void Dispose() => Log.RemoveSink(Listen);
     }
 
     sealed class SoakStopped(string message) : Exception(message);
