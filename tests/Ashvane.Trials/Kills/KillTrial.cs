@@ -22,7 +22,7 @@ public static class KillTrial
     // behind by a trial that was itself stopped.
     const int LifeFrames = 300_000;
     const int RestartFrames = 300;
-    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(8);
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
 
     public static TrialReport Run(KillOptions options, TextWriter progress)
