@@ -26,12 +26,13 @@ public static class GameIcons
     public static readonly IDrawnIcon Replay = new Shape("Replay", DrawReplay);
     public static readonly IDrawnIcon Check = new Shape("Check", DrawCheck);
     public static readonly IDrawnIcon Truck = new Shape("Truck", DrawTruck);
+    public static readonly IDrawnIcon Cross = new Shape("Cross", DrawCross);
 
     /// <summary>Every icon, in the order the UI gallery shows them.</summary>
     public static readonly IDrawnIcon[] All =
     {
         Coin, Diamond, Fuel, Star, Lock, Nitro, Shield, Magnet, Clock, Coins, Diamonds, FuelCans, Snowflake, Gift, Video, Speaker, Music,
-        Replay, Check, Truck,
+        Replay, Check, Truck, Cross,
     };
 
     delegate void Painter(IconCanvas c);
@@ -159,6 +160,14 @@ public static class GameIcons
         b.Line(-0.5f, 0.02f, -0.14f, -0.38f, 0.2f, "#FFFFFF");
         b.Line(-0.14f, -0.38f, 0.55f, 0.45f, 0.2f, "#FFFFFF");
         b.Circle(-0.14f, -0.38f, 0.1f, "#FFFFFF");
+    }
+
+    // A failed mission.
+    static void DrawCross(IconCanvas b)
+    {
+        b.Circle(0, 0, 1f, "#C53030");
+        b.Line(-0.42f, -0.42f, 0.42f, 0.42f, 0.2f, "#FFFFFF");
+        b.Line(-0.42f, 0.42f, 0.42f, -0.42f, 0.2f, "#FFFFFF");
     }
 
     // A transporter truck: the special-vehicle booster.

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ashvane.Engine.Input;
+using Ashvane.Engine.Objects;
 using Ashvane.Engine.Storage;
 using Ashvane.Engine.UI;
 using CarId = Ashvane.RyvoGameplay.CarId;
@@ -43,6 +45,7 @@ public class GarageTests : GarageFixture
             // The warning, not the question: nothing is asked that cannot be paid.
             Assert.Equal(GUIConst.SINGLE_POPUP, FrontPopup);
             Assert.Equal(Localization.Get(outcome), Root.warningPopupTxt!.text);
+            Assert.Equal(outcome == "txt_out_of_diamond" ? "DiamondIcon" : "CoinIcon", Assert.Single(Root.warningCurrencyIcons, i => i.activeSelf).name);
         }
 
         Assert.Equal((coinsAfter, diamondsAfter, bought), (Progress.Coins, Progress.Diamonds, CarRecord(Falcon).owned));
@@ -190,6 +193,42 @@ public class GarageTests : GarageFixture
     }
 
     [Fact]
+    public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_panel_or_under_a_popup_does_not()
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        Transform table = Garage.stage.turntable!.transform;
+        float Yaw() => table.localEulerAngles.Y;
+        // Right of the car, below the arrow: the showroom's floor, no widget.
+        var floor = new Vector2(Engine.Platform.Screen.width * 0.93f, Engine.Platform.Screen.height * 0.62f);
+        Vector2 panel = ScreenCentreOf(Find("GaragePage/InfoPanel").GetComponent<RectTransform>()!);
+
+        float Drag(Vector2 from)
+        {
+            float before = Yaw();
+            Host.Keys.MoveMouse(from);
+            Host.Keys.PressMouse();
+            Host.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                Host.Keys.MoveMouse(from - new Vector2(30f * i, 0f));
+                Host.Step();
+            }
+            Host.Keys.ReleaseMouse();
+            Host.Step();
+            return MathF.Abs(MathF.IEEERemainder(Yaw() - before, 360f));
+        }
+
+        Assert.True(Drag(floor) > 20f, "a drag across the floor did not turn the car");
+        Garage.stage.turntable.ResetTo(0f);
+        Assert.True(Drag(panel) < 1f, "a drag that began on the car's panel turned the car");
+        Transitions.OpenPopup(GUIConst.SINGLE_BUTTON_POPUP);
+        Settle();
+        Garage.stage.turntable.ResetTo(0f);
+        Assert.True(Drag(floor) < 1f, "a drag under a popup turned the car");
+    }
+
+    [Fact]
     public void The_car_chosen_in_the_garage_is_the_one_the_next_run_drives()
     {
         SaveProfile(0f, 0, 1, Owned(2));
@@ -197,7 +236,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
         Assert.Equal(CarId.Car_3, Gameplay.PlayerKinematics!.carId);
         Assert.False(Shows("GaragePage"), "the garage stayed on screen");
@@ -213,7 +252,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Gameplay.PlayerKinematics != null, 600), $"the tutorial run never began (page {Page})");
         Assert.Equal(CarId.Car_1, Gameplay.PlayerKinematics!.carId);
 
