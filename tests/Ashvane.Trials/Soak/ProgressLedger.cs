@@ -1,8 +1,8 @@
 namespace Ashvane.Trials.Soak;
 
 /// <summary>
-/// What the runs of a soak paid, summed as each run's results are stored, beside what the profile gained over the
-/// same time: the two must agree to the coin and the point of experience.
+/// What the runs of a soak paid, summed as each run's results are stored, and the daily bonus, beside what the
+/// profile gained over the same time: the two must agree to the coin and the point of experience.
 /// </summary>
 public sealed class ProgressLedger
 {
@@ -19,6 +19,8 @@ public sealed class ProgressLedger
     }
 
     public int RunsCredited { get; private set; }
+    public long BonusCoins { get; private set; }
+    public long BonusDiamonds { get; private set; }
     public long Coins { get; private set; }
     public long Diamonds { get; private set; }
     public long Experience { get; private set; }
@@ -35,13 +37,20 @@ public sealed class ProgressLedger
         Experience += results.ExperienceForMeters + results.ExperienceForMission;
     }
 
+    /// <summary>The day's bonus, paid as its popup opens: what the profile gained over that frame.</summary>
+    public void DailyBonus(float coinsBefore, int diamondsBefore, PlayerPersistentData player)
+    {
+        BonusCoins += (long)(player.Coins - coinsBefore);
+        BonusDiamonds += player.diamonds - diamondsBefore;
+    }
+
     /// <summary>Where what the profile gained differs from what the runs paid; empty when they agree.</summary>
     public IEnumerable<string> Differences(PlayerPersistentData player)
     {
         double coins = player.Coins - (double)startCoins;
-        if (coins != Coins) yield return $"the profile gained {coins} coins where the runs paid {Coins}";
+        if (coins != Coins + BonusCoins) yield return $"the profile gained {coins} coins where the runs paid {Coins} and the daily bonus {BonusCoins}";
         long diamonds = player.diamonds - (long)startDiamonds;
-        if (diamonds != Diamonds) yield return $"the profile gained {diamonds} diamonds where the runs paid {Diamonds}";
+        if (diamonds != Diamonds + BonusDiamonds) yield return $"the profile gained {diamonds} diamonds where the runs paid {Diamonds} and the daily bonus {BonusDiamonds}";
         long experience = LifetimeExperience(player) - startExperience;
         if (experience != Experience) yield return $"the profile gained {experience} experience where the runs paid {Experience}";
     }

@@ -16,7 +16,8 @@ public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
 
 /// <summary>
 /// The soak: the game boots headless in this process on a data folder of its own, and the autopilot plays run after
-/// run, each on a seeded map with a seeded car and a clock held to a seeded 10 to 40 s. No exception and no error may be logged; after a
+/// run through the real pages (its page driver presses the garage's, the start page's, the booster shop's and the
+/// results' buttons and declines the save-me offer), each run's clock held to a seeded 10 to 40 s. No exception and no error may be logged; after a
 /// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every run on a map
 /// just loaded must find each pool at its first size (a pool that runs dry grows by one for the rest of that map's
 /// runs, which is counted); the profile must have gained exactly what the runs paid, and hold it on disk.
@@ -26,8 +27,7 @@ public static class SoakTrial
     const double Flat = 0.10;
     // A run ends by its clock (10 to 40 s here) or a crash; far longer means it is stuck.
     const int FramesPerRunAtMost = 60 * 60 * 5;
-    const int Cars = 16;
-    const int MinWarmupRuns = Cars + 1;
+    const int MinWarmupRuns = 17;
 
     public static TrialReport Run(SoakOptions options, TextWriter progress)
     {
@@ -57,6 +57,7 @@ public static class SoakTrial
             SoakMeasure? atWarmup = null;
             var pools = new PoolWatch();
             using var dry = new DryPoolCount();
+            using var bonuses = new DailyBonusCount();
             int frames = 0;
             float runClock = 20f, raced = 0f;
             while (ledger.RunsCredited < warmup + options.Runs)
@@ -65,8 +66,12 @@ public static class SoakTrial
                 for (int f = 0; ledger.RunsCredited == credited; f++)
                 {
                     if (f > FramesPerRunAtMost) throw new SoakStopped($"run {credited + 1} ({pilot!.map}, car {pilot.car}) had not ended after {FramesPerRunAtMost} frames: " + Where());
+                    PlayerPersistentData player = PlayerPersistentData.Instance;
+                    (float coinsBefore, int diamondsBefore) = (player.Coins, player.diamonds);
+                    int bonusesBefore = bonuses.Opened;
                     host.Step();
                     frames++;
+                    if (bonuses.Opened > bonusesBefore) ledger.DailyBonus(coinsBefore, diamondsBefore, player);
                     if (RyvoGameplay.Instance is not RyvoGameplay gameplay) continue;
                     // The autopilot reaches checkpoint after checkpoint; the clock is held to what is left of the run's
                     // seeded length, so each run ends within a minute.
@@ -81,10 +86,6 @@ public static class SoakTrial
                 // The run just credited has already handed over to the next; the one after it takes a new map and car.
                 runClock = 10 + random.Next(31);
                 raced = 0f;
-                // The warm-up drives every car on every map once at least, so what each loads the first time is loaded.
-                int next = ledger.RunsCredited + 1;
-                pilot!.map = next < warmup ? (Environments)(next % (int)Environments.Count) : (Environments)random.Next((int)Environments.Count);
-                pilot.car = next < warmup ? 1 + next % Cars : 1 + random.Next(Cars);
                 if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
                 if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
                 if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()} ({MemorySnapshot.Take()})");
@@ -97,7 +98,8 @@ public static class SoakTrial
             report.Line(pools.Summary());
             report.Line(dry.Summary());
             foreach (string growth in atEnd.GrowthFrom(atWarmup!, Flat)) report.Fail(growth);
-            report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience");
+            report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience; " +
+                        $"{bonuses.Opened} daily bonuses paid {ledger.BonusCoins} coins and {ledger.BonusDiamonds} diamonds");
             foreach (string difference in ledger.Differences(PlayerPersistentData.Instance)) report.Fail(difference);
             CheckTheDisk(folder, PlayerPersistentData.Instance, report);
         }
@@ -189,6 +191,24 @@ public static class SoakTrial
         public string Summary() => counts.Count == 0 ? "no pool ran dry"
             : "pools that ran dry in a run and grew by one (made again at their size when the map next loads): " +
               string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} {c.Value} times"));
+
+        public void Dispose() => Log.RemoveSink(Listen);
+    }
+
+    /// <summary>How many times the daily bonus's popup opened (it pays as it opens).</summary>
+    sealed class DailyBonusCount : IDisposable
+    {
+        const string Said = "popup " + GUIConst.DAILY_BONUS_POPUP;
+        int opened;
+
+        public DailyBonusCount() => Log.AddSink(Listen);
+
+        public int Opened => Volatile.Read(ref opened);
+
+        void Listen(LogLevel level, string message)
+        {
+            if (message == Said) Interlocked.Increment(ref opened);
+        }
 
         public void Dispose() => Log.RemoveSink(Listen);
     }
