@@ -229,6 +229,26 @@ public class GarageTests : GarageFixture
     }
 
     [Fact]
+    public void The_mission_card_opens_a_moment_after_the_garage_shows_and_waits_while_a_popup_is_open()
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        GUINewMissionsPanel card = Garage.missionPanel!;
+        DriverMission mission = RyvoSingleRunMissions.Instance!.CurrentMapMission!;
+        Assert.True(Host.RunUntil(() => card.gameObject.activeInHierarchy, 120), "no mission card in the garage");
+        Assert.Equal(mission.description, card.descriptionText!.text);
+
+        Transitions.OpenPopup(GUIConst.SINGLE_BUTTON_POPUP);
+        Settle();
+        Garage.OpenMissionPanelSafe();
+        Host.AdvanceSeconds(1.0);
+        Assert.False(card.gameObject.activeSelf, "the card opened under a popup");
+        Escape();
+        Settle();
+        Assert.True(Host.RunUntil(() => card.gameObject.activeSelf, 60), "the card stayed shut once the popup closed");
+    }
+
+    [Fact]
     public void The_car_chosen_in_the_garage_is_the_one_the_next_run_drives()
     {
         SaveProfile(0f, 0, 1, Owned(2));
