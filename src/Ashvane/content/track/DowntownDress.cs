@@ -120,8 +120,9 @@ public static class DowntownDress
             b.Box(new Vector3(side * 11.5f, 12.6f, z), new Vector3(3f, 1.2f, 3f), GateStone);
         }
         b.Box(new Vector3(0f, 10.5f, z), new Vector3(25f, 2.4f, 1.2f), GateStone);
-        b.Box(new Vector3(0f, 10.5f, z - 0.65f), new Vector3(14f, 1.4f, 0.1f), new Color(0.1f, 0.3f, 0.55f), d.Palette.night ? 0.9f : 0.2f);
-        b.Box(new Vector3(0f, 10.5f, z - 0.72f), new Vector3(10f, 0.5f, 0.05f), Stripe, 0.8f);
+        var board = new Vector3(0f, 10.5f, z - 0.65f);
+        b.Box(board, new Vector3(RoadSignModel.BannerBoard.X, RoadSignModel.BannerBoard.Y, RoadSignModel.BoardDepth), SignFaces.CityBlue);
+        d.Prop(new PropModel(RoadSignModel.BannerFace(SignFaces.Banner.WelcomeGate), RoadSignModel.FaceMaterial(d.Palette.map)), board, 0f, 1f, Color.White);
     }
 
     /// <summary>Glowing shop signs along the sidewalks.</summary>
