@@ -9,7 +9,7 @@ namespace Ashvane.Bench;
 /// The UI gallery: layout, pointer routing, tweens and animations per frame without a window, the same with the UI
 /// manager's second page, two popups and a growing banner, then layout and drawing per frame in a real window (the
 /// render passes only, not the wait for the display), with managed bytes per frame; and the HUD of a race, its
-/// update headless and its drawing in a window.
+/// update headless and its drawing in a window; and the garage with its showroom, in a window.
 /// </summary>
 public sealed class UiBench : IBenchSuite
 {
@@ -27,6 +27,7 @@ public sealed class UiBench : IBenchSuite
             return;
         }
         MeasureWindowed(report);
+        MeasureGarage(report);
         double hudDraw = MeasureHudDraw(report);
         report.Figure("ui", "hud_frame_mean", hudUpdate + hudDraw, "ms");
     }
@@ -102,6 +103,26 @@ public sealed class UiBench : IBenchSuite
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         return bytes;
+    }
+
+    /// <summary>
+    /// The garage as the game opens on it, in a real window: the whole frame's drawing (the showroom with the car, its
+    /// mirror image and lights, then the page over it) and the managed bytes of the whole loop per frame, from a second
+    /// after the garage appears, while the player looks and the turntable drifts round.
+    /// </summary>
+    static void MeasureGarage(BenchReport report)
+    {
+        var timer = new RenderTimer(60, int.MinValue, int.MaxValue, () => UIManager.IsActivePage(GUIConst.GARAGE_PAGE));
+        var window = new WindowedHost(new WindowOptions { Title = "Ashvane garage bench", MaxFrames = 1100, FixedFrameTime = 1.0 / 60.0 });
+        window.Run(runtime =>
+        {
+            GameBoot.Start(runtime, new GameOptions());
+            timer.AddTo(runtime);
+        });
+        var (mean, p99) = BenchReport.Summarise(timer.Samples);
+        report.Figure("ui", "garage_frame_mean", mean, "ms");
+        report.Figure("ui", "garage_frame_p99", p99, "ms");
+        report.Figure("ui", "garage_alloc_per_frame", timer.BytesPerFrame, "B");
     }
 
     /// <summary>The user interface's pass of each frame of a quick run in a real window: laying out and drawing the HUD.</summary>
@@ -199,9 +220,10 @@ public sealed class UiBench : IBenchSuite
 
     /// <summary>
     /// Two render passes around others: the time between them is that part of the frame's drawing (around all of
-    /// them, the window's 3D pass and the UI's layout and drawing; around the overlay, the UI's alone).
+    /// them, the window's 3D pass and the UI's layout and drawing; around the overlay, the UI's alone). With
+    /// <paramref name="counts"/>, only frames it allows count, the warm-up too, and no more than the measured frames.
     /// </summary>
-    sealed class RenderTimer(int warmupFrames, int beginOrder, int endOrder)
+    sealed class RenderTimer(int warmupFrames, int beginOrder, int endOrder, Func<bool>? counts = null)
     {
         readonly List<double> samples = new(MeasuredFrames); // sized up front, so recording allocates nothing
         long started, lastAllocated = -1, measuredBytes;
@@ -218,6 +240,12 @@ public sealed class UiBench : IBenchSuite
 
         void Begin()
         {
+            if (counts is not null && (!counts() || samples.Count >= MeasuredFrames))
+            {
+                lastAllocated = -1;
+                started = -1;
+                return;
+            }
             frames++;
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             // Bytes between the starts of consecutive frames: the whole loop, not only the drawing.
@@ -232,7 +260,7 @@ public sealed class UiBench : IBenchSuite
 
         void End()
         {
-            if (frames > warmupFrames) samples.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (frames > warmupFrames && started >= 0) samples.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
 
         sealed class Pass(int order, Action action) : IRenderSystem

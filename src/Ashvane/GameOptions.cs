@@ -27,6 +27,8 @@ public sealed record GameOptions
     public bool FrameStats { get; init; }
     /// <summary>Log the memory in use every few hundred frames, and what it is made of at quit.</summary>
     public bool MemoryStats { get; init; }
+    /// <summary>Log each save of the profile as it begins (with what it writes) and as it ends.</summary>
+    public bool SaveTrace { get; init; }
     /// <summary>A car driving down the chosen map's road, with no menus (for looking at a map).</summary>
     public bool RoadShowcase { get; init; }
     /// <summary>Seconds every race's countdown starts from instead of the first checkpoint time (0 = as configured).</summary>

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Ashvane.EndToEnd.Tests;
 
 /// <summary>
-/// A new player's first launch in one real window, driven with xdotool: on an empty data folder the first run is the
-/// tutorial, answered with the keys each step asks for, and a normal run follows; its save-me offer's video plays
+/// A new player's first launch in one real window, driven with xdotool: on an empty data folder the first daily bonus
+/// is collected and the first run is the tutorial, answered with the keys each step asks for, and a normal run follows; its save-me offer's video plays
 /// as a reward break and Escape skips it; the results are shared as a PNG; Escape then walks back from the message
 /// to the results, to the garage, and out of the game.
 /// </summary>
@@ -52,7 +52,10 @@ public class FirstLaunchTests
             # Each step takes its tap once its first second is over.
             answer() { until_logged "tutorial step $1" 120 || exit 1; sleep 1.4; [ -n "$3" ] && shot "$3"; key $2; }
             until_logged 'page GaragePage' 120 || exit 1
-            sleep 1
+            # A new player's first daily bonus greets them on the garage.
+            until_logged 'popup DailyBonusPopup' 20 || exit 1
+            sleep 1; click {{At(0, -160)}}
+            sleep 1.5
             click {{At(canvasWidth / 2 - 24 - 125, -282)}}
             until_logged 'page StartPage' 20 || exit 1
             sleep 1

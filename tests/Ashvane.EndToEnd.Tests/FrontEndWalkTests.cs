@@ -3,9 +3,10 @@ using Raylib_cs;
 namespace Ashvane.EndToEnd.Tests;
 
 /// <summary>
-/// The whole loop in one real window, driven with xdotool: started without options, the garage, play, the first
-/// city, the race with its HUD, the back key pausing it (the game clock stops), resume, the time running out, the
-/// save-me offer declined, the results, and home to the garage, where the back key quits.
+/// The whole loop in one real window, driven with xdotool: started without options, the garage with the first day's
+/// bonus collected, play, the first city, the race with its HUD, the back key pausing it (the game clock stops),
+/// resume, the time running out, the save-me offer declined, the results, and home to the garage, where the back key
+/// quits.
 /// </summary>
 public class FrontEndWalkTests
 {
@@ -49,7 +50,10 @@ public class FrontEndWalkTests
             click() { xdotool mousemove $1 $2; sleep 0.2; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1; }
             until_logged() { for i in $(seq 1 $2); do grep -q "$1" '{{log}}' && return 0; sleep 0.5; done; echo "never logged: $1"; return 1; }
             until_logged 'page GaragePage' 120 || exit 1
-            sleep 1; shot garage
+            # A new player's first day of the daily bonus greets them: collect it.
+            until_logged 'popup DailyBonusPopup' 20 || exit 1
+            sleep 1; click {{At(0, -160)}}
+            sleep 1.5; shot garage
             click {{At(canvasWidth / 2 - 24 - 125, -282)}}
             until_logged 'page StartPage' 20 || exit 1
             sleep 1; shot start

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Ashvane.Engine.Diagnostics;
 
 namespace Ashvane.Engine.Storage;
@@ -49,6 +50,22 @@ public sealed class PreferenceStore
     public bool HasUnsavedChanges => unsaved;
     public int Count => entries.Count;
 
+    /// <summary>Raised as a save with changes begins, before the file is touched; tools that trace saves listen.</summary>
+    public static event Action<PreferenceStore>? Saving;
+
+    /// <summary>Raised once a save's file has replaced the old one.</summary>
+    public static event Action<PreferenceStore>? Saved;
+
+    /// <summary>
+    /// A short fingerprint of every entry, the same however the entries came in: two stores with the same entries
+    /// have the same digest, so what a save wrote can be recognised in what a later open reads.
+    /// </summary>
+    public string Digest()
+    {
+        byte[] canonical = PreferenceFile.Encode(new SortedDictionary<string, PreferenceEntry>(entries, StringComparer.Ordinal));
+        return Convert.ToHexString(SHA256.HashData(canonical), 0, 8).ToLowerInvariant();
+    }
+
     public void SetInt(string key, int value) => Put(key, PreferenceEntry.Of(value));
     public void SetFloat(string key, float value) => Put(key, PreferenceEntry.Of(value));
 
@@ -91,6 +108,7 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (!unsaved) return;
+        Saving?.Invoke(this);
         byte[] bytes = PreferenceFile.Encode(entries);
         bool wroteTemp = false;
         try
@@ -113,6 +131,7 @@ public sealed class PreferenceStore
         }
         unsaved = false;
         fileIsSound = true;
+        Saved?.Invoke(this);
     }
 
     void Put(string key, PreferenceEntry entry)

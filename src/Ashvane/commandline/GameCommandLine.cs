@@ -57,6 +57,8 @@ public static class GameCommandLine
             o => o with { FrameStats = true }),
         CommandLineEntry.Flag("--memory-stats", "Log the memory in use every 600 frames (managed heap, resident set and its peak), and at quit what the resident set is made of.",
             o => o with { MemoryStats = true }),
+        CommandLineEntry.Flag("--save-trace", "Log each save of the profile as it begins, with a digest of what it writes and the currencies in it, and as it ends.",
+            o => o with { SaveTrace = true }),
         CommandLineEntry.Value("--countdown", OptionValues.Seconds("S", 1, 600), "Start every race's countdown at S seconds (to reach the end of a run sooner).",
             (o, s) => o with { Countdown = s }),
         CommandLineEntry.Flag("--debug-overlay", "Show the developer read-out of a run (F2 shows and hides it too).", o => o with { DebugOverlay = true }),

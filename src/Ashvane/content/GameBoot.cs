@@ -59,6 +59,7 @@ public static class GameBoot
             SoundLibrary.Shared.PrepareInBackground();
         }
         if (options.MemoryStats) runtime.AddSystem(new MemoryStatsLog());
+        if (options.SaveTrace) SaveTrace.Begin();
         if (options.Countdown > 0) ShortCountdown.OnMainScene((float)options.Countdown);
         if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(options);
         else if (options.RoadShowcase) StartShowcaseOnMainScene(options);

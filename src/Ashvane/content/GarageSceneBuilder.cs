@@ -24,7 +24,7 @@ public static class GarageSceneBuilder
     static Material FloorMaterial => floorMaterial ??= new Material("Showroom floor") { specular = 0.8f, blend = MaterialBlend.Transparent };
     static Material GlowMaterial => glowMaterial ??= new Material("Turntable rim");
     static Material LightMaterial => lightMaterial ??= new Material("Spotlight pool") { blend = MaterialBlend.Additive };
-    static Material BeamMaterial => beamMaterial ??= new Material("Spotlight beam") { blend = MaterialBlend.Additive, doubleSided = true };
+    static Material BeamMaterial => beamMaterial ??= new Material("Spotlight beam") { blend = MaterialBlend.Additive };
 
     public static void Build(Transform level, GUIRoot root, Camera camera)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Ashvane.Engine.Diagnostics;
+using Ashvane.Engine.Storage;
 using BoosterType = Ashvane.RyvoBooster.BoosterType;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
 
@@ -43,6 +44,9 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         get => EncryptedPlayerPrefs.GetInt(kShowDailyBonusKey, 0) == 1;
         set => EncryptedPlayerPrefs.SetInt(kShowDailyBonusKey, value ? 1 : 0);
     }
+
+    /// <summary>When the streak last advanced (the session begin of that day's check): one reward per such day.</summary>
+    public DateTime StreakAdvancedAt => EncryptedPlayerPrefs.GetUtcDate(kLastDayKey);
 
     /// <summary>The streak day the popup shows, from 1.</summary>
     public int DaysInARow => EncryptedPlayerPrefs.GetInt(kDaysInARowKey, 0);
@@ -160,23 +164,37 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
         if (daysInaRow < 0 || daysInaRow >= bonusList.Count) daysInaRow = bonusList.Count - 1;
         rewardItem = misteryReward ?? bonusList[daysInaRow];
 
-        PlayerPersistentData progress = PlayerPersistentData.Instance;
-        switch (rewardItem.bonusType)
+        try
         {
-            case DailyBonus.Coin: progress.IncrementCurrency(CurrencyType.FirstCurrency, rewardItem.quantity); break;
-            case DailyBonus.Diamond: progress.IncrementCurrency(CurrencyType.SecondCurrency, rewardItem.quantity); break;
-            case DailyBonus.Fuel:
-                RyvoFuelManager? fuel = RyvoFuelManager.Instance;
-                if (fuel != null) fuel.Fuel += rewardItem.quantity;
-                break;
-            case DailyBonus.Boost:
-                if (nextBoosterToWin != null && !nextBoosterToWin.equipped && nextBoosterToWin.TryBuying(1, true, true))
-                    nextBoosterToWin.TryEquipping();
-                EncryptedPlayerPrefs.SetString(Const.NEXT_BOOSTER_TO_WIN, "");
-                break;
-            case DailyBonus.Mistery: break; // a mystery day pays through the candidate drawn for it
+            PlayerPersistentData progress = PlayerPersistentData.Instance;
+            switch (rewardItem.bonusType)
+            {
+                case DailyBonus.Coin: progress.IncrementCurrency(CurrencyType.FirstCurrency, rewardItem.quantity); break;
+                case DailyBonus.Diamond: progress.IncrementCurrency(CurrencyType.SecondCurrency, rewardItem.quantity); break;
+                case DailyBonus.Fuel:
+                    RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+                    if (fuel != null) fuel.Fuel += rewardItem.quantity;
+                    break;
+                case DailyBonus.Boost:
+                    if (nextBoosterToWin != null && !nextBoosterToWin.equipped && nextBoosterToWin.TryBuying(1, true, true))
+                        nextBoosterToWin.TryEquipping();
+                    EncryptedPlayerPrefs.SetString(Const.NEXT_BOOSTER_TO_WIN, "");
+                    break;
+                case DailyBonus.Mistery: break; // a mystery day pays through the candidate drawn for it
+            }
+            // The fuel with the currencies, in one flush: a kill right after the popup keeps the whole reward.
+            RyvoFuelManager? fuelManager = RyvoFuelManager.Instance;
+            if (fuelManager != null) fuelManager.SaveState();
+            progress.Save(true);
         }
-        progress.Save(true);
+        catch (PlayerPrefsException e)
+        {
+            // A disk that takes no saves does not take the reward from this session; the day was not kept either,
+            // so the next start that can save pays it again.
+            Log.Error($"The daily bonus's reward could not be saved: {e.Message}");
+        }
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null) root.UpdateCurrenciesItem();
     }
 
     [MemberNotNull(nameof(bonusList))]

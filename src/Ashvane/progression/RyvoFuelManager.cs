@@ -94,12 +94,17 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
         if (!IsFuelFreezeActive()) Fuel = fuel - 1;
     }
 
-    /// <summary>Freezes the fuel for <see cref="fuelFreezeTime"/> from now (a running freeze starts again); no refill runs meanwhile.</summary>
+    /// <summary>
+    /// Freezes the fuel for <see cref="fuelFreezeTime"/> from now (a running freeze starts again); no refill runs
+    /// meanwhile. The currency bar shows, with its freeze countdown.
+    /// </summary>
     public void StartFuelFreeze()
     {
         RyvoSessionsManager sessions = Sessions;
         sessions.SetTimer(kFuelFreezeTimerId, fuelFreezeTime, true);
         sessions.RemoveTimer(kFuelFillTimerId);
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null) root.ShowCurrenciesItem(true);
     }
 
     public void FuelManagerSessionEnd() => EncryptedPlayerPrefs.SetInt(kFuelKey, fuel);
@@ -135,6 +140,8 @@ public sealed class RyvoFuelManager : Manager<RyvoFuelManager>
             Log.Info("frac: " + fraction + ", seconds for next fuel: " + seconds);
             Sessions.SetTimer(kFuelFillTimerId, TimeSpan.FromSeconds(seconds), true);
         }
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null) root.UpdateCurrenciesItem();
     }
 
     void StoreFuel(int value)

@@ -260,6 +260,7 @@ public sealed partial class RyvoGameplay : Behaviour
                 if (blinkCarSource != null) blinkCarSource.volume = 0f;
                 break;
             case GameplayStates.Racing:
+                if (previous == GameplayStates.ReadyToRace) PayForRun();
                 if (previous == GameplayStates.ReadyToRace && enemiesManager != null && enemiesManager.enabled) enemiesManager.spawningActive = true;
                 if (uiSharedData != null) uiSharedData.ResetScoreMultiplier();
                 if (spawnManager != null) spawnManager.nitroTrafficMultiplier = 1f;
@@ -285,6 +286,19 @@ public sealed partial class RyvoGameplay : Behaviour
                 break;
         }
         gameState = newState;
+    }
+
+    /// <summary>
+    /// A run leaves the start line: it costs a unit of fuel, unless a freeze runs; tutorial runs are free. The cost
+    /// is on disk before the race goes, so quitting the game mid-run does not give the unit back.
+    /// </summary>
+    static void PayForRun()
+    {
+        RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+        if (fuel == null || RyvoTutorialManager.TutorialActive) return;
+        fuel.SpendRunFuel();
+        fuel.SaveState();
+        EncryptedPlayerPrefs.Save();
     }
 
     /// <summary>Broadcasts to the level root, then to the loaded environment; both must have a receiver.</summary>

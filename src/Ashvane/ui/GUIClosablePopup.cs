@@ -18,6 +18,20 @@ public abstract class GUIClosablePopup : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether this popup is open (in the UI manager's stack). A controller is awake and enabled once while its
+    /// popup is being built, before it first opens; what it does on showing waits for this.
+    /// </summary>
+    protected bool IsOpen
+    {
+        get
+        {
+            UIManager? ui = UIManager.Instance;
+            UIPopup? popup = GetComponent<UIPopup>();
+            return ui != null && popup != null && ui.IsPopupInStack(popup);
+        }
+    }
+
     public virtual void Btn_OnCloseRelease()
     {
         if (!InFront) return;

@@ -26,15 +26,27 @@ public sealed class GUICurrencyBarItem : Behaviour
     public float elementSpacing = 15f;
 
     [NonSerialized] UIManager? uiManager;
+    [NonSerialized] Label? freezeTime;
 
-    /// <summary>
-    /// The player's fuel units, or none while no fuel is counted (the fuel part then stays hidden). The fuel manager
-    /// answers here once it exists.
-    /// </summary>
-    public static int? Fuel => null;
+    /// <summary>The player's fuel units, or none while no fuel is counted (the fuel part then stays hidden).</summary>
+    public static int? Fuel
+    {
+        get
+        {
+            RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+            return fuel == null ? null : fuel.Fuel;
+        }
+    }
 
-    /// <summary>Whether a fuel freeze runs; the fuel manager answers here once it exists.</summary>
-    public static bool FuelFreezeActive => false;
+    /// <summary>Whether a fuel freeze runs.</summary>
+    public static bool FuelFreezeActive
+    {
+        get
+        {
+            RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+            return fuel != null && fuel.IsFuelFreezeActive();
+        }
+    }
 
     GUIRoot? Root => GUIRoot.Instance;
 
@@ -55,7 +67,10 @@ public sealed class GUICurrencyBarItem : Behaviour
 
     protected override void Update() => RefreshTimeData();
 
-    /// <summary>Swaps the normal and freeze bars when the freeze state changed, and refreshes the fuel countdown.</summary>
+    /// <summary>
+    /// Swaps the normal and freeze bars when the freeze state changed (a freeze ending also shows the units again),
+    /// and refreshes the countdowns. Every frame, without a string: the labels take the digits from a buffer.
+    /// </summary>
     public void RefreshTimeData()
     {
         fuelSaverActive = FuelFreezeActive;
@@ -64,12 +79,27 @@ public sealed class GUICurrencyBarItem : Behaviour
             prevSaverActive = fuelSaverActive;
             if (normalBarObj != null) normalBarObj.SetActive(!fuelSaverActive);
             if (freezeBarObj != null) freezeBarObj.SetActive(fuelSaverActive);
+            SetFuelVisibility(true);
+            SetFuelValue();
+        }
+        RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+        if (fuel != null && saveFuelTimerObj != null && saveFuelTimerObj.activeInHierarchy)
+        {
+            if (freezeTime == null) freezeTime = saveFuelTimerObj.GetComponent<Label>();
+            Span<char> text = stackalloc char[CountdownText.MaxLength];
+            if (freezeTime != null) freezeTime.SetText(text[..CountdownText.HoursMinutesSeconds(text, fuel.FuelFreezeTimer)]);
         }
         UpdateFuelText();
     }
 
-    /// <summary>The time to the next fuel unit, written by the fuel manager while fuel is short.</summary>
-    public void UpdateFuelText() { }
+    /// <summary>While fuel is short, the time left until the next unit comes back.</summary>
+    public void UpdateFuelText()
+    {
+        RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+        if (fuel == null || tfFuelTime == null || !tfFuelTime.gameObject.activeInHierarchy) return;
+        Span<char> text = stackalloc char[CountdownText.MaxLength];
+        tfFuelTime.SetText(text[..CountdownText.MinutesSeconds(text, fuel.RemainingFuelTimerNextSlot)]);
+    }
 
     /// <summary>Of the two fuel icons (the freeze ones during a freeze) the first shows by <paramref name="visible"/>, the second by its opposite.</summary>
     public void SetFuelVisibility(bool visible)

@@ -32,12 +32,15 @@ public sealed partial class GUIGaragePage
         }
         if (RyvoTutorialManager.TutorialActive)
         {
+            // The tutorial is driven in the first car; it tells a player who chose another, whose choice is kept
+            // for the next visit.
             backupCategorySelectedCar = categorySelectedCar;
+            keepsBackupChoice = true;
             if (categorySelectedCar != 0)
             {
-                // The tutorial is driven in the first car; it tells a player who chose another.
                 RyvoTutorialManager.LocationAndCarChanged = true;
-                ShowCar(0);
+                categorySelectedCar = 0;
+                CreateCarObjByID(0);
             }
         }
         StartPlay();

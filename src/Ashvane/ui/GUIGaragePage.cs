@@ -28,11 +28,14 @@ public sealed partial class GUIGaragePage : Behaviour
     public int maxCarsNumber = VehicleTemplates.CarCount - 1;
     /// <summary>Index of the car shown, the player's saved garage choice.</summary>
     public int categorySelectedCar;
+    /// <summary>The player's own choice while the tutorial drives the first car.</summary>
     public int backupCategorySelectedCar;
 
     [NonSerialized] GUIRoot? uiRoot;
     [NonSerialized] UIManager? uiManager;
     [NonSerialized] bool isInitializePage;
+    // Set when play handed the tutorial the first car: leaving saves the player's choice, not the tutorial's car.
+    [NonSerialized] bool keepsBackupChoice;
 
     /// <summary>The car's copy on the turntable.</summary>
     public GameObject? CurrentCarObj => stage.showroom == null ? null : stage.showroom.Shown;
@@ -66,7 +69,9 @@ public sealed partial class GUIGaragePage : Behaviour
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         progress.LoadGarageSelection();
         if (gameplay != null) progress.SelectedGarageCategory = RyvoGameplay.EnvironmentIdx(gameplay.CurrentEnvironment);
-        categorySelectedCar = RyvoTutorialManager.TutorialActive ? backupCategorySelectedCar : ValidCarIndex(progress.SelectedGarageCars);
+        // The saved choice is the player's own, also after a tutorial run (which drove the first car).
+        categorySelectedCar = ValidCarIndex(progress.SelectedGarageCars);
+        keepsBackupChoice = false;
 
         if (uiRoot != null) uiRoot.ShowCommonPageElements(true, true, true, true, true);
         invisibleButtonsTimer = -1f;
@@ -82,7 +87,7 @@ public sealed partial class GUIGaragePage : Behaviour
     public void OnExit(UIPage page)
     {
         stage.Hide();
-        PlayerPersistentData.Instance.SaveGarageSelection(categorySelectedCar);
+        PlayerPersistentData.Instance.SaveGarageSelection(keepsBackupChoice ? backupCategorySelectedCar : categorySelectedCar);
         ClearSteppers();
         if (uiRoot != null) uiRoot.ShowCommonPageElements(false, false, false, false, false);
     }

@@ -208,6 +208,11 @@ public sealed partial class GUIIngamePage
             return;
         }
         if (PausePopupOpen) return;
+        if (RyvoSettingsManager.ReducedFlashing)
+        {
+            SetActive(tutorialBlinkingGO, true);
+            return;
+        }
         tutorialBLinkingTimer -= UIDelta;
         if (tutorialBLinkingTimer >= 0f) return;
         tutorialBLinkingTimer = 0.3f;

@@ -16,6 +16,8 @@ namespace Ashvane;
 public sealed partial class GUIIngamePage : Behaviour
 {
     public const int TIME_RED_TIMEOUT = 5;
+    /// <summary>The clock's warning clips: the time pulses red, or (reduced flashing) turns red and stays so.</summary>
+    public const string ClockWarningClip = "ClockWarning", SteadyClockWarningClip = "ClockWarningSteady";
     public static readonly Vector3 DEFAULT_SCALE = Vector3.One;
     /// <summary>Game seconds between two refreshes of the read-outs.</summary>
     public const float RefreshInterval = 0.12f;
@@ -77,7 +79,6 @@ public sealed partial class GUIIngamePage : Behaviour
     [NonSerialized] string comboWord = "";
     [NonSerialized] string missionUnit = "";
     [NonSerialized] float specialCarTotalTime;
-    [NonSerialized] bool clockRunning;
     [NonSerialized] CanvasGroup? arrowLeftFade, arrowRightFade;
 
     static RyvoGameplay? Gameplay => RyvoGameplay.Instance;
@@ -276,7 +277,7 @@ public sealed partial class GUIIngamePage : Behaviour
         {
             if (timeRemainBar != null) timeRemainBar.value = Mathf.Clamp01(t / initial);
             int s = (int)MathF.Floor(t) % 60;
-            if (s < TIME_RED_TIMEOUT && !clockRunning) StartClock();
+            if (s < TIME_RED_TIMEOUT) WarnClock();
             else if (s > TIME_RED_TIMEOUT) StopClock();
         }
         else
@@ -286,17 +287,18 @@ public sealed partial class GUIIngamePage : Behaviour
         }
     }
 
-    void StartClock()
+    /// <summary>Keeps the clock's warning playing, in the form the reduced flashing setting asks for at this moment.</summary>
+    void WarnClock()
     {
-        clockRunning = true;
         if (iconClockAnim == null) return;
+        string clip = RyvoSettingsManager.ReducedFlashing ? SteadyClockWarningClip : ClockWarningClip;
+        if (iconClockAnim.IsPlaying(clip)) return;
         iconClockAnim.enabled = true;
-        iconClockAnim.Play();
+        iconClockAnim.Play(clip);
     }
 
     void StopClock()
     {
-        clockRunning = false;
         if (iconClockAnim != null)
         {
             iconClockAnim.Rewind();

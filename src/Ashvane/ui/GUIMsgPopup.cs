@@ -2,7 +2,7 @@ using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
-/// <summary>"MsgPopup": a plain message with OK.</summary>
+/// <summary>"MsgPopup": a plain message with OK; OK and the back key take it down at once.</summary>
 public sealed class GUIMsgPopup : GUIClosablePopup
 {
     public Label? descriptionText, okButtonText;
@@ -17,5 +17,13 @@ public sealed class GUIMsgPopup : GUIClosablePopup
         if (descriptionText != null) descriptionText.text = descr;
     }
 
-    public void Btn_OnOkButtonRelease() => Btn_OnCloseRelease();
+    public void Btn_OnOkButtonRelease()
+    {
+        UIManager? ui = UIManager.Instance;
+        if (!InFront || ui == null) return;
+        GUIRoot.PlayClick();
+        ui.PopPopup();
+    }
+
+    public override void OnBackButtonAction() => Btn_OnOkButtonRelease();
 }

@@ -10,10 +10,14 @@ public sealed partial class GUIRoot
 {
     // ---- not enough currency ------------------------------------------------------------------------------------
 
-    /// <summary>The player lacks a currency: one frame later the shop opens on it.</summary>
+    // The shop opened by a warning says why, once.
+    [NonSerialized] bool shortOfCurrencyToSay;
+
+    /// <summary>The player lacks a currency: one frame later the shop opens on it, saying that it is short.</summary>
     public void ShowWarningPopup(ShopPopupTypes currency)
     {
         currencyMissing = currency;
+        shortOfCurrencyToSay = true;
         if (currency == ShopPopupTypes.Money) GUICurrencyPopup.isFromNotEnoughCoins = true;
         StartRoutine(OpenCurrencyPopupNextFrame(currency));
     }
@@ -22,6 +26,14 @@ public sealed partial class GUIRoot
     {
         yield return null;
         OpenCurrencyPopup(currency);
+    }
+
+    /// <summary>Whether the shop, opening on <paramref name="tab"/>, is to say that this currency was short; it says it once.</summary>
+    public bool TakeShortOfCurrencyWarning(ShopPopupTypes tab)
+    {
+        if (!shortOfCurrencyToSay || tab != currencyMissing) return false;
+        shortOfCurrencyToSay = false;
+        return true;
     }
 
     /// <summary>Opens "CurrencyPopup" on a tab, the way the currency bar's buttons do.</summary>
@@ -50,11 +62,15 @@ public sealed partial class GUIRoot
 
     // ---- runs and fuel ----------------------------------------------------------------------------------------
 
-    /// <summary>
-    /// Whether the player may start another run. Fuel is not counted yet: until the fuel manager takes part every
-    /// run may start.
-    /// </summary>
-    public static bool CanPayForRun => true;
+    /// <summary>Whether the player may start another run: there is fuel, or a freeze runs.</summary>
+    public static bool CanPayForRun
+    {
+        get
+        {
+            RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+            return fuel == null || fuel.CanStartRun;
+        }
+    }
 
     /// <summary>Out of fuel: the one-time gift when it is due, the refill offer otherwise.</summary>
     public void OpenFuelOffer()
@@ -68,14 +84,24 @@ public sealed partial class GUIRoot
 
     // ---- daily bonus ------------------------------------------------------------------------------------------
 
-    /// <summary>
-    /// Whether the daily bonus has a first-time missions popup to show (it holds back some page-change steps). The
-    /// daily bonus takes part here once it exists; until then there is none.
-    /// </summary>
-    public static bool MissionsPopupPending => false;
+    /// <summary>Whether the daily bonus has a first-time missions popup to show (it holds back some page-change steps).</summary>
+    public static bool MissionsPopupPending
+    {
+        get
+        {
+            RyvoDailyBonusManager? daily = RyvoDailyBonusManager.Instance;
+            return daily != null && daily.ShowFirstTimeMissionPopup;
+        }
+    }
 
     /// <summary>Clears the first-time missions popup flag; true when it was set.</summary>
-    public static bool ConsumeFirstTimeMissionPopup() => false;
+    public static bool ConsumeFirstTimeMissionPopup()
+    {
+        RyvoDailyBonusManager? daily = RyvoDailyBonusManager.Instance;
+        if (daily == null || !daily.ShowFirstTimeMissionPopup) return false;
+        daily.ShowFirstTimeMissionPopup = false;
+        return true;
+    }
 
     /// <summary>Shows the daily bonus when one is due, a second after the start page appears or at once elsewhere.</summary>
     public void ShowDailyBonusPopup() => StartRoutine(DailyBonusAnnouncement());
@@ -84,13 +110,20 @@ public sealed partial class GUIRoot
     {
         if (ActivePageName == GUIConst.START_PAGE) yield return new WaitForSeconds(1f);
         if (ryvoGameplay != null) ryvoGameplay.checkForDailyBonusAfterPause = false;
-        if (!DailyBonusDue) yield break;
+        if (!ConsumeDailyBonusDue()) yield break;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (transitions != null) transitions.OpenPopup(GUIConst.DAILY_BONUS_POPUP);
     }
 
-    /// <summary>Whether a daily bonus waits to be announced; the daily bonus manager answers once it exists.</summary>
-    static bool DailyBonusDue => false;
+    /// <summary>Whether a daily bonus waits to be announced; the mark is taken down in either case.</summary>
+    static bool ConsumeDailyBonusDue()
+    {
+        RyvoDailyBonusManager? daily = RyvoDailyBonusManager.Instance;
+        if (daily == null) return false;
+        bool due = daily.DailyPopupHasToShow;
+        daily.DailyPopupHasToShow = false;
+        return due;
+    }
 
     // ---- special vehicles unlocked by experience --------------------------------------------------------------
 

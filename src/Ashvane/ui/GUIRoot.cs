@@ -103,6 +103,13 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     /// <summary>A whole number with the localized separator between groups of three digits.</summary>
     public string FormatTextNumber(long num) => NumberText.Group(num, separator);
 
+    /// <summary><see cref="FormatTextNumber"/> of the GUI root, or with a comma before it exists.</summary>
+    public static string FormatNumber(long num)
+    {
+        GUIRoot? root = Instance;
+        return root == null ? NumberText.Group(num, ",") : root.FormatTextNumber(num);
+    }
+
     // ---- shared bars -------------------------------------------------------------------------------------------
 
     /// <summary>The player's coins and diamonds into the currency bar, and its fuel display refreshed.</summary>

@@ -11,9 +11,12 @@ namespace Ashvane;
 /// </summary>
 public sealed class GUISettingsPanel : Behaviour
 {
-    /// <summary>One setting: its text key, how it reads, and the settings one step up or down from these.</summary>
+    /// <summary>
+    /// One setting: its text key, how it reads, and the settings one step up or down from these. A volume also has its
+    /// level (a bar of ten steps); an ON/OFF setting has <paramref name="On"/> and shows as a switch.
+    /// </summary>
     public sealed record Row(string Name, string LabelKey, Func<GameSettings, string> Show, Func<GameSettings, int, GameSettings> Step,
-        Func<GameSettings, int>? Level = null);
+        Func<GameSettings, int>? Level = null, Func<GameSettings, bool>? On = null);
 
     public const int VolumeStep = 10, VolumeSegments = GameSettings.MaxVolume / VolumeStep;
 
@@ -37,7 +40,7 @@ public sealed class GUISettingsPanel : Behaviour
                 s => Localization.Get(s.DisplayMode == DisplayMode.Borderless ? "txt_settings_borderless" : "txt_settings_window"),
                 (s, _) => s with { DisplayMode = s.DisplayMode == DisplayMode.Borderless ? DisplayMode.Window : DisplayMode.Borderless }),
             new Row("WindowSize", "txt_settings_window_size", s => $"{WindowSize(s).Width} × {WindowSize(s).Height}", StepWindowSize),
-            new Row("VSync", "txt_settings_vsync", s => OnOff(s.VSync), (s, _) => s with { VSync = !s.VSync }),
+            Switch("VSync", "txt_settings_vsync", s => s.VSync, (s, on) => s with { VSync = on }),
             new Row("FrameCap", "txt_settings_frame_cap",
                 s => s.FrameCap == GameSettings.Uncapped ? Localization.Get("txt_settings_uncapped") : s.FrameCap + " " + Localization.Get("txt_settings_fps"),
                 (s, d) => s with { FrameCap = Cycle(GameSettings.FrameCaps, s.FrameCap, d) }),
@@ -46,18 +49,17 @@ public sealed class GUISettingsPanel : Behaviour
         {
             new Row("UiScale", "txt_settings_ui_scale", s => Percent(s.UiScale),
                 (s, d) => s with { UiScale = Math.Clamp(s.UiScale + d * GameSettings.UiScaleStep, GameSettings.MinUiScale, GameSettings.MaxUiScale) }),
-            new Row("ReducedShake", "txt_settings_reduced_shake", s => OnOff(s.ReducedCameraShake),
-                (s, _) => s with { ReducedCameraShake = !s.ReducedCameraShake }),
-            new Row("ReducedFlashing", "txt_settings_reduced_flashing", s => OnOff(s.ReducedFlashing),
-                (s, _) => s with { ReducedFlashing = !s.ReducedFlashing }),
+            Switch("ReducedShake", "txt_settings_reduced_shake", s => s.ReducedCameraShake, (s, on) => s with { ReducedCameraShake = on }),
+            Switch("ReducedFlashing", "txt_settings_reduced_flashing", s => s.ReducedFlashing, (s, on) => s with { ReducedFlashing = on }),
         }),
     };
 
-    /// <summary>Set by the builder: the tab buttons and their pages, and per row its value label and its bar's segments.</summary>
+    /// <summary>Set by the builder: the tab buttons and their pages, and per row its value label, its bar's segments or its switch's faces.</summary>
     public Button?[] tabButtons = Array.Empty<Button?>();
     public GameObject?[] tabPages = Array.Empty<GameObject?>();
     public Label?[] valueLabels = Array.Empty<Label?>();
     public Image?[] levelSegments = Array.Empty<Image?>();
+    public GameObject?[] onFaces = Array.Empty<GameObject?>(), offFaces = Array.Empty<GameObject?>();
 
     [NonSerialized] int shownTab;
 
@@ -141,6 +143,7 @@ public sealed class GUISettingsPanel : Behaviour
         {
             if (index < valueLabels.Length && valueLabels[index] is Label value) value.text = row.Show(settings);
             if (row.Level is not null) ShowLevel(index, row.Level(settings));
+            if (row.On is not null) ShowSwitch(index, row.On(settings));
             index++;
         }
     }
@@ -153,6 +156,16 @@ public sealed class GUISettingsPanel : Behaviour
             if (at < levelSegments.Length && levelSegments[at] is Image image) image.color = segment < level ? UIStyle.Gold : UIStyle.Track;
         }
     }
+
+    void ShowSwitch(int row, bool on)
+    {
+        if (row < onFaces.Length && onFaces[row] is GameObject onFace) onFace.SetActive(on);
+        if (row < offFaces.Length && offFaces[row] is GameObject offFace) offFace.SetActive(!on);
+    }
+
+    /// <summary>An ON/OFF row: any step turns it over.</summary>
+    static Row Switch(string name, string labelKey, Func<GameSettings, bool> on, Func<GameSettings, bool, GameSettings> set) =>
+        new(name, labelKey, s => OnOff(on(s)), (s, _) => set(s, !on(s)), On: on);
 
     static string Percent(int value) => value + " %";
 

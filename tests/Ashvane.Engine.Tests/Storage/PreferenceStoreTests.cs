@@ -125,6 +125,31 @@ public class PreferenceStoreTests : PreferenceFolder
     }
 
     [Fact]
+    public void The_digest_names_the_entries_saved_whatever_their_order_and_tells_any_change()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 10);
+        store.SetString("car", "Car_2");
+        string seen = null!;
+        void Listen(PreferenceStore saving) => seen = saving.Digest();
+        PreferenceStore.Saving += Listen;
+        try
+        {
+            store.Save();
+        }
+        finally
+        {
+            PreferenceStore.Saving -= Listen;
+        }
+        var other = PreferenceStore.Open(Path.Combine(Folder, "other"));
+        other.SetString("car", "Car_2");
+        other.SetInt("coins", 10);
+        Assert.Equal((seen, seen), (Reopen().Digest(), other.Digest()));
+        other.SetFloat("coins", 10f);
+        Assert.NotEqual(seen, other.Digest());
+    }
+
+    [Fact]
     public void Each_save_keeps_the_previous_file_as_the_backup()
     {
         var store = Reopen();

@@ -22,8 +22,9 @@ public abstract class FrontEndFixture : GameFixture
     protected string Page => UI.ActivePageName;
 
     /// <summary>
-    /// Starts the game and waits through the loader for the garage. A new player's first run is the tutorial; unless
-    /// <paramref name="tutorial"/> asks for it, this session's runs are ordinary ones.
+    /// Starts the game and waits through the loader for the garage; a new player collects the first day's bonus. A new
+    /// player's first run is the tutorial; unless <paramref name="tutorial"/> asks for it, this session's runs are
+    /// ordinary ones.
     /// </summary>
     protected void BootToGarage(bool tutorial = false)
     {
@@ -31,6 +32,16 @@ public abstract class FrontEndFixture : GameFixture
         if (!tutorial) RyvoTutorialManager.Instance!.SuspendForThisSession();
         RyvoSpawnManager.Instance!.objectsToSpawn.Clear();
         Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 600), "the loader never showed the garage");
+        Host.Step();
+        if (UI.IsPopupInStack(GUIConst.DAILY_BONUS_POPUP)) CollectDailyBonus();
+    }
+
+    /// <summary>Collect on the daily bonus in front, until it has closed.</summary>
+    protected void CollectDailyBonus()
+    {
+        Assert.True(Host.RunUntil(() => Find("DailyBonusPopup/content/collectButton").activeInHierarchy, 300), "the daily bonus can never be collected");
+        Click("DailyBonusPopup/content/collectButton");
+        Assert.True(Host.RunUntil(() => !UI.IsPopupInStack(GUIConst.DAILY_BONUS_POPUP), 120), "the daily bonus did not close after collect");
         Host.Step();
     }
 

@@ -24,6 +24,9 @@ public abstract class GarageFixture : FrontEndFixture
         store.SetInt(Const.DIAMONDS, diamonds);
         store.SetInt(Const.PLAYER_LEVEL, level);
         foreach ((string key, int value) in entries) store.SetInt(key, value);
+        // Today's daily bonus already had, so the purse the game starts with is the one written here.
+        store.SetInt(RyvoDailyBonusManager.kDaysCounterKey, 1);
+        store.SetString(RyvoDailyBonusManager.kLastDayKey, DateTime.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
         store.Save();
         PlayerPrefs.Reload();
     }

@@ -205,6 +205,24 @@ public class GarageTests : GarageFixture
     }
 
     [Fact]
+    public void The_tutorial_drives_the_first_car_and_the_players_choice_comes_back_with_the_garage()
+    {
+        SaveProfile(0f, 0, 1, Owned(2));
+        BootToGarage(tutorial: true);
+        Settle();
+        BrowseTo(2);
+        Click("GaragePage/PlayButton");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
+        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Gameplay.PlayerKinematics != null, 600), $"the tutorial run never began (page {Page})");
+        Assert.Equal(CarId.Car_1, Gameplay.PlayerKinematics!.carId);
+
+        Root.QuitFromGame();
+        Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 60));
+        Assert.Equal((2, "Player_3"), (Garage.categorySelectedCar, Garage.CurrentCarObj!.name));
+    }
+
+    [Fact]
     public void A_purchase_that_cannot_be_saved_is_undone_in_memory_and_on_disk_and_the_player_is_told()
     {
         SaveProfile(0f, 100, 1);

@@ -46,6 +46,13 @@ public class OptionsSettingsTests : FrontEndFixture
         Click(Content + "Page_2/FrameCap/More");
         Assert.Equal(120, Application.targetFrameRate);
         Assert.Equal(120, SettingsFile.Read(SettingsFile.PathIn(Application.persistentDataPath)).Settings.FrameCap);
+
+        Click(Content + "Tab_3");
+        Assert.False(Find(Content + "Page_3/ReducedFlashing/Switch/On").activeSelf);
+        Click(Content + "Page_3/ReducedFlashing");
+        Assert.True(RyvoSettingsManager.ReducedFlashing);
+        Assert.True(Find(Content + "Page_3/ReducedFlashing/Switch/On").activeSelf);
+        Assert.False(Find(Content + "Page_3/ReducedFlashing/Switch/Off").activeSelf);
     }
 
     [Fact]

@@ -6,8 +6,6 @@ namespace Ashvane.Trials.DamagedFiles;
 /// <summary>What the game's store makes of one profile file: whether it reads, and the ledger it holds.</summary>
 public sealed record ProfileReading(bool Readable, Ledger? Ledger)
 {
-    static readonly object gate = new();
-
     /// <summary>
     /// Reads a copy of <paramref name="path"/> alone in a scratch folder, so the store neither sets the original aside
     /// nor falls back to a backup: readable exactly when the store took the file as it is.
@@ -36,7 +34,7 @@ public sealed record ProfileReading(bool Readable, Ledger? Ledger)
     static ProfileReading OfFolder(string folder)
     {
         // The store logs a file it cannot read; the log is process-wide, so one reading at a time listens to it.
-        lock (gate)
+        lock (ProfileOnDisk.LogGate)
         {
             bool complained = false;
             void Listen(LogLevel level, string message) => complained |= level >= LogLevel.Warning;

@@ -38,13 +38,13 @@ public static class ShowroomModel
         for (int i = -7; i <= 7; i++)
         {
             float x = i * 3f;
-            b.Box(new Vector3(x, 2.1f, WallZ - 0.06f), new Vector3(2.86f, 3.9f, 0.12f), WallPanel);
-            b.Box(new Vector3(x, 6.6f, WallZ - 0.06f), new Vector3(2.86f, 3.2f, 0.12f), WallPanel);
+            b.Box(new Vector3(x, 1.85f, WallZ - 0.06f), new Vector3(2.86f, 3.4f, 0.12f), WallPanel);
+            b.Box(new Vector3(x, 6.1f, WallZ - 0.06f), new Vector3(2.86f, 4.2f, 0.12f), WallPanel);
             // Light seams between the lower panels, brighter near the turntable.
             float glow = MathF.Abs(i) <= 2 ? 0.9f : 0.55f;
-            b.Box(new Vector3(x + 1.5f, 2.1f, WallZ - 0.1f), new Vector3(0.05f, 3.9f, 0.05f), Dim(Seam, glow), 1f);
+            b.Box(new Vector3(x + 1.5f, 1.85f, WallZ - 0.1f), new Vector3(0.05f, 3.4f, 0.05f), Dim(Seam, glow), 1f);
         }
-        b.Box(new Vector3(0f, 4.55f, WallZ - 0.14f), new Vector3(44f, 0.1f, 0.08f), Strip, 1f);
+        b.Box(new Vector3(0f, 3.75f, WallZ - 0.14f), new Vector3(44f, 0.08f, 0.08f), Strip, 1f);
         b.Box(new Vector3(0f, 0.06f, WallZ - 0.14f), new Vector3(44f, 0.05f, 0.08f), Skirting, 1f);
 
         foreach (float x in new[] { -7.6f, 5.6f })
@@ -126,7 +126,7 @@ public static class ShowroomModel
 
     /// <summary>The opaque ground far under the translucent floor, what it shows where nothing is mirrored.</summary>
     public static Mesh UnderFloor() =>
-        new MeshBuilder().Box(new Vector3(0f, -UnderFloorDepth, 6f), new Vector3(64f, 0.2f, 64f), new Color(0.012f, 0.014f, 0.025f)).Build("Under floor");
+        new MeshBuilder().Box(new Vector3(0f, -UnderFloorDepth, 2f), new Vector3(48f, 0.2f, 24f), new Color(0.012f, 0.014f, 0.025f)).Build("Under floor");
 
     static void AddRing(MeshBuilder b, float inner, float outer, Color color)
     {

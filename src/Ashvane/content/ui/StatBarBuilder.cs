@@ -13,8 +13,13 @@ namespace Ashvane;
 public static class StatBarBuilder
 {
     public const int Elements = 10;
-    const float ElementWidth = 14f, ElementHeight = 14f, ElementGap = 3f;
-    static readonly (Color From, Color To) FullFill = (Color.FromHex("#63B3ED"), Color.FromHex("#9F7AEA"));
+    const float ElementWidth = 15f, ElementHeight = 16f, ElementGap = 3f;
+    // Three faces a player must tell apart at a glance on a dark panel: a bright filled level, a light empty level
+    // still to buy, and a dark slot past the car's top level.
+    static readonly (Color From, Color To) FullFill = (Color.FromHex("#76E4F7"), Color.FromHex("#805AD5"));
+    static readonly Color FullEdge = new(0.85f, 0.93f, 1f, 0.9f);
+    static readonly Color EmptyFace = new(1f, 1f, 1f, 0.13f), EmptyEdge = new(1f, 1f, 1f, 0.38f);
+    static readonly Color Slot = new(0f, 0f, 0f, 0.3f);
 
     /// <summary>A bar <paramref name="width"/> wide and 62 tall; its caption label comes back beside it.</summary>
     public static (GUIStatBar bar, Label caption) Build(Transform parent, string name, float width, GameObject target, string upgradeHandler)
@@ -34,18 +39,12 @@ public static class StatBarBuilder
         {
             RectTransform element = UIKit.Group(elements.transform, "barElement" + (i + 1), new Vector2(ElementWidth, ElementHeight));
             UIKit.Pin(element, new Vector2(0, 0.5f), new Vector2(i * (ElementWidth + ElementGap), 0));
-            // A faint slot stays where no face shows, so every bar reads out of ten.
-            Image slot = UIFactory.Image(element.transform, "slot", Vector2.Zero, new Color(1f, 1f, 1f, 0.06f), 4);
-            slot.rectTransform.Stretch();
-            slot.raycastTarget = false;
-            Image empty = UIFactory.Image(element.transform, "empty", Vector2.Zero, UIStyle.Track, 4);
-            empty.rectTransform.Stretch();
-            empty.raycastTarget = false;
-            Image full = UIFactory.Image(element.transform, "full", Vector2.Zero, FullFill.From, 4);
-            full.rectTransform.Stretch();
+            // A dark slot stays where no face shows, so every bar reads out of ten.
+            Face(element, "slot", Slot, Color.Clear);
+            Image empty = Face(element, "empty", EmptyFace, EmptyEdge);
+            Image full = Face(element, "full", FullFill.From, FullEdge);
             full.gradient = GradientDirection.Vertical;
             full.gradientColor = FullFill.To;
-            full.raycastTarget = false;
             (bar.elements[i], bar.fullFaces[i], bar.emptyFaces[i]) = (element, full.gameObject, empty.gameObject);
         }
 
@@ -57,6 +56,15 @@ public static class StatBarBuilder
         maxed.gameObject.SetActive(false);
         bar.tfMaxed = maxed.gameObject;
         return (bar, caption);
+    }
+
+    static Image Face(RectTransform element, string name, Color color, Color edge)
+    {
+        Image face = UIFactory.Image(element.transform, name, Vector2.Zero, color, 4);
+        face.rectTransform.Stretch();
+        face.raycastTarget = false;
+        if (edge.a > 0f) (face.outlineWidth, face.outlineColor) = (1.5f, edge);
+        return face;
     }
 
     /// <summary>The upgrade burst's template, hidden under <paramref name="parent"/>: a flash and a widening ring.</summary>

@@ -118,14 +118,25 @@ public static class UIKit
 
     /// <summary>
     /// The common dialog: a heading, a wrapped message ("popupTextField") and one button along the bottom bound to
-    /// <paramref name="handler"/> on the controller.
+    /// <paramref name="handler"/> on the controller. Without a heading the message is the dialog: larger, in the middle.
     /// </summary>
-    public static (UIPopup popup, T controller, Image content) MessagePopup<T>(Transform parent, string name, string title, string message,
+    public static (UIPopup popup, T controller, Image content) MessagePopup<T>(Transform parent, string name, string? title, string message,
         string buttonName, string buttonCaption, string handler, bool pausesGame = false) where T : Behaviour
     {
         var (popup, controller, content) = Popup<T>(parent, name, new Vector2(540, 320), pausesGame);
-        PopupTitle(content.transform, title);
-        PopupText(content.transform, message, 480, 130);
+        if (title is null)
+        {
+            Label body = PopupText(content.transform, message, 480, 170, -30);
+            body.alignment = TextAnchor.MiddleCenter;
+            body.fontSize = UIStyle.HeadingSize - 2;
+            body.font = GameFonts.Bold;
+            body.color = UIStyle.Text;
+        }
+        else
+        {
+            PopupTitle(content.transform, title);
+            PopupText(content.transform, message, 480, 130);
+        }
         Button button = Button(content.transform, buttonName, buttonCaption, new Vector2(220, UIStyle.ButtonHeight), UIStyle.Play, controller.gameObject, handler);
         Pin(button, new Vector2(0.5f, 0f), new Vector2(0, 26));
         return (popup, controller, content);
@@ -248,6 +259,24 @@ public static class UIKit
         label.effect = TextEffect.Outline;
         label.effectColor = new Color(0.06f, 0.25f, 0.12f, 0.9f);
         return play;
+    }
+
+    /// <summary>
+    /// The two faces of an ON/OFF switch, filling <paramref name="parent"/> (a button or a slot of a row): a green
+    /// "On" and a grey "Off" pill, for the caller to show one of. They take no clicks; the parent does.
+    /// </summary>
+    public static (GameObject on, GameObject off) SwitchFaces(Transform parent, Vector2 size) =>
+        (SwitchFace(parent, "On", "txt_on", UIStyle.Play, size), SwitchFace(parent, "Off", "txt_off", UIStyle.Neutral, size));
+
+    static GameObject SwitchFace(Transform parent, string name, string captionKey, Color color, Vector2 size)
+    {
+        Image face = UIFactory.Image(parent, name, Vector2.Zero, color, size.Y * 0.5f);
+        face.rectTransform.Stretch();
+        face.raycastTarget = false;
+        face.outlineWidth = UIStyle.OutlineWidth;
+        face.outlineColor = new Color(1, 1, 1, 0.3f);
+        Bold(face.transform, "Label", Localization.Get(captionKey), UIStyle.CaptionSize + 2, size);
+        return face.gameObject;
     }
 
     /// <summary>A round button showing an icon or a short glyph, for the home, pause and close buttons.</summary>

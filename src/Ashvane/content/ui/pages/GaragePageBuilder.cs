@@ -14,6 +14,8 @@ public static class GaragePageBuilder
 {
     /// <summary>The turntable's place on the screen, in canvas units from the centre: the panels keep clear of it.</summary>
     public static readonly Vector2 CarCentre = new(175, 10);
+    /// <summary>How far the arrows stand either side of the turntable's centre, and their size.</summary>
+    public const float ArrowDistance = 335, ArrowSize = 64;
     const float PanelWidth = 350;
 
     public static void Build(Transform ui, GUIRoot root)
@@ -23,10 +25,11 @@ public static class GaragePageBuilder
         Transform p = page.transform;
         UIKit.Title(p, Localization.Get("txt_garage"));
         BuildInfoPanel(p, garage);
-        BuildArrows(p, garage);
+        BuildArrows(p, garage.gameObject, nameof(GUIGaragePage.Btn_OnButtonLeftRelease), nameof(GUIGaragePage.Btn_OnButtonRightRelease));
         BuildPurchase(p, garage);
         garage.uiPlayButton = UIKit.PlayButton(p, "PlayButton", Localization.Get("txt_play"), garage.gameObject, nameof(GUIGaragePage.Btn_OnPlayRelease));
         UIKit.Pin(garage.uiPlayButton, new Vector2(1, 0), new Vector2(-UIStyle.Margin, UIStyle.Margin));
+        garage.uiPlayButton.gameObject.AddComponent<BottomRowFit>().barWidth = ButtonsBarBuilder.Extent;
         garage.BarElementAnimPrefab = StatBarBuilder.BurstPrefab(p);
         root.guiGaragePage = garage;
     }
@@ -35,7 +38,7 @@ public static class GaragePageBuilder
     static void BuildInfoPanel(Transform p, GUIGaragePage garage)
     {
         Image panel = UIKit.Panel(p, "InfoPanel", new Vector2(PanelWidth, 356));
-        UIKit.Pin(panel, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, 14));
+        FitPanel(panel);
         garage.carStatsGroup = panel.gameObject;
         Transform c = panel.transform;
         garage.carNameTxt = UIKit.Number(c, "carNameTxt", "", 32, new Vector2(PanelWidth - 90, 44), TextAnchor.MiddleLeft);
@@ -59,19 +62,40 @@ public static class GaragePageBuilder
         }
     }
 
-    static void BuildArrows(Transform p, GUIGaragePage garage)
+    /// <summary>
+    /// The arrows either side of the turntable, for the garage and the trucks page; they keep their place by the
+    /// vehicle at every UI scale.
+    /// </summary>
+    public static void BuildArrows(Transform p, GameObject target, string leftHandler, string rightHandler)
     {
-        Button left = UIKit.RoundButton(p, "LeftButton", "<", 64, UIStyle.Ghost, garage.gameObject, nameof(GUIGaragePage.Btn_OnButtonLeftRelease));
-        left.GetComponent<RectTransform>()!.anchoredPosition = CarCentre + new Vector2(-335, 0);
-        Button right = UIKit.RoundButton(p, "RightButton", ">", 64, UIStyle.Ghost, garage.gameObject, nameof(GUIGaragePage.Btn_OnButtonRightRelease));
-        right.GetComponent<RectTransform>()!.anchoredPosition = CarCentre + new Vector2(335, 0);
+        foreach (var (name, glyph, side, handler) in new[] { ("LeftButton", "<", -1, leftHandler), ("RightButton", ">", 1, rightHandler) })
+        {
+            Button arrow = UIKit.RoundButton(p, name, glyph, ArrowSize, UIStyle.Ghost, target, handler);
+            KeepByTurntable(arrow.GetComponent<RectTransform>()!, CarCentre + new Vector2(side * ArrowDistance, 0));
+        }
+    }
+
+    /// <summary>The vehicle's panel on the left, fitted between the screen's side and the left arrow.</summary>
+    public static void FitPanel(Image panel)
+    {
+        ShowroomPanelFit fit = panel.gameObject.AddComponent<ShowroomPanelFit>();
+        (fit.arrowX, fit.arrowHalfWidth) = (CarCentre.X - ArrowDistance, ArrowSize * 0.5f + 2f);
+    }
+
+    /// <summary>Keeps <paramref name="widget"/> at <paramref name="place"/> by the turntable, its lower edge above <paramref name="keepAbove"/>.</summary>
+    public static ShowroomAnchor KeepByTurntable(RectTransform widget, Vector2 place, float keepAbove = 0f)
+    {
+        ShowroomAnchor anchor = widget.gameObject.AddComponent<ShowroomAnchor>();
+        (anchor.place, anchor.keepAbove) = (place, keepAbove);
+        widget.anchoredPosition = place;
+        return anchor;
     }
 
     /// <summary>Under the turntable: a line saying how the car is had, over the buttons of the panel that applies.</summary>
     static void BuildPurchase(Transform p, GUIGaragePage garage)
     {
         RectTransform area = UIKit.Group(p, "PurchaseArea", new Vector2(500, 120));
-        area.anchoredPosition = CarCentre + new Vector2(0, -162);
+        KeepByTurntable(area, CarCentre + new Vector2(0, -162), ShowroomPanelFit.BottomReserve);
         Transform a = area.transform;
         garage.buyCarText = PurchaseWidgets.Caption(a, "buyCarText", 500);
         garage.unlockCarText = PurchaseWidgets.Caption(a, "unlockCarText", 500);

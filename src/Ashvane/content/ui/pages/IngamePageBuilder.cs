@@ -110,12 +110,19 @@ public static class IngamePageBuilder
         UIKit.Pin(hud.timeRemainBar, new Vector2(0.5f, 0), new Vector2(0, 9));
         hud.timeTarget = clock.rectTransform;
 
-        // Under five seconds the clock shakes and the time turns red.
-        var clip = new AnimationClip("ClockWarning", AnimationWrapMode.Loop);
+        hud.iconClockAnim = Animate(panel.gameObject, ClockWarning(GUIIngamePage.ClockWarningClip, steady: false));
+        hud.iconClockAnim.AddClip(ClockWarning(GUIIngamePage.SteadyClockWarningClip, steady: true));
+    }
+
+    /// <summary>Under five seconds the clock shakes and the time turns red: pulsing back to white, or held red when <paramref name="steady"/>.</summary>
+    static AnimationClip ClockWarning(string name, bool steady)
+    {
+        var clip = new AnimationClip(name, AnimationWrapMode.Loop);
         clip.Track(AnimatedProperty.LocalRotation, "ClockIcon").Key(0f, Vector3.Zero).Key(0.1f, new Vector3(0, 0, 16)).Key(0.3f, new Vector3(0, 0, -16)).Key(0.4f, Vector3.Zero).Key(1f, Vector3.Zero);
         clip.Track(AnimatedProperty.LocalScale, "ClockIcon").Key(0f, Vector3.One).Key(0.2f, new Vector3(1.25f)).Key(0.4f, Vector3.One).Key(1f, Vector3.One);
-        clip.Track(AnimatedProperty.Color, "time").Key(0f, Color.FromHex("#FF5A5A")).Key(0.5f, Color.White).Key(1f, Color.FromHex("#FF5A5A"));
-        hud.iconClockAnim = Animate(panel.gameObject, clip);
+        Color red = Color.FromHex("#FF5A5A");
+        clip.Track(AnimatedProperty.Color, "time").Key(0f, red).Key(0.5f, steady ? red : Color.White).Key(1f, red);
+        return clip;
     }
 
     /// <summary>Under the clock, so the top of the screen (the road far ahead) stays clear: distance, checkpoint bar, score.</summary>

@@ -22,7 +22,8 @@ public static class TrucksPageBuilder
         Transform p = page.transform;
         UIKit.Title(p, Localization.Get("txt_trucks"));
         trucks.tfGarageGenericDescr = UIKit.Text(p, "tfGarageGenericDescr", "", UIStyle.CaptionSize, new Vector2(520, 48));
-        UIKit.Pin(trucks.tfGarageGenericDescr, new Vector2(0.5f, 1), new Vector2(GaragePageBuilder.CarCentre.X - 40, -UIStyle.TitleY - 32));
+        UIKit.Pin(trucks.tfGarageGenericDescr, new Vector2(0.5f, 1), Vector2.Zero);
+        GaragePageBuilder.KeepByTurntable(trucks.tfGarageGenericDescr.rectTransform, new Vector2(GaragePageBuilder.CarCentre.X - 40, -UIStyle.TitleY - 32)).followsY = false;
         trucks.tfGarageGenericDescr.wordWrap = true;
         trucks.tfGarageGenericDescr.shrinkToFit = true;
         trucks.tfGarageGenericDescr.color = UIStyle.Muted;
@@ -30,7 +31,7 @@ public static class TrucksPageBuilder
         trucks.tfGarageGenericDescr.effectColor = UIStyle.Ink;
 
         GUIBuyPopup panel = BuildPanel(p, trucks);
-        BuildArrows(p, trucks);
+        GaragePageBuilder.BuildArrows(p, trucks.gameObject, nameof(GUITrucksPage.Btn_OnButtonLeftRelease), nameof(GUITrucksPage.Btn_OnButtonRightRelease));
         BuildPurchase(p, trucks, panel);
         trucks.BarElementAnimPrefab = StatBarBuilder.BurstPrefab(p);
         trucks.specialCarList = new GameObject[MonsterTruckModel.Count];
@@ -41,7 +42,7 @@ public static class TrucksPageBuilder
     static GUIBuyPopup BuildPanel(Transform p, GUITrucksPage trucks)
     {
         Image box = UIKit.Panel(p, "panel", new Vector2(PanelWidth, 356));
-        UIKit.Pin(box, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, 14));
+        GaragePageBuilder.FitPanel(box);
         GUIBuyPopup panel = box.gameObject.AddComponent<GUIBuyPopup>();
         panel.trucksPage = trucks;
         trucks.panel = panel;
@@ -75,20 +76,12 @@ public static class TrucksPageBuilder
         return panel;
     }
 
-    static void BuildArrows(Transform p, GUITrucksPage trucks)
-    {
-        Vector2 centre = GaragePageBuilder.CarCentre;
-        Button left = UIKit.RoundButton(p, "LeftButton", "<", 64, UIStyle.Ghost, trucks.gameObject, nameof(GUITrucksPage.Btn_OnButtonLeftRelease));
-        left.GetComponent<RectTransform>()!.anchoredPosition = centre + new Vector2(-335, 0);
-        Button right = UIKit.RoundButton(p, "RightButton", ">", 64, UIStyle.Ghost, trucks.gameObject, nameof(GUITrucksPage.Btn_OnButtonRightRelease));
-        right.GetComponent<RectTransform>()!.anchoredPosition = centre + new Vector2(335, 0);
-    }
-
     /// <summary>Under the turntable, like the garage's: the locked vehicle's two ways, or the two prices of one on offer.</summary>
     static void BuildPurchase(Transform p, GUITrucksPage trucks, GUIBuyPopup panel)
     {
         RectTransform area = UIKit.Group(p, "PurchaseArea", new Vector2(500, 60));
-        area.anchoredPosition = GaragePageBuilder.CarCentre + new Vector2(0, -192);
+        // Clear of the buttons bar, the page's bottom row.
+        GaragePageBuilder.KeepByTurntable(area, GaragePageBuilder.CarCentre + new Vector2(0, -192), UIStyle.Margin + 64 + UIStyle.Gap);
         GameObject target = panel.gameObject;
 
         RectTransform lockItem = UIKit.Group(area.transform, "lockItem", new Vector2(500, 60));

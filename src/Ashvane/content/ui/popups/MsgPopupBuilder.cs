@@ -8,7 +8,7 @@ public static class MsgPopupBuilder
 {
     public static void Build(Transform ui, GUIRoot root)
     {
-        var (_, msg, content) = UIKit.MessagePopup<GUIMsgPopup>(ui, GUIConst.MSG_POPUP, "", "", "okButton", Localization.Get("txt_ok"),
+        var (_, msg, content) = UIKit.MessagePopup<GUIMsgPopup>(ui, GUIConst.MSG_POPUP, null, "", "okButton", Localization.Get("txt_ok"),
             nameof(GUIMsgPopup.Btn_OnOkButtonRelease));
         msg.descriptionText = content.transform.Find("popupTextField")!.GetComponent<Label>();
         msg.okButtonText = UIKit.CaptionOf(content.transform.Find("okButton")!.GetComponent<Button>()!);

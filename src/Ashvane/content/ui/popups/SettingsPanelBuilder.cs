@@ -7,13 +7,16 @@ namespace Ashvane;
 /// <summary>
 /// The settings part of "OptionsPopup": a row of tabs under the heading and, per tab, a page of setting rows
 /// (<see cref="GUISettingsPanel.Tabs"/>): the setting's name on the left, its value between two arrows on the right,
-/// a volume as a bar of ten steps. The game tab also holds the button to the controls screen.
+/// a volume as a bar of ten steps, an ON/OFF setting as a switch like the popup's own. The game tab also holds the
+/// button to the controls screen.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const float TabsTop = -78, FirstRowY = -146, RowStep = 48;
     static readonly Vector2 RowSize = new(620, 42), ArrowSize = new(40, 36);
-    const float ValueWidth = 240, SegmentWidth = 15, SegmentGap = 3, LevelTextWidth = 56;
+    /// <summary>The size of an ON/OFF switch, centred where the other rows show their value.</summary>
+    public static readonly Vector2 SwitchSize = new(120, 34);
+    const float ValueWidth = 240, SegmentWidth = 14, SegmentGap = 3, LevelTextWidth = 56, LevelTextGap = 8;
 
     /// <summary>Adds the tabs and their pages to the popup's panel; returns the page of each tab, for the popup's own switches.</summary>
     public static GameObject[] Build(Image content, GUISettingsPanel panel)
@@ -24,6 +27,8 @@ public static class SettingsPanelBuilder
         int rowCount = GUISettingsPanel.Tabs.Sum(t => t.Rows.Length);
         panel.valueLabels = new Label?[rowCount];
         panel.levelSegments = new Image?[rowCount * GUISettingsPanel.VolumeSegments];
+        panel.onFaces = new GameObject?[rowCount];
+        panel.offFaces = new GameObject?[rowCount];
 
         float tabWidth = (RowSize.X - UIStyle.Gap * (tabs - 1)) / tabs;
         var pages = new GameObject[tabs];
@@ -64,6 +69,13 @@ public static class SettingsPanelBuilder
         UIKit.Pin(name, new Vector2(0f, 0.5f), new Vector2(16, 0));
 
         float valueLeft = RowSize.X - 16 - ArrowSize.X * 2 - ValueWidth;
+        if (setting.On is not null)
+        {
+            RectTransform slot = UIKit.Group(rowButton.transform, "Switch", SwitchSize);
+            UIKit.Pin(slot, new Vector2(0f, 0.5f), new Vector2(valueLeft + ArrowSize.X + (ValueWidth - SwitchSize.X) * 0.5f, 0));
+            (panel.onFaces[index], panel.offFaces[index]) = UIKit.SwitchFaces(slot.transform, SwitchSize);
+            return;
+        }
         Arrow(rowButton.transform, "Less", "\u25C0", valueLeft, () => panel.StepRow(index, -1));
         Arrow(rowButton.transform, "More", "\u25B6", valueLeft + ArrowSize.X + ValueWidth, () => panel.StepRow(index, +1));
 
@@ -85,7 +97,7 @@ public static class SettingsPanelBuilder
     static void LevelBar(Transform row, GUISettingsPanel panel, int index, float left, Label value)
     {
         float barWidth = GUISettingsPanel.VolumeSegments * (SegmentWidth + SegmentGap) - SegmentGap;
-        float start = left + (ValueWidth - barWidth - LevelTextWidth) * 0.5f;
+        float start = left + (ValueWidth - barWidth - LevelTextGap - LevelTextWidth) * 0.5f;
         for (int segment = 0; segment < GUISettingsPanel.VolumeSegments; segment++)
         {
             Image cell = UIFactory.Image(row, "Level" + (segment + 1), new Vector2(SegmentWidth, 22), UIStyle.Track, 4);
@@ -98,7 +110,7 @@ public static class SettingsPanelBuilder
         }
         RectTransform text = value.rectTransform;
         text.sizeDelta = new Vector2(LevelTextWidth, RowSize.Y);
-        UIKit.Pin(value, new Vector2(0f, 0.5f), new Vector2(start + barWidth, 0));
+        UIKit.Pin(value, new Vector2(0f, 0.5f), new Vector2(start + barWidth + LevelTextGap, 0));
         value.alignment = TextAnchor.MiddleRight;
         value.fontSize = UIStyle.CaptionSize;
     }

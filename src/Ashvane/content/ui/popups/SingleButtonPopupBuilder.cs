@@ -1,4 +1,5 @@
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
@@ -7,8 +8,9 @@ public static class SingleButtonPopupBuilder
 {
     public static void Build(Transform ui, GUIRoot root)
     {
-        var (_, popup, _) = UIKit.MessagePopup<GUISingleButtonPopup>(ui, GUIConst.SINGLE_BUTTON_POPUP, "", "", "OkButton", Localization.Get("txt_ok"),
+        var (_, popup, content) = UIKit.MessagePopup<GUISingleButtonPopup>(ui, GUIConst.SINGLE_BUTTON_POPUP, null, "", "OkButton", Localization.Get("txt_ok"),
             nameof(GUISingleButtonPopup.Btn_OnOkSingleButtonRelease));
-        popup.tfOk = UIKit.CaptionOf(popup.transform.Find("content/OkButton")!.GetComponent<Engine.UI.Button>()!);
+        popup.okButton = content.transform.Find("OkButton")!.GetComponent<Button>();
+        popup.tfOk = UIKit.CaptionOf(popup.okButton!);
     }
 }

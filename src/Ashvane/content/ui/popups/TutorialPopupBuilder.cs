@@ -24,7 +24,10 @@ public static class TutorialPopupBuilder
         Label title = UIKit.PopupTitle(content.transform, Localization.Get("txt_popup_tutorial_big_title"));
         title.rectTransform.anchoredPosition = new Vector2(0, -8);
         // The steps name the player's own controls.
-        BindingPromptLabel.Attach(UIKit.PopupText(content.transform, "", 556, 92, y: -58));
+        Label text = UIKit.PopupText(content.transform, "", 556, 92, y: -58);
+        // Two-line steps sit in the middle of the space three-line ones fill.
+        text.alignment = TextAnchor.MiddleCenter;
+        BindingPromptLabel.Attach(text);
         root.tutorialPopup = popup;
     }
 }

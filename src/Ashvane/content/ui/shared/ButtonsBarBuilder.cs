@@ -17,6 +17,9 @@ public static class ButtonsBarBuilder
 
     const float Width = 190f;
 
+    /// <summary>The bar's width from its first button's left edge to its last one's right edge.</summary>
+    public static float Extent => Buttons.Length * Width + (Buttons.Length - 1) * UIStyle.Gap;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         RectTransform bar = UIKit.Group(ui, "ButtonsBar", new Vector2(Buttons.Length * (Width + UIStyle.Gap), 64));

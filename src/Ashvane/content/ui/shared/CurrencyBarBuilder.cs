@@ -9,15 +9,15 @@ namespace Ashvane;
 public static class CurrencyBarBuilder
 {
     const float ItemWidth = 150f;
+    /// <summary>The frozen fuel's colour.</summary>
+    static readonly Color Ice = Color.FromHex("#90CDF4");
 
     public static void Build(Transform ui, GUIRoot root)
     {
         RectTransform bar = UIKit.Group(ui, "CurrencyBar", new Vector2(2 * ItemWidth + 20, UIStyle.TopBarHeight));
         UIKit.Pin(bar, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin));
         GUICurrencyBarItem item = bar.gameObject.AddComponent<GUICurrencyBarItem>();
-        Image strip = UIKit.Strip(bar.transform, "normalBarObj", bar.sizeDelta);
-        strip.rectTransform.Stretch();
-        item.normalBarObj = strip.gameObject;
+        UIKit.Strip(bar.transform, "Strip", bar.sizeDelta).rectTransform.Stretch();
 
         (root.coinItemObj, item.coinValueTxt) = Counter(bar.transform, "CoinItem", GameIcons.Coin, 10, item.gameObject, nameof(GUICurrencyBarItem.Btn_OnCoinsReleased));
         (root.diamondsItemObj, item.diamondValueTxt) = Counter(bar.transform, "DiamondItem", GameIcons.Diamond, 10 + ItemWidth, item.gameObject,
@@ -42,7 +42,10 @@ public static class CurrencyBarBuilder
         return (button.gameObject, count);
     }
 
-    /// <summary>The fuel pill: a jerrycan, one element per unit of a full bar, "+N" or "FULL", and the time to the next unit.</summary>
+    /// <summary>
+    /// The fuel pill: a jerrycan, then either the normal bar (one element per unit of a full bar, "+N" or "FULL", and
+    /// the time to the next unit) or, during a freeze, the freeze bar (a snowflake and the time the freeze has left).
+    /// </summary>
     static void BuildFuel(Transform bar, GUIRoot root, GUICurrencyBarItem item)
     {
         Button fuel = UIKit.Button(bar, "FuelItem", "", new Vector2(200, UIStyle.TopBarHeight), UIStyle.Strip, item.gameObject,
@@ -54,23 +57,35 @@ public static class CurrencyBarBuilder
         UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         Image freezeIcon = UIKit.Icon(fuel.transform, "FuelFreezeIcon", GameIcons.Fuel, 36);
         UIKit.Pin(freezeIcon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
-        freezeIcon.color = Color.FromHex("#90CDF4");
+        freezeIcon.color = Ice;
+        freezeIcon.gameObject.SetActive(false);
         item.fuelsIcons = new GameObject?[] { icon.gameObject, null };
         item.fuelsFreezeIcons = new GameObject?[] { freezeIcon.gameObject, null };
         root.fuelNormalIconObj = icon.gameObject;
 
-        RectTransform elements = UIKit.Group(fuel.transform, "fuelBarObj", new Vector2(60, 24));
-        UIKit.Pin(elements, new Vector2(0, 0.5f), new Vector2(52, 6));
+        RectTransform normal = UIKit.Fill(fuel.transform, "normalBarObj");
+        item.normalBarObj = normal.gameObject;
+        RectTransform elements = UIKit.Group(normal.transform, "fuelBarObj", new Vector2(90, 20));
+        UIKit.Pin(elements, new Vector2(0, 0.5f), new Vector2(52, 7));
         item.fuelBarObj = elements.gameObject;
         item.barElementPrefab = BarElement(fuel.transform);
-
-        item.tfFuelValue = UIKit.Bold(fuel.transform, "tfFuelValue", "FULL", 16, new Vector2(70, 20), TextAnchor.MiddleLeft);
-        UIKit.Pin(item.tfFuelValue, new Vector2(0, 0.5f), new Vector2(118, 6));
-        item.tfFuelTime = UIKit.Text(fuel.transform, "tfFuelTime", "", 14, new Vector2(130, 18), TextAnchor.MiddleLeft);
-        UIKit.Pin(item.tfFuelTime, new Vector2(0, 0.5f), new Vector2(52, -14));
+        item.tfFuelValue = UIKit.Bold(normal.transform, "tfFuelValue", "FULL", 15, new Vector2(52, 20), TextAnchor.MiddleLeft);
+        UIKit.Pin(item.tfFuelValue, new Vector2(0, 0.5f), new Vector2(145, 7));
+        item.tfFuelValue.shrinkToFit = true;
+        item.tfFuelTime = UIKit.Text(normal.transform, "tfFuelTime", "", 14, new Vector2(130, 18), TextAnchor.MiddleLeft);
+        UIKit.Pin(item.tfFuelTime, new Vector2(0, 0.5f), new Vector2(52, -13));
         item.tfFuelTime.color = UIStyle.Muted;
-        item.saveFuelTimerObj = item.tfFuelTime.gameObject;
-        item.freezeBarObj = freezeIcon.gameObject;
+
+        RectTransform freeze = UIKit.Fill(fuel.transform, "freezeBarObj");
+        item.freezeBarObj = freeze.gameObject;
+        Image snowflake = UIKit.Icon(freeze.transform, "Snowflake", GameIcons.Snowflake, 26);
+        UIKit.Pin(snowflake.rectTransform, new Vector2(0, 0.5f), new Vector2(52, 0));
+        Label freezeTime = UIKit.Bold(freeze.transform, "saveFuelTimerObj", "", 20, new Vector2(110, 30), TextAnchor.MiddleLeft);
+        UIKit.Pin(freezeTime, new Vector2(0, 0.5f), new Vector2(84, 0));
+        freezeTime.color = Ice;
+        item.saveFuelTimerObj = freezeTime.gameObject;
+        freeze.gameObject.SetActive(false);
+
         root.fuelItemObj = fuel.gameObject;
         fuel.gameObject.SetActive(false);
     }

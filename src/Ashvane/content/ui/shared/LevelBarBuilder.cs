@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 
@@ -7,6 +8,8 @@ namespace Ashvane;
 /// <summary>The top left corner: the home button, and the level badge with the experience bar beside it.</summary>
 public static class LevelBarBuilder
 {
+    const float Width = 270;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         Button home = UIKit.RoundButton(ui, "HomeButton", "\u2302", UIStyle.TopBarHeight, UIStyle.Primary, null, null);
@@ -14,26 +17,31 @@ public static class LevelBarBuilder
         root.homeButton = home.gameObject.AddComponent<GUIHomeButton>();
         home.onClick.AddTarget(home.gameObject, nameof(GUIHomeButton.Btn_OnHomeRelease));
 
-        Image strip = UIKit.Strip(ui, "LevelBar", new Vector2(250, UIStyle.TopBarHeight));
+        Image strip = UIKit.Strip(ui, "LevelBar", new Vector2(Width, UIStyle.TopBarHeight));
         UIKit.Pin(strip.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin + UIStyle.TopBarHeight + UIStyle.Gap, -UIStyle.TopMargin));
         GUILevelBar bar = strip.gameObject.AddComponent<GUILevelBar>();
 
         Image star = UIKit.Icon(strip.transform, "LevelStar", GameIcons.Star, 50);
         UIKit.Pin(star.rectTransform, new Vector2(0, 0.5f), new Vector2(2, 0));
         bar.particleEffect = star.transform;
-        bar.levelValueTxt = UIKit.Bold(star.transform, "levelValueTxt", "1", 17, new Vector2(40, 24));
+        bar.levelValueTxt = UIKit.Bold(star.transform, "levelValueTxt", "1", 18, new Vector2(40, 24));
         bar.levelValueTxt.color = UIStyle.GoldEdge;
         bar.levelValueTxt.shrinkToFit = true;
         bar.levelValueTxt.rectTransform.anchoredPosition = new Vector2(0, -2);
 
-        Label caption = UIKit.Text(strip.transform, "LevelCaption", Localization.Get("txt_level"), UIStyle.SmallSize, new Vector2(80, 20), TextAnchor.MiddleLeft);
-        UIKit.Pin(caption, new Vector2(0, 0.5f), new Vector2(60, 11));
+        // One line of words over the bar, each with room around it on the strip's height.
+        const float left = 62, right = 18;
+        Label caption = UIKit.Bold(strip.transform, "LevelCaption", Localization.Get("txt_level"), UIStyle.SmallSize, new Vector2(90, 18), TextAnchor.MiddleLeft);
+        UIKit.Pin(caption, new Vector2(0, 0.5f), new Vector2(left, 10));
         caption.color = UIStyle.Muted;
-        bar.completeLevelTxt = UIKit.Bold(strip.transform, "completeLevelTxt", "0/0", UIStyle.SmallSize, new Vector2(120, 20), TextAnchor.MiddleRight);
-        UIKit.Pin(bar.completeLevelTxt, new Vector2(1, 0.5f), new Vector2(-16, 11));
+        bar.completeLevelTxt = UIKit.Bold(strip.transform, "completeLevelTxt", "0/0", UIStyle.SmallSize, new Vector2(120, 18), TextAnchor.MiddleRight);
+        UIKit.Pin(bar.completeLevelTxt, new Vector2(1, 0.5f), new Vector2(-right, 10));
         bar.completeLevelTxt.shrinkToFit = true;
-        bar.levelBarSld = UIKit.Bar(strip.transform, "levelBarSld", new Vector2(172, 12), UIStyle.ExperienceFill);
-        UIKit.Pin(bar.levelBarSld, new Vector2(0, 0.5f), new Vector2(60, -10));
+        bar.levelBarSld = UIKit.Bar(strip.transform, "levelBarSld", new Vector2(Width - left - right, 10), UIStyle.ExperienceFill);
+        UIKit.Pin(bar.levelBarSld, new Vector2(0, 0.5f), new Vector2(left, -11));
+        // The empty track shows against the dark strip, so a new level's bar reads as a bar.
+        Image track = bar.levelBarSld.GetComponent<Image>()!;
+        (track.color, track.outlineWidth, track.outlineColor) = (new Color(1f, 1f, 1f, 0.12f), 1f, new Color(1f, 1f, 1f, 0.3f));
         root.guiLevelBar = bar;
     }
 }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Objects;
+using Ashvane.Engine.Platform;
+using Ashvane.Engine.UI;
+
+namespace Ashvane.Tests.UI;
+
+/// <summary>
+/// The garage and the trucks page at the window sizes and interface sizes a player can choose: every widget on the
+/// screen, none over another, and the arrows by the vehicle, which the camera puts at the same place on the screen
+/// whatever the interface size.
+/// </summary>
+public class ShowroomLayoutTests : GarageFixture
+{
+    /// <summary>A widget's rectangle in canvas units, its own and its parents' scales included.</summary>
+    Rect CanvasRect(RectTransform widget)
+    {
+        Rect local = widget.rect;
+        Vector3 a = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin, local.yMin, 0f)));
+        Vector3 b = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin + local.width, local.yMin + local.height, 0f)));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>The widgets under <paramref name="paths"/> that show, with the buttons of their groups taken one by one.</summary>
+    List<(string Name, Rect Rect)> Showing(params string[] paths)
+    {
+        UISystem.Current.Layout();
+        var found = new List<(string, Rect)>();
+        foreach (string path in paths)
+        {
+            Transform? widget = Root.transform.Find(path);
+            if (widget == null || !widget.gameObject.activeInHierarchy) continue;
+            IEnumerable<Component> parts = widget.GetComponent<Graphic>() != null
+                ? new Component[] { widget }
+                : widget.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy);
+            foreach (Component part in parts) found.Add((path + "/" + part.name, CanvasRect(part.GetComponent<RectTransform>()!)));
+        }
+        return found;
+    }
+
+    static bool Overlap(Rect a, Rect b) =>
+        a.xMin + a.width > b.xMin + 1f && b.xMin + b.width > a.xMin + 1f && a.yMin + a.height > b.yMin + 1f && b.yMin + b.height > a.yMin + 1f;
+
+    void AssertApartAndOnScreen(List<(string Name, Rect Rect)> widgets, string where)
+    {
+        Vector2 size = UI.Canvas.size;
+        foreach (var (name, r) in widgets)
+            Assert.True(r.xMin >= -size.X / 2 - 0.5f && r.xMin + r.width <= size.X / 2 + 0.5f && r.yMin >= -size.Y / 2 - 0.5f && r.yMin + r.height <= size.Y / 2 + 0.5f,
+                $"{where}: {name} {r} leaves the screen {size}");
+        for (int i = 0; i < widgets.Count; i++)
+            for (int j = i + 1; j < widgets.Count; j++)
+                Assert.False(Overlap(widgets[i].Rect, widgets[j].Rect), $"{where}: {widgets[i].Name} {widgets[i].Rect} lies over {widgets[j].Name} {widgets[j].Rect}");
+    }
+
+    static readonly string[] SharedBars = { "HomeButton", "LevelBar", "CurrencyBar", "ButtonsBar" };
+
+    [Theory]
+    [InlineData(1280, 720, 100)]
+    [InlineData(1280, 720, 130)]
+    [InlineData(960, 540, 90)]
+    [InlineData(1920, 1080, 120)]
+    [InlineData(2560, 1440, 130)]
+    public void The_garage_and_the_trucks_page_keep_every_widget_apart_and_on_screen(int width, int height, int interfacePercent)
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        Screen.SetResolution(width, height, false);
+        UISystem.Current.Scale = interfacePercent / 100f;
+        Host.Step(2);
+        string where = $"{width}x{height} at {interfacePercent} %";
+
+        // The first car (owned: its upgrades) and the second (locked: its prices under the turntable).
+        string[] garage = SharedBars.Concat(new[] { "GaragePage/InfoPanel", "GaragePage/LeftButton", "GaragePage/RightButton", "GaragePage/PlayButton" }).ToArray();
+        AssertApartAndOnScreen(Showing(garage), where + ", first car");
+        BrowseTo(1);
+        Host.Step(2);
+        var locked = Showing(garage.Append("GaragePage/PurchaseArea").ToArray());
+        Assert.Contains(locked, w => w.Name.Contains("PurchaseArea"));
+        AssertApartAndOnScreen(locked, where + ", a locked car");
+
+        // The arrows stand where they stand at 100 %, in the window's pixels: by the vehicle.
+        Vector2 arrow = CanvasRect(Find("GaragePage/LeftButton").GetComponent<RectTransform>()!).center * UI.Canvas.scaleFactor;
+        Vector2 expected = (GaragePageBuilder.CarCentre - new Vector2(GaragePageBuilder.ArrowDistance, 0)) * (height / Canvas.ReferenceHeight);
+        Assert.True(Vector2.Distance(arrow, expected) < 1f, $"{where}: the left arrow is at {arrow} px from the centre, not {expected}");
+
+        Click("ButtonsBar/TrucksBtn");
+        Assert.True(Host.RunUntil(() => Page == GUIConst.TRUCKS_PAGE, 60), "the trucks page did not open");
+        Settle();
+        string[] trucks = SharedBars.Concat(new[] { "TrucksPage/panel", "TrucksPage/LeftButton", "TrucksPage/RightButton", "TrucksPage/PurchaseArea" }).ToArray();
+        AssertApartAndOnScreen(Showing(trucks), where + ", trucks page");
+        Assert.Equal(Vector3.One, Find("ButtonsBar").transform.localScale);
+    }
+}

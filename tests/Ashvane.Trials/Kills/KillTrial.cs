@@ -1,0 +1,140 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ashvane.Trials.Kills;
+
+/// <param name="Kills">How many lives of the game to kill, numbered from 0.</param>
+/// <param name="Chains">Data folders played on side by side; each case goes on from the one before it on its folder.</param>
+public sealed record KillOptions(int Kills = 1_000, int Seed = 1, int Chains = 0);
+
+/// <summary>
+/// Kills anywhere: on each data folder the game plays by itself (the autopilot, through the menus it has) from a
+/// first launch on, and each life is killed with SIGKILL at a seeded moment of the loop. After each kill the profile
+/// must read whole and be exactly the last save the game finished, or the one it had begun (a save is all or
+/// nothing, and nothing done and saved goes back); then the game starts again on it and must reach the garage with
+/// the same coins, diamonds, level and experience (nothing paid or credited again on the way), before the next life
+/// plays on.
+/// </summary>
+public static class KillTrial
+{
+    // More than a life lasts before its moment or the timeout (over an hour of play), and a cap on a game left
+    // behind by a trial that was itself stopped.
+    const int LifeFrames = 300_000;
+    const int RestartFrames = 300;
+    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
+
+    public static TrialReport Run(KillOptions options, TextWriter progress)
+    {
+        var report = new TrialReport("kills");
+        string work = Path.Combine(Path.GetTempPath(), "ashvane-kills-" + Guid.NewGuid().ToString("N")[..8]);
+        var clock = Stopwatch.StartNew();
+        int chains = options.Chains > 0 ? options.Chains : Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        var tally = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+        int done = 0, saves = 0, midSave = 0;
+        try
+        {
+            Parallel.For(0, chains, new ParallelOptions { MaxDegreeOfParallelism = chains }, chain =>
+            {
+                string folder = Path.Combine(work, "chain-" + chain.ToString(CultureInfo.InvariantCulture));
+                Directory.CreateDirectory(folder);
+                for (int number = chain; number < options.Kills; number += chains)
+                {
+                    var random = new Random(unchecked(options.Seed * 7919 + number));
+                    KillMoment moment = KillMoment.Make(random);
+                    LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number);
+                    tally.AddOrUpdate(moment.Name + (life.Reached ? "" : " (not reached: killed at the timeout)"), 1, (_, n) => n + 1);
+                    Interlocked.Add(ref saves, life.Saves);
+                    if (life.InFlight) Interlocked.Increment(ref midSave);
+                    if (life.Problems.Count > 0) report.Fail($"kill {number} on chain {chain}, {moment}: {string.Join("; ", life.Problems)}");
+                    int finished = Interlocked.Increment(ref done);
+                    if (finished % 100 == 0) progress.WriteLine($"kills: {finished} of {options.Kills}, {report.Failures.Count} failed");
+                    // A chain whose profile went wrong says nothing more about later kills.
+                    if (life.Problems.Count > 0) break;
+                }
+            });
+            report.Line($"{done} kills (seed {options.Seed}) on {chains} data folders, {done - report.Failures.Count} passed, " +
+                        $"{saves} saves seen, {midSave} kills with a save begun and not finished, {clock.Elapsed.TotalSeconds:0} s");
+            foreach ((string name, int count) in tally.OrderBy(t => t.Key, StringComparer.Ordinal)) report.Line($"  {name}: {count}");
+        }
+        finally
+        {
+            try
+            {
+                if (Directory.Exists(work)) Directory.Delete(work, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        return report;
+    }
+
+    sealed record LifeCheck(List<string> Problems, bool Reached, int Saves, bool InFlight);
+
+    static LifeCheck KillOneLife(string folder, string work, KillMoment moment, Random random, int seed, int number)
+    {
+        var problems = new List<string>();
+        string scratch = Path.Combine(work, "scratch-" + number.ToString(CultureInfo.InvariantCulture));
+        ProfileOnDisk before = ProfileOnDisk.Read(folder, scratch);
+
+        string countdown = (4 + random.Next(12)).ToString(CultureInfo.InvariantCulture);
+        string lifeSeed = unchecked(seed * 31 + number).ToString(CultureInfo.InvariantCulture);
+        bool reached;
+        SaveHistory history;
+        using (GameProcess life = GameProcess.Start(folder, LifeFrames, "--autoplay", "--seed", lifeSeed, "--countdown", countdown, "--save-trace"))
+        {
+            using var triggered = new ManualResetEventSlim();
+            if (moment.Line is null) triggered.Set();
+            else life.When(moment.Matcher(), () =>
+            {
+                // No wait: killed from the reading thread, as close behind the line as the pipe allows.
+                if (moment.DelayMs == 0) life.Kill();
+                triggered.Set();
+            });
+            reached = triggered.Wait(MomentTimeout);
+            if (moment.DelayMs > 0) Thread.Sleep(moment.DelayMs);
+            // A fast machine may play all its frames before a moment it never reaches; it must have ended cleanly.
+            bool exitedAlone = life.HasExited;
+            life.Kill();
+            life.WaitForExit(ExitTimeout);
+            if (exitedAlone && life.ExitCode != 0) problems.Add($"the game exited with code {life.ExitCode} before it was killed");
+            history = SaveHistory.Of(life.Lines);
+            CheckNoCrash(life.Output, problems);
+        }
+
+        ProfileOnDisk after = ProfileOnDisk.Read(folder, scratch);
+        if (after.Complaints.Count > 0) problems.Add("the profile left by the kill does not read whole: " + string.Join(" | ", after.Complaints));
+        string lastWhole = history.LastFinished ?? before.Digest;
+        if (after.Digest != lastWhole && after.Digest != history.InFlight)
+        {
+            problems.Add($"the profile ({after.Digest}: {after.Totals}) is neither the last save the game finished ({lastWhole}) " +
+                         $"nor the one it had begun ({history.InFlight ?? "none"})");
+        }
+
+        using (GameProcess restart = GameProcess.Start(folder, RestartFrames, "--save-trace"))
+        {
+            if (!restart.WaitForExit(ExitTimeout)) problems.Add($"the restart was still running after {ExitTimeout.TotalSeconds:0} s");
+            else if (restart.ExitCode != 0) problems.Add($"the restart exited with code {restart.ExitCode}");
+            string output = restart.Output;
+            CheckNoCrash(output, problems);
+            if (output.Contains("[error] ", StringComparison.Ordinal)) problems.Add("the restart logged errors: " + Said(output));
+            if (!output.Contains("[info] page " + GUIConst.GARAGE_PAGE, StringComparison.Ordinal)) problems.Add("the restart never showed the garage");
+            foreach (string totals in SaveHistory.Of(restart.Lines).Totals.Distinct())
+            {
+                if (totals != after.Totals) problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
+            }
+        }
+        return new LifeCheck(problems, reached, history.Begun, history.InFlight is not null);
+    }
+
+    static void CheckNoCrash(string output, List<string> problems)
+    {
+        if (output.Contains("Unhandled exception", StringComparison.Ordinal)) problems.Add("the game crashed: " + Said(output));
+    }
+
+    static string Said(string output) => string.Join(" | ", output.Split('\n')
+        .Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal) || l.StartsWith("   at ", StringComparison.Ordinal))
+        .Take(8));
+}
