@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Xml.Linq;
 using Ashvane.Engine.Storage;
 using Raylib_cs;
 
@@ -24,6 +26,15 @@ public class GarageWalkTests
 
     static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
 
+    /// <summary>The coins the daily bonus gives on a player's first day, from the game's configuration.</summary>
+    static float FirstDayCoins()
+    {
+        string config = Path.Combine(Path.GetDirectoryName(GameProcess.ProgramPath)!, "assets", "config.xml");
+        XElement first = XDocument.Load(config).Descendants("daily_bonus").Elements("bonus").First(b => (string?)b.Attribute("bonusId") == "0");
+        Assert.Equal("Coin", (string?)first.Attribute("type"));
+        return float.Parse((string)first.Attribute("quantity")!, CultureInfo.InvariantCulture);
+    }
+
     [VirtualDisplayFact]
     public void A_player_upgrades_buys_and_races_a_car_and_upgrades_and_buys_a_monster_truck()
     {
@@ -47,6 +58,9 @@ public class GarageWalkTests
             keys() { for i in $(seq 1 $2); do xdotool key $1; sleep 0.45; done; }
             until_logged() { for i in $(seq 1 $2); do grep -q "$1" '{{log}}' && return 0; sleep 0.5; done; echo "never logged: $1"; return 1; }
             until_logged 'page GaragePage' 120 || exit 1
+            # The day's bonus greets the player: collect it.
+            until_logged 'popup DailyBonusPopup' 20 || exit 1
+            sleep 1; click {{At(0, -160)}}
             sleep 1.5; shot garage-first
             click {{upgrade}}
             keys Right 12; sleep 1; shot garage-dear
@@ -88,10 +102,10 @@ public class GarageWalkTests
         foreach (string name in new[] { "garage-first", "garage-dear", "warning", "garage-falcon", "confirm", "bought", "trucks-first", "truck-bought", "race" })
             Assert.True(File.Exists(Shot(dir, name)), $"no screenshot {name}\n{output}");
 
-        // What the player did is in the saved profile: one upgrade of the first car and one of the first monster
-        // truck in coins; the Falcon (80) and the Rhino (40) in diamonds; the Falcon chosen.
+        // What the player did is in the saved profile: the first day's bonus collected, one upgrade of the first car
+        // and one of the first monster truck in coins; the Falcon (80) and the Rhino (40) in diamonds; the Falcon chosen.
         PreferenceStore saved = PreferenceStore.Open(dir);
-        Assert.Equal((Coins - 2000f - 2700f, Diamonds - 80 - 40), (saved.GetFloat(Const.COINS, -1f), saved.GetInt(Const.DIAMONDS, -1)));
+        Assert.Equal((Coins + FirstDayCoins() - 2000f - 2700f, Diamonds - 80 - 40), (saved.GetFloat(Const.COINS, -1f), saved.GetInt(Const.DIAMONDS, -1)));
         Assert.Equal((1, 1, 4), (saved.GetInt("Car_1" + Const.CAR_ACCELERATION, -1), saved.GetInt("Car_5" + Const.CAR_OWNED_STATUS, -1),
             saved.GetInt(Const.GARAGE_CAR_SELECTED, -1)));
         Assert.Equal((0, 1), (saved.GetInt("special_2_locked", -1), saved.GetInt("special_0_level", -1)));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Storage;
 using Ashvane.Engine.UI;
 using CurrencyType = Ashvane.PriceData.CurrencyType;
 
@@ -191,22 +192,16 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
 
     void BuyCoins(int index)
     {
-        float price = cards.tempMoneyPrice[index];
         int quantity = cards.tempMoneyQuantity[index];
-        if (!TakeDiamonds(price)) return;
-        // Crediting the coins saves, the diamonds taken with them.
-        Progress.IncrementCurrency(CurrencyType.FirstCurrency, quantity);
+        if (!Purchase(cards.tempMoneyPrice[index], () => Progress.IncrementCurrency(CurrencyType.FirstCurrency, quantity))) return;
         ShowFeedbackPopup(GUIRoot.FormatNumber(quantity) + " " + Localization.Get("txt_coins"), false);
     }
 
     void BuyFuel(int index)
     {
         RyvoFuelManager? fuel = RyvoFuelManager.Instance;
-        float price = cards.tempFuelPrice[index];
         int quantity = cards.tempFuelQuantity[index];
-        if (fuel == null || !TakeDiamonds(price)) return;
-        fuel.Fuel += quantity;
-        SaveWithFuel(fuel);
+        if (fuel == null || !Purchase(cards.tempFuelPrice[index], () => fuel.Fuel += quantity)) return;
         ShowFeedbackPopup(GUIRoot.FormatNumber(quantity) + " " + Localization.Get("txt_fuel"), false);
     }
 
@@ -214,17 +209,19 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
     {
         RyvoFuelManager? fuel = RyvoFuelManager.Instance;
         float price = cards.tempFuelPrice[CurrencyShopCards.fuelFreezeIndex];
-        if (fuel == null || fuel.IsFuelFreezeActive() || !TakeDiamonds(price)) return;
-        fuel.StartFuelFreeze();
-        SaveWithFuel(fuel);
+        if (fuel == null || fuel.IsFuelFreezeActive() || !Purchase(price, fuel.StartFuelFreeze)) return;
         currentPopupType = ShopPopupTypes.FuelFreeze;
         card.SetItemType(ShopPopupTypes.FuelFreeze);
         card.SetTypeText("", GUIRoot.FormatNumber((long)price), ShopPopupTypes.FuelFreeze, 0f);
         ShowFeedbackPopup(Localization.Get("txt_fuel_freeze"), false);
     }
 
-    /// <summary>Takes the price in diamonds, unsaved; too few diamonds take nothing and open the warning.</summary>
-    bool TakeDiamonds(float price)
+    /// <summary>
+    /// Takes the price in diamonds and runs <paramref name="grant"/>, then saves both with the fuel in one flush. Too
+    /// few diamonds take nothing and open the warning. A disk that refuses the save gets both undone (currencies,
+    /// fuel and freeze as they were; a short bar's refill countdown starts again) and the player is told.
+    /// </summary>
+    bool Purchase(float price, Action grant)
     {
         PlayerPersistentData progress = Progress;
         if (!progress.CanAfford(CurrencyType.SecondCurrency, price))
@@ -233,15 +230,45 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
             if (root != null) root.ShowWarningPopup(ShopPopupTypes.Diamonds);
             return false;
         }
-        progress.BuyItem(CurrencyType.SecondCurrency, price, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
-        return true;
+        RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+        (float coins, int diamonds) = (progress.coins, progress.diamonds);
+        int units = fuel == null ? 0 : fuel.Fuel;
+        bool frozen = fuel != null && fuel.IsFuelFreezeActive();
+        try
+        {
+            progress.BuyItem(CurrencyType.SecondCurrency, price, false, "", "", GUIBuyFeedbackPopup.ItemBought.Other, "");
+            grant();
+            if (fuel != null) fuel.SaveState();
+            progress.Save(true);
+            return true;
+        }
+        catch (PlayerPrefsException e)
+        {
+            (progress.coins, progress.diamonds) = (coins, diamonds);
+            if (fuel != null)
+            {
+                RyvoSessionsManager? sessions = RyvoSessionsManager.Instance;
+                if (!frozen && sessions != null) sessions.RemoveTimer(RyvoFuelManager.kFuelFreezeTimerId);
+                fuel.Fuel = units;
+            }
+            RewriteEntries(fuel);
+            Log.Error($"A shop purchase for {price} diamonds could not be saved, so it was undone and nothing was paid: {e.Message}");
+            SavedPurchase.TellNotSaved();
+            return false;
+        }
     }
 
-    // The fuel, its countdowns and the diamonds paid for them, in one flush.
-    static void SaveWithFuel(RyvoFuelManager fuel)
+    // The store's entries take the undone values again (the flush fails once more; the next save that works writes them).
+    static void RewriteEntries(RyvoFuelManager? fuel)
     {
-        fuel.SaveState();
-        Progress.Save(true);
+        try
+        {
+            if (fuel != null) fuel.SaveState();
+            Progress.Save(true);
+        }
+        catch (PlayerPrefsException)
+        {
+        }
     }
 
     /// <summary>What was bought, in "SingleButtonPopup" over the shop: "You bought 10 fuel", or "You got 100 coins FREE".</summary>

@@ -74,9 +74,17 @@ public sealed class GUISingleButtonPopup : GUIClosablePopup
         if (transitions != null) transitions.OnPageChanged(GUIConst.CURRENCY_POPUP, GUIConst.SINGLE_BUTTON_POPUP);
     }
 
-    /// <summary>The back key cancels where it can (a usable cancel button, or no usable OK), and is OK otherwise.</summary>
+    /// <summary>
+    /// The back key cancels where it can (a usable cancel button, or no usable OK), and is OK otherwise; on the
+    /// tutorial's first word it is that word's OK, which gives the steering arrows back.
+    /// </summary>
     public override void OnBackButtonAction()
     {
+        if (name == GUIConst.INITIAL_TUTORIAL_POPUP)
+        {
+            Btn_OnOkTutorialButtonRelease();
+            return;
+        }
         bool canCancel = cancelButton != null && cancelButton.IsInteractable();
         bool canOk = okButton != null && okButton.IsInteractable();
         if (canCancel || !canOk) Btn_OnCancelRelease();

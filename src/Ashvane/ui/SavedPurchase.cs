@@ -30,12 +30,16 @@ public static class SavedPurchase
             undo.Restore();
             RewriteEntries(progress);
             Log.Error($"A purchase ({kind} {itemName}) could not be saved, so it was undone and nothing was paid: {e.Message}");
-            OpenFeedback(Localization.Get("txt_purchase_not_saved_title"), Localization.Get("txt_purchase_not_saved"), problem: true);
+            TellNotSaved();
             return false;
         }
         if (feedbackTitle is not null) OpenFeedback(feedbackTitle, feedbackText, problem: false);
         return true;
     }
+
+    /// <summary>The feedback popup says a purchase could not be saved, so nothing was bought and nothing was paid.</summary>
+    public static void TellNotSaved() =>
+        OpenFeedback(Localization.Get("txt_purchase_not_saved_title"), Localization.Get("txt_purchase_not_saved"), problem: true);
 
     // The store's entries take the undone values again (its flush fails once more, and the next save that works writes them).
     static void RewriteEntries(PlayerPersistentData progress)

@@ -5,7 +5,8 @@ namespace Ashvane;
 
 /// <summary>
 /// Copies what a vehicle looks like, and nothing else: every active object of its hierarchy that carries a mesh, with
-/// its place, its mesh and its material, and its blob shadow; no physics, behaviour, sound or effect comes along.
+/// its place, its mesh and its material, and its blob shadow; no physics, behaviour, sound or effect comes along, nor
+/// the headlight pools the road lights at night (they would stream across the showroom's floor).
 /// </summary>
 public static class VehicleLooks
 {
@@ -26,7 +27,7 @@ public static class VehicleLooks
         for (int i = 0; i < source.childCount; i++)
         {
             Transform child = source.GetChild(i);
-            if (!child.gameObject.activeSelf || !HasLooks(child, remap is null)) continue;
+            if (!child.gameObject.activeSelf || child.CompareTag(GameNames.TunnelLightsTag) || !HasLooks(child, remap is null)) continue;
             var copy = new GameObject(child.name);
             copy.transform.SetParent(target, false);
             copy.transform.localPosition = child.localPosition;

@@ -248,8 +248,10 @@ public class TutorialTests : FrontEndFixture
         Assert.Equal(0, Master.pauseCounter);
     }
 
-    [Fact]
-    public void A_player_who_chose_another_car_drives_the_first_one_and_is_told_so_a_moment_after_the_start()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_who_chose_another_car_drives_the_first_one_and_is_told_so_a_moment_after_the_start(bool backKey)
     {
         StartTutorialRun(car: 3);
         Assert.Equal(RyvoGameplay.CarId.Car_1, Car.carId);
@@ -258,7 +260,8 @@ public class TutorialTests : FrontEndFixture
         Host.AdvanceSeconds(0.15);
         Assert.Equal(GUIConst.INITIAL_TUTORIAL_POPUP, UI.FrontPopup!.name);
         Assert.True(Master.IsPaused);
-        Click("InitialTutorialPopup/content/OkButton");
+        if (backKey) Escape(); else Click("InitialTutorialPopup/content/OkButton");
+        Host.Step();
         Assert.Equal(0, UI.PopupsInStack);
         Assert.False(Master.IsPaused);
         Assert.True(Hud.arrowLeftGO.activeSelf && Hud.arrowRightGO!.activeSelf);

@@ -5,7 +5,7 @@ namespace Ashvane.Tests.Services;
 /// <summary>Who gets the back key: the popup in front (unless it is the options, the shop or a tutorial step), the home button, the page.</summary>
 public class BackKeyTests : FrontEndFixture
 {
-    public enum Place { Garage, StartPage, Rankings, OptionsOverGarage, ShopOverGarage, MessageOverGarage, Race, PausedRace }
+    public enum Place { Garage, StartPage, Rankings, TrucksPage, OptionsOverGarage, ShopOverGarage, MessageOverGarage, RefillOverGarage, Race, PausedRace }
 
     void GoTo(Place place)
     {
@@ -17,6 +17,8 @@ public class BackKeyTests : FrontEndFixture
             case Place.OptionsOverGarage: BootToGarage(); Click("ButtonsBar/OptionsBtn"); break;
             case Place.ShopOverGarage: BootToGarage(); Click("CurrencyBar/CoinItem"); break;
             case Place.MessageOverGarage: BootToGarage(); Transitions.OpenPopup(GUIConst.MSG_POPUP); break;
+            case Place.RefillOverGarage: BootToGarage(); Transitions.OpenPopup(GUIConst.FUEL_REFILL_POPUP); break;
+            case Place.TrucksPage: BootToGarage(); Click("ButtonsBar/TrucksBtn"); Host.RunUntil(() => !Transitions.ButtonsCantWork, 60); break;
             case Place.Race: PlayFirstRun(); break;
             case Place.PausedRace: PlayFirstRun(); Click("IngamePage/pauseButton"); break;
         }
@@ -41,6 +43,10 @@ public class BackKeyTests : FrontEndFixture
     [InlineData(Place.ShopOverGarage, false, GUIConst.GARAGE_PAGE, GUIConst.CURRENCY_POPUP, false)]
     [InlineData(Place.MessageOverGarage, true, GUIConst.GARAGE_PAGE, "", false)]
     [InlineData(Place.MessageOverGarage, false, GUIConst.GARAGE_PAGE, "", false)]
+    [InlineData(Place.RefillOverGarage, true, GUIConst.GARAGE_PAGE, "", false)]
+    [InlineData(Place.RefillOverGarage, false, GUIConst.GARAGE_PAGE, "", false)]
+    [InlineData(Place.TrucksPage, true, GUIConst.GARAGE_PAGE, "", false)]
+    [InlineData(Place.TrucksPage, false, GUIConst.TRUCKS_PAGE, "", false)]
     [InlineData(Place.Race, true, GUIConst.INGAME_PAGE, GUIConst.PAUSE_POPUP, false)]
     [InlineData(Place.Race, false, GUIConst.INGAME_PAGE, GUIConst.PAUSE_POPUP, false)]
     [InlineData(Place.PausedRace, true, GUIConst.INGAME_PAGE, "", false)]

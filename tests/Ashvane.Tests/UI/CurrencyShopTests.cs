@@ -115,6 +115,42 @@ public class CurrencyShopTests : FrontEndFixture
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData("CoinItem", 5)]
+    [InlineData("FuelItem", 4)]
+    [InlineData("FuelItem", 6)] // the freeze
+    public void A_purchase_the_disk_refuses_is_undone_in_memory_and_on_disk_and_the_player_is_told(string barItem, int card)
+    {
+        BootToGarage();
+        GiveDiamonds(100);
+        Fuel.Fuel = 2;
+        Fuel.SaveState();
+        EncryptedPlayerPrefs.Save();
+        float coins = Progress.Coins;
+        OpenShop(barItem);
+        // A folder where the store writes its temporary file: every save fails, as on a read-only disk.
+        string blocker = Path.Combine(Folder, PreferenceStore.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        Click(Card(card).purchaseButton!);
+        Host.Step(2);
+
+        Assert.Equal((coins, 2, 100, false), (Progress.Coins, Fuel.Fuel, Progress.Diamonds, Fuel.IsFuelFreezeActive()));
+        Assert.True(RyvoSessionsManager.Instance!.HasTimer(RyvoFuelManager.kFuelFillTimerId), "the short bar stopped refilling");
+        Assert.Equal(GUIConst.SINGLE_BUTTON_FEEDBACK_POPUP, UI.FrontPopup!.name);
+        Assert.Equal(Localization.Get("txt_purchase_not_saved"),
+            Find(GUIConst.SINGLE_BUTTON_FEEDBACK_POPUP).GetComponent<GUIBuyFeedbackPopup>()!.descriptionText!.text);
+        Assert.Contains(Host.Errors, e => e.Contains("could not be saved, so it was undone", StringComparison.Ordinal));
+        Assert.DoesNotContain(Host.Errors, e => e.Contains(" failed: ", StringComparison.Ordinal));
+
+        // Once the disk takes writes again, the next save keeps the profile as it was: nothing bought, nothing paid.
+        Directory.Delete(blocker);
+        Fuel.SaveState();
+        Progress.Save(true);
+        PreferenceStore disk = StoreOnDisk();
+        Assert.Equal((coins, 2, 100), (disk.GetFloat(Const.COINS, -1f), disk.GetInt(RyvoFuelManager.kFuelKey, -1), disk.GetInt(Const.DIAMONDS, -1)));
+        Assert.False(RyvoSessionsManager.Instance.HasTimer(RyvoFuelManager.kFuelFreezeTimerId));
+    }
+
     [Fact]
     public void A_bought_freeze_counts_down_on_its_card_and_on_the_bar_and_cannot_be_bought_again()
     {

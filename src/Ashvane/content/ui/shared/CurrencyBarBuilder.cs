@@ -8,13 +8,17 @@ namespace Ashvane;
 /// <summary>The currency bar in the top right corner: coins and diamonds on one pill, the fuel on its own to the left.</summary>
 public static class CurrencyBarBuilder
 {
-    const float ItemWidth = 150f;
+    const float ItemWidth = 150f, FuelWidth = 200f;
+    const float PillWidth = 2 * ItemWidth + 20;
+
+    /// <summary>How far the bar reaches in from the right margin, the fuel pill included.</summary>
+    public const float Extent = PillWidth + UIStyle.Gap + FuelWidth;
     /// <summary>The frozen fuel's colour.</summary>
     static readonly Color Ice = Color.FromHex("#90CDF4");
 
     public static void Build(Transform ui, GUIRoot root)
     {
-        RectTransform bar = UIKit.Group(ui, "CurrencyBar", new Vector2(2 * ItemWidth + 20, UIStyle.TopBarHeight));
+        RectTransform bar = UIKit.Group(ui, "CurrencyBar", new Vector2(PillWidth, UIStyle.TopBarHeight));
         UIKit.Pin(bar, new Vector2(1, 1), new Vector2(-UIStyle.Margin, -UIStyle.TopMargin));
         GUICurrencyBarItem item = bar.gameObject.AddComponent<GUICurrencyBarItem>();
         UIKit.Strip(bar.transform, "Strip", bar.sizeDelta).rectTransform.Stretch();
@@ -48,10 +52,10 @@ public static class CurrencyBarBuilder
     /// </summary>
     static void BuildFuel(Transform bar, GUIRoot root, GUICurrencyBarItem item)
     {
-        Button fuel = UIKit.Button(bar, "FuelItem", "", new Vector2(200, UIStyle.TopBarHeight), UIStyle.Strip, item.gameObject,
+        Button fuel = UIKit.Button(bar, "FuelItem", "", new Vector2(FuelWidth, UIStyle.TopBarHeight), UIStyle.Strip, item.gameObject,
             nameof(GUICurrencyBarItem.Btn_OnFuelReleased));
         fuel.GetComponent<Image>()!.cornerRadius = UIStyle.TopBarHeight * 0.5f;
-        UIKit.Pin(fuel, new Vector2(0, 0.5f), new Vector2(-212, 0));
+        UIKit.Pin(fuel, new Vector2(0, 0.5f), new Vector2(-UIStyle.Gap - FuelWidth, 0));
         UIKit.CaptionOf(fuel).gameObject.SetActive(false);
         Image icon = UIKit.Icon(fuel.transform, "FuelIcon", GameIcons.Fuel, 36);
         UIKit.Pin(icon.rectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));

@@ -20,6 +20,8 @@ public static class LevelBarBuilder
         Image strip = UIKit.Strip(ui, "LevelBar", new Vector2(Width, UIStyle.TopBarHeight));
         UIKit.Pin(strip.rectTransform, new Vector2(0, 1), new Vector2(UIStyle.Margin + UIStyle.TopBarHeight + UIStyle.Gap, -UIStyle.TopMargin));
         GUILevelBar bar = strip.gameObject.AddComponent<GUILevelBar>();
+        LevelBarFit fit = strip.gameObject.AddComponent<LevelBarFit>();
+        (fit.width, fit.reserved) = (Width, 2 * UIStyle.Margin + UIStyle.TopBarHeight + 2 * UIStyle.Gap + CurrencyBarBuilder.Extent);
 
         Image star = UIKit.Icon(strip.transform, "LevelStar", GameIcons.Star, 50);
         UIKit.Pin(star.rectTransform, new Vector2(0, 0.5f), new Vector2(2, 0));
@@ -31,17 +33,20 @@ public static class LevelBarBuilder
 
         // One line of words over the bar, each with room around it on the strip's height.
         const float left = 62, right = 18;
-        Label caption = UIKit.Bold(strip.transform, "LevelCaption", Localization.Get("txt_level"), UIStyle.SmallSize, new Vector2(90, 18), TextAnchor.MiddleLeft);
+        Label caption = UIKit.Bold(strip.transform, "LevelCaption", Localization.Get("txt_level"), UIStyle.SmallSize, new Vector2(70, 18), TextAnchor.MiddleLeft);
         UIKit.Pin(caption, new Vector2(0, 0.5f), new Vector2(left, 10));
         caption.color = UIStyle.Muted;
-        bar.completeLevelTxt = UIKit.Bold(strip.transform, "completeLevelTxt", "0/0", UIStyle.SmallSize, new Vector2(120, 18), TextAnchor.MiddleRight);
+        bar.completeLevelTxt = UIKit.Bold(strip.transform, "completeLevelTxt", "0/0", UIStyle.SmallSize, new Vector2(110, 18), TextAnchor.MiddleRight);
         UIKit.Pin(bar.completeLevelTxt, new Vector2(1, 0.5f), new Vector2(-right, 10));
         bar.completeLevelTxt.shrinkToFit = true;
         bar.levelBarSld = UIKit.Bar(strip.transform, "levelBarSld", new Vector2(Width - left - right, 10), UIStyle.ExperienceFill);
-        UIKit.Pin(bar.levelBarSld, new Vector2(0, 0.5f), new Vector2(left, -11));
+        // Spans the strip between its words' margins, however wide the strip is.
+        RectTransform track = bar.levelBarSld.GetComponent<RectTransform>()!;
+        (track.anchorMin, track.anchorMax, track.pivot) = (new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f));
+        (track.sizeDelta, track.anchoredPosition) = (new Vector2(-left - right, 10), new Vector2(left, -11));
         // The empty track shows against the dark strip, so a new level's bar reads as a bar.
-        Image track = bar.levelBarSld.GetComponent<Image>()!;
-        (track.color, track.outlineWidth, track.outlineColor) = (new Color(1f, 1f, 1f, 0.12f), 1f, new Color(1f, 1f, 1f, 0.3f));
+        Image trackFace = bar.levelBarSld.GetComponent<Image>()!;
+        (trackFace.color, trackFace.outlineWidth, trackFace.outlineColor) = (new Color(1f, 1f, 1f, 0.12f), 1f, new Color(1f, 1f, 1f, 0.3f));
         root.guiLevelBar = bar;
     }
 }
