@@ -56,6 +56,7 @@ public sealed partial class GUIRoot
     {
         currencyMissing = currency;
         if (warningPopupTxt != null) warningPopupTxt.text = Localization.Get(currency == ShopPopupTypes.Diamonds ? "txt_out_of_diamond" : "txt_out_of_money");
+        for (int i = 0; i < warningCurrencyIcons.Length; i++) warningCurrencyIcons[i].SetActive(i == (currency == ShopPopupTypes.Diamonds ? 1 : 0));
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (transitions != null) transitions.OpenPopup(GUIConst.SINGLE_POPUP);
     }

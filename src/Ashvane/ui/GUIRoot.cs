@@ -36,6 +36,8 @@ public sealed partial class GUIRoot : Manager<GUIRoot>
     public GameObject? loadingPopup;
     public List<GUIFlyer> flyers = new();
     public Label? warningPopupTxt;
+    /// <summary>The warning's icons, coin then diamond: the short currency's shows.</summary>
+    public GameObject[] warningCurrencyIcons = Array.Empty<GameObject>();
 
     // Navigation memory: where the home button goes back to.
     public string lastPageShown = GUIConst.START_PAGE;

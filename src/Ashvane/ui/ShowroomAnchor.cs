@@ -8,7 +8,8 @@ namespace Ashvane;
 /// Keeps a widget of the garage or the trucks page at its place beside the turntable whatever the UI scale: the 3D
 /// vehicle stands where the camera puts it on the screen, so the widget's place is given for a UI scale of 1 and
 /// divided by the scale in force, while the widget itself grows with the scale. A widget centred in its parent can
-/// be kept clear of the bottom row (the buttons bar and the play button).
+/// be kept clear of the bottom row (the buttons bar and the play button); one pinned to the top edge can shrink to
+/// stay above the vehicle.
 /// </summary>
 public sealed class ShowroomAnchor : Behaviour
 {
@@ -18,6 +19,11 @@ public sealed class ShowroomAnchor : Behaviour
     public bool followsY = true;
     /// <summary>Canvas units from the bottom edge the widget's lower edge stays above; 0 for none.</summary>
     public float keepAbove;
+    /// <summary>
+    /// For a widget pinned to the top edge (<see cref="followsY"/> false): a height over the canvas centre at a UI scale
+    /// of 1 (the vehicle's top) its lower edge stays above, the widget shrinking as needed; 0 for none.
+    /// </summary>
+    public float shrinkAbove;
 
     RectTransform? rect;
     Canvas? canvas;
@@ -34,5 +40,11 @@ public sealed class ShowroomAnchor : Behaviour
         if (keepAbove > 0f && canvas != null)
             y = MathF.Max(y, -canvas.size.Y * 0.5f + keepAbove + rect.sizeDelta.Y * rect.pivot.Y);
         rect.anchoredPosition = new Vector2(place.X / scale, y);
+        if (shrinkAbove > 0f && !followsY && canvas != null)
+        {
+            float room = canvas.size.Y * 0.5f + place.Y - shrinkAbove / scale;
+            float fit = Math.Clamp(room / MathF.Max(1f, rect.sizeDelta.Y), 0.5f, 1f);
+            transform.localScale = new Vector3(fit, fit, 1f);
+        }
     }
 }

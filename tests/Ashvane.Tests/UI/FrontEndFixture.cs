@@ -76,7 +76,7 @@ public abstract class FrontEndFixture : GameFixture
         Host.Step();
     }
 
-    Vector2 ScreenCentreOf(RectTransform rect)
+    protected Vector2 ScreenCentreOf(RectTransform rect)
     {
         UISystem.Current.Layout();
         Vector3 local = UI.transform.InverseTransformPoint(rect.transform.position);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Ashvane.Engine.Input;
+using Ashvane.Engine.Objects;
 using Ashvane.Engine.Storage;
 using Ashvane.Engine.UI;
 using CarId = Ashvane.RyvoGameplay.CarId;
@@ -43,6 +45,7 @@ public class GarageTests : GarageFixture
             // The warning, not the question: nothing is asked that cannot be paid.
             Assert.Equal(GUIConst.SINGLE_POPUP, FrontPopup);
             Assert.Equal(Localization.Get(outcome), Root.warningPopupTxt!.text);
+            Assert.Equal(outcome == "txt_out_of_diamond" ? "DiamondIcon" : "CoinIcon", Assert.Single(Root.warningCurrencyIcons, i => i.activeSelf).name);
         }
 
         Assert.Equal((coinsAfter, diamondsAfter, bought), (Progress.Coins, Progress.Diamonds, CarRecord(Falcon).owned));
@@ -187,6 +190,42 @@ public class GarageTests : GarageFixture
         Assert.True(Host.RunUntil(() => Page == GUIConst.GARAGE_PAGE, 60));
         Settle();
         Assert.Equal("", FrontPopup);
+    }
+
+    [Fact]
+    public void A_drag_across_the_showroom_turns_the_turntable_and_a_drag_that_starts_on_a_panel_or_under_a_popup_does_not()
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        Transform table = Garage.stage.turntable!.transform;
+        float Yaw() => table.localEulerAngles.Y;
+        // Right of the car, below the arrow: the showroom's floor, no widget.
+        var floor = new Vector2(Engine.Platform.Screen.width * 0.93f, Engine.Platform.Screen.height * 0.62f);
+        Vector2 panel = ScreenCentreOf(Find("GaragePage/InfoPanel").GetComponent<RectTransform>()!);
+
+        float Drag(Vector2 from)
+        {
+            float before = Yaw();
+            Host.Keys.MoveMouse(from);
+            Host.Keys.PressMouse();
+            Host.Step();
+            for (int i = 1; i <= 10; i++)
+            {
+                Host.Keys.MoveMouse(from - new Vector2(30f * i, 0f));
+                Host.Step();
+            }
+            Host.Keys.ReleaseMouse();
+            Host.Step();
+            return MathF.Abs(MathF.IEEERemainder(Yaw() - before, 360f));
+        }
+
+        Assert.True(Drag(floor) > 20f, "a drag across the floor did not turn the car");
+        Garage.stage.turntable.ResetTo(0f);
+        Assert.True(Drag(panel) < 1f, "a drag that began on the car's panel turned the car");
+        Transitions.OpenPopup(GUIConst.SINGLE_BUTTON_POPUP);
+        Settle();
+        Garage.stage.turntable.ResetTo(0f);
+        Assert.True(Drag(floor) < 1f, "a drag under a popup turned the car");
     }
 
     [Fact]

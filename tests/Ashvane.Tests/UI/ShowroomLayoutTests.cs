@@ -87,7 +87,7 @@ public class ShowroomLayoutTests : GarageFixture
         Click("ButtonsBar/TrucksBtn");
         Assert.True(Host.RunUntil(() => Page == GUIConst.TRUCKS_PAGE, 60), "the trucks page did not open");
         Settle();
-        string[] trucks = SharedBars.Concat(new[] { "TrucksPage/panel", "TrucksPage/LeftButton", "TrucksPage/RightButton", "TrucksPage/PurchaseArea" }).ToArray();
+        string[] trucks = SharedBars.Concat(new[] { "TrucksPage/panel", "TrucksPage/tfGarageGenericDescr", "TrucksPage/LeftButton", "TrucksPage/RightButton", "TrucksPage/PurchaseArea" }).ToArray();
         AssertApartAndOnScreen(Showing(trucks), where + ", trucks page");
         Assert.Equal(Vector3.One, Find("ButtonsBar").transform.localScale);
     }

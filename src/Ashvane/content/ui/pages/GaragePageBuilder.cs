@@ -75,9 +75,13 @@ public static class GaragePageBuilder
         }
     }
 
-    /// <summary>The vehicle's panel on the left, fitted between the screen's side and the left arrow.</summary>
+    /// <summary>
+    /// The vehicle's panel on the left, fitted between the screen's side and the left arrow; it takes the pointer, so
+    /// a drag that starts on it does not turn the turntable.
+    /// </summary>
     public static void FitPanel(Image panel)
     {
+        panel.raycastTarget = true;
         ShowroomPanelFit fit = panel.gameObject.AddComponent<ShowroomPanelFit>();
         (fit.arrowX, fit.arrowHalfWidth) = (CarCentre.X - ArrowDistance, ArrowSize * 0.5f + 2f);
     }

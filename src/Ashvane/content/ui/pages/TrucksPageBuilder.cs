@@ -14,6 +14,8 @@ namespace Ashvane;
 public static class TrucksPageBuilder
 {
     const float PanelWidth = 350;
+    /// <summary>How high the tallest monster truck's roof stands over the canvas centre, at a UI scale of 1.</summary>
+    const float TallestTruckTop = 124;
 
     public static void Build(Transform ui, GUIRoot root)
     {
@@ -21,9 +23,11 @@ public static class TrucksPageBuilder
         UIKit.OnEnterExit(page, nameof(GUITrucksPage.OnEnter), nameof(GUITrucksPage.OnExit));
         Transform p = page.transform;
         UIKit.Title(p, Localization.Get("txt_trucks"));
-        trucks.tfGarageGenericDescr = UIKit.Text(p, "tfGarageGenericDescr", "", UIStyle.CaptionSize, new Vector2(520, 48));
+        trucks.tfGarageGenericDescr = UIKit.Text(p, "tfGarageGenericDescr", "", UIStyle.CaptionSize, new Vector2(560, 44));
         UIKit.Pin(trucks.tfGarageGenericDescr, new Vector2(0.5f, 1), Vector2.Zero);
-        GaragePageBuilder.KeepByTurntable(trucks.tfGarageGenericDescr.rectTransform, new Vector2(GaragePageBuilder.CarCentre.X - 40, -UIStyle.TitleY - 32)).followsY = false;
+        ShowroomAnchor line = GaragePageBuilder.KeepByTurntable(trucks.tfGarageGenericDescr.rectTransform, new Vector2(GaragePageBuilder.CarCentre.X - 40, -UIStyle.TitleY - 24));
+        // It shrinks rather than run into the tallest truck's roof at a large UI scale.
+        (line.followsY, line.shrinkAbove) = (false, TallestTruckTop);
         trucks.tfGarageGenericDescr.wordWrap = true;
         trucks.tfGarageGenericDescr.shrinkToFit = true;
         trucks.tfGarageGenericDescr.color = UIStyle.Muted;

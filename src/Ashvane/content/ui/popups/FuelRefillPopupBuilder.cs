@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 
@@ -10,6 +11,9 @@ namespace Ashvane;
 /// </summary>
 public static class FuelRefillPopupBuilder
 {
+    // The two ways out stand side by side as equals: one caption size for both.
+    const float ChoiceCaptionSize = 30f, ChoiceWidth = 244f, ChoiceX = 146f;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         var (_, refill, content) = UIKit.Popup<GUIFuelRefillPopup>(ui, GUIConst.FUEL_REFILL_POPUP, new Vector2(580, 390), pausesGame: false);
@@ -24,13 +28,16 @@ public static class FuelRefillPopupBuilder
         refill.description1 = UIKit.Bold(c, "description1", "", UIStyle.BodySize, new Vector2(520, 32));
         UIKit.Pin(refill.description1, new Vector2(0.5f, 1), new Vector2(0, -208));
 
-        refill.watchVideoBtn = UIKit.Button(c, "watchVideoBtn", Localization.Get("txt_watch_video"), new Vector2(230, UIStyle.PlayButtonHeight), UIStyle.Accent,
+        refill.watchVideoBtn = UIKit.Button(c, "watchVideoBtn", Localization.Get("txt_watch_video"), new Vector2(ChoiceWidth, UIStyle.PlayButtonHeight), UIStyle.Accent,
             refill.gameObject, nameof(GUIFuelRefillPopup.Btn_OnWatchVideoRelease));
-        UIKit.Pin(refill.watchVideoBtn, new Vector2(0.5f, 0), new Vector2(-140, 28));
+        UIKit.Pin(refill.watchVideoBtn, new Vector2(0.5f, 0), new Vector2(-ChoiceX, 28));
         Label videoCaption = UIKit.CaptionOf(refill.watchVideoBtn);
-        videoCaption.rectTransform.sizeDelta = new Vector2(170, 40);
-        UIKit.Pin(videoCaption, new Vector2(0.5f, 0.5f), new Vector2(20, 0));
+        videoCaption.rectTransform.sizeDelta = new Vector2(ChoiceWidth - 66, 40);
+        UIKit.Pin(videoCaption, new Vector2(0.5f, 0.5f), new Vector2(25, 0));
         videoCaption.shrinkToFit = true;
+        videoCaption.fontSize = ChoiceCaptionSize;
+        videoCaption.effect = TextEffect.Outline;
+        videoCaption.effectColor = new Color(0.2f, 0.1f, 0.35f, 0.9f);
         Image video = UIKit.Icon(refill.watchVideoBtn.transform, "Icon", GameIcons.Video, 34);
         UIKit.Pin(video.rectTransform, new Vector2(0, 0.5f), new Vector2(14, 0));
         refill.description2 = UIKit.Text(c, "description2", "", UIStyle.CaptionSize, new Vector2(40, 30));
@@ -38,9 +45,10 @@ public static class FuelRefillPopupBuilder
         refill.description2.color = UIStyle.Muted;
 
         Button shop = UIKit.PlayButton(c, "goToShopButton", Localization.Get("txt_buy_fuel_btn"), refill.gameObject,
-            nameof(GUIFuelRefillPopup.Btn_OnGoToShopRelease), 230);
-        UIKit.Pin(shop, new Vector2(0.5f, 0), new Vector2(140, 28));
+            nameof(GUIFuelRefillPopup.Btn_OnGoToShopRelease), ChoiceWidth);
+        UIKit.Pin(shop, new Vector2(0.5f, 0), new Vector2(ChoiceX, 28));
         refill.buttonText = UIKit.CaptionOf(shop);
         refill.buttonText.gameObject.name = "buttonText";
+        refill.buttonText.fontSize = ChoiceCaptionSize;
     }
 }

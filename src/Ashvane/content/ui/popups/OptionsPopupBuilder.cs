@@ -12,7 +12,7 @@ namespace Ashvane;
 /// </summary>
 public static class OptionsPopupBuilder
 {
-    static readonly Vector2 RowSize = new(620, 42), SwitchSize = new(120, 34);
+    static readonly Vector2 RowSize = new(620, 42), SwitchSize = SettingsPanelBuilder.SwitchSize;
 
     public static void Build(Transform ui, GUIRoot root)
     {
@@ -60,19 +60,7 @@ public static class OptionsPopupBuilder
         Button button = UIKit.Button(strip.transform, buttonName, "", SwitchSize, Color.Clear, target, handler);
         UIKit.Pin(button, new Vector2(1, 0.5f), new Vector2(-16 - (240 + 80 - SwitchSize.X) * 0.5f, 0));
         UIKit.CaptionOf(button).gameObject.SetActive(false);
-        GameObject on = Face(button.transform, "On", "txt_on", UIStyle.Play);
-        GameObject off = Face(button.transform, "Off", "txt_off", UIStyle.Neutral);
+        (GameObject on, GameObject off) = UIKit.SwitchFaces(button.transform, SwitchSize);
         return (button, on, off, name);
-    }
-
-    static GameObject Face(Transform button, string name, string captionKey, Color color)
-    {
-        Image face = UIFactory.Image(button, name, Vector2.Zero, color, SwitchSize.Y * 0.5f);
-        face.rectTransform.Stretch();
-        face.raycastTarget = false;
-        face.outlineWidth = UIStyle.OutlineWidth;
-        face.outlineColor = new Color(1, 1, 1, 0.3f);
-        UIKit.Bold(face.transform, "Label", Localization.Get(captionKey), UIStyle.CaptionSize + 2, SwitchSize);
-        return face.gameObject;
     }
 }
