@@ -59,7 +59,7 @@ public class FirstLaunchTests
             click {{At(canvasWidth / 2 - 24 - 125, -282)}}
             until_logged 'page StartPage' 20 || exit 1
             sleep 1
-            click {{At(-527 + 125, -133)}}
+            click {{At(0, -160)}}
             until_logged 'page IngamePage' 60 || exit 1
             sleep 1.5
             for i in 1 2 3 4; do key Left; sleep 0.3; key Right; sleep 0.3; done

@@ -38,8 +38,9 @@ public class FrontEndWalkTests
     {
         string dir = Directory.CreateTempSubdirectory("ashvane-walk").FullName;
         string log = Path.Combine(dir, "game.log");
-        // A player who has had the tutorial (the first launch plays it: FirstLaunchTests).
-        File.WriteAllText(Path.Combine(dir, "preferences.txt"), "ashvane-preferences 1\ni\ttut_active\t0\nend\t1\n");
+        // A player who has had the tutorial (the first launch plays it: FirstLaunchTests) and the advice the first
+        // failed mission brings.
+        File.WriteAllText(Path.Combine(dir, "preferences.txt"), "ashvane-preferences 1\ni\ttut_active\t0\ni\tskp_mss_cnt_id\t0\nend\t2\n");
         // A short countdown, so the race runs out of time a few seconds after the go.
         string game = VirtualDisplay.GameCommand("--countdown", "12", "--data-dir", dir);
         double canvasWidth = Width / (Height / 640.0);
@@ -57,7 +58,7 @@ public class FrontEndWalkTests
             click {{At(canvasWidth / 2 - 24 - 125, -282)}}
             until_logged 'page StartPage' 20 || exit 1
             sleep 1; shot start
-            click {{At(-527 + 125, -133)}}
+            click {{At(0, -150)}}
             until_logged 'page IngamePage' 60 || exit 1
             sleep 5; shot race
             xdotool key Escape

@@ -48,7 +48,7 @@ public class FuelAndShopWalkTests
                 click {{At(-132, -157)}}
                 next=$(until_more "$before" 'page InAppPage' 'popup FuelGiftPopup' 'popup FuelRefillPopup') || exit 1; }
             to_city() { # garage, play, the first city
-                click {{play}}; until_more "$(count 'page StartPage')" 'page StartPage' > /dev/null || exit 1; sleep 1; click {{At(-527 + 125, -133)}}; }
+                click {{play}}; until_more "$(count 'page StartPage')" 'page StartPage' > /dev/null || exit 1; sleep 1; click {{At(0, -160)}}; }
             booster_play() { local n=$(count 'page IngamePage'); sleep 1; click {{play}}; until_more "$n" 'page IngamePage' > /dev/null || exit 1; }
 
             start 1

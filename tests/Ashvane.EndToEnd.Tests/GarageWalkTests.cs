@@ -49,7 +49,7 @@ public class GarageWalkTests
         // The buttons, in canvas units: the first statistic's upgrade, the buy button under the turntable, the
         // confirmation's yes, the feedback's OK, the warning's cancel, the play button, the first city's play.
         string upgrade = At(-276, 77), buy = At(40, -182), yes = At(-120, -107), ok = At(-125, -119), cancel = At(115, -94);
-        string duration = At(-276, -115), play = At(Width / (Height / 640.0) / 2 - 24 - 125, -258), city = At(-402, -133);
+        string duration = At(-276, -115), play = At(Width / (Height / 640.0) / 2 - 24 - 125, -258), city = At(0, -160);
         string script = $$"""
             {{game}} > '{{log}}' 2>&1 &
             pid=$!

@@ -22,6 +22,9 @@ public sealed class Camera : Behaviour
     public float farClipPlane = 1000f;
     public float depth;
 
+    /// <summary>Where the camera draws: the window when none, else this picture (drawn before the window's cameras).</summary>
+    public RenderTexture? targetTexture;
+
     /// <summary>
     /// Moves the picture's centre off the view axis without turning the camera, in screen widths (x) and heights (y):
     /// y = 0.1 shows a tenth of a screen more above and moves everything down by as much, as a shift lens does.

@@ -57,11 +57,20 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         drawCalls = triangles = renderersDrawn = renderersCulled = 0;
         RenderWorld world = RenderWorld.Current;
         SortCameras(world.cameras);
-        if (cameraOrder.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        int screenCameras = 0;
+        for (int i = 0; i < cameraOrder.Count; i++)
+        {
+            if (cameraOrder[i].targetTexture is { } picture) DrawIntoTexture(world, cameraOrder[i], picture);
+            else screenCameras++;
+        }
+        if (screenCameras == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
         {
             if (smoothEdges) edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            for (int i = 0; i < cameraOrder.Count; i++) DrawCamera(world, cameraOrder[i]);
+            for (int i = 0; i < cameraOrder.Count; i++)
+            {
+                if (cameraOrder[i].targetTexture is null) DrawCamera(world, cameraOrder[i], Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
             if (smoothEdges) edges.End();
         }
         LastFrame = new RenderStats(drawCalls, triangles, renderersDrawn, renderersCulled,
@@ -80,9 +89,26 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         }
     }
 
-    void DrawCamera(RenderWorld world, Camera camera)
+    /// <summary>A camera's picture: drawn off screen at the picture's own size, then given mipmaps.</summary>
+    void DrawIntoTexture(RenderWorld world, Camera camera, RenderTexture picture)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (!picture.created)
+        {
+            picture.target = gpu.Create(picture);
+            picture.created = true;
+        }
+        Raylib.BeginTextureMode(picture.target);
+        DrawCamera(world, camera, picture.Width, picture.Height);
+        Raylib.EndTextureMode();
+        Texture2D color = picture.target.Texture;
+        Raylib.GenTextureMipmaps(ref color);
+        Raylib.SetTextureFilter(color, TextureFilter.Trilinear);
+        picture.target.Texture = color;
+        picture.FramesDrawn++;
+    }
+
+    void DrawCamera(RenderWorld world, Camera camera, int width, int height)
+    {
         float aspect = width / (float)Math.Max(1, height);
         Matrix4x4 view = camera.worldToCameraMatrix;
         Matrix4x4 projection = camera.Projection(aspect);

@@ -84,9 +84,10 @@ public static class GameBoot
         {
             if (scene.name != SceneNames.Main) return;
             SceneManager.sceneLoaded -= OnLoaded;
-            // The autopilot starts its own runs, one after another.
-            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar);
-            else QuickRun.Begin(options.QuickRunMap, options.QuickRunCar);
+            // A quick run starts at once, past the menus; the autopilot takes it over, or begins at the garage
+            // without one, and plays the runs after it through the menus.
+            QuickRun? run = options.QuickRun ? QuickRun.Begin(options.QuickRunMap, options.QuickRunCar) : null;
+            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar, run);
             if (options.Screenshots.Count > 0) RoadViewLog.Begin(options.Screenshots.Select(s => s.Frame));
             if (options.Digest) RunDigest.Begin();
         }

@@ -105,15 +105,17 @@ public partial class RyvoBooster
 
         float cost = booster.Price * quantityBought;
         PlayerPersistentData progress = PlayerPersistentData.Instance;
+        GUIRoot? root = GUIRoot.Instance;
         if (booster.quantity > 0 || booster.equipped)
         {
-            // The GUI root opens "SingleButtonPopup" with this text once it exists.
-            AlreadyOwnedText(booster);
+            GUITransitionManager? transitions = GUITransitionManager.Instance;
+            if (transitions != null) transitions.OpenPopup(GUIConst.SINGLE_BUTTON_POPUP, AlreadyOwnedText(booster));
             return false;
         }
         if (!avoidPaying && !progress.CanAfford(booster.Currency, cost))
         {
-            // The GUI root's currency warning for booster.Currency opens here once it exists.
+            if (root != null)
+                root.ShowWarningPopup(booster.Currency == CurrencyType.SecondCurrency ? GUICurrencyPopup.ShopPopupTypes.Diamonds : GUICurrencyPopup.ShopPopupTypes.Money);
             return false;
         }
 
@@ -137,7 +139,7 @@ public partial class RyvoBooster
 
         GameObject? uiRoot = GameObject.Find(UIRootName);
         if (uiRoot != null) uiRoot.BroadcastMessage("PlayBoosterPurchasedAnim", boosterRef, SendMessageOptions.DontRequireReceiver);
-        // The GUI root refreshes its currency bar here once it exists.
+        if (root != null) root.UpdateCurrenciesItem();
         return true;
     }
 

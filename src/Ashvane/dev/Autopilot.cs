@@ -8,9 +8,11 @@ namespace Ashvane;
 /// <summary>
 /// Plays runs by itself through the arrow keys, as a player would: it keeps out of lanes where it would run into a
 /// vehicle within about half a second (behind forward traffic, with a lane open beside, it stays until a third of a
-/// second, inside the slipstream), steers behind forward traffic to chain slipstreams, keeps off oncoming lanes unless
-/// cornered, and when a run ends stores its results and starts the next run on the same map. Demos (--autoplay), soak tests and the run
-/// benchmark drive the game with it.
+/// second, inside the slipstream), steers behind forward traffic to chain slipstreams, and keeps off oncoming lanes
+/// unless cornered. Between runs its <see cref="PageDriver"/> presses the menus' buttons: it declines the save-me
+/// offer, lets the results count up, and goes from the garage through the start page and the booster shop into the
+/// next run on its map. Its player has played before, with its map open and its car owned. Demos (--autoplay), soak
+/// tests and the run benchmark drive the game with it.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -23,7 +25,6 @@ public sealed class Autopilot : Behaviour
     const float SeekRange = 140f;
     const float DecisionPause = 0.35f;
     const int HoldFrames = 3;
-    const float EndedSeconds = 1.5f;
 
     public Environments map = Environments.CityBeach;
     public int car = 1;
@@ -33,11 +34,12 @@ public sealed class Autopilot : Behaviour
     readonly bool[] forwardTrafficAhead = new bool[RoadLanes.Count];
     readonly bool[] nearestIsForward = new bool[RoadLanes.Count];
     ScriptedInput? keys;
-    QuickRun? run;
+    PageDriver? pages;
+    // The quick run being set up; the menus wait until it has started, and it counts as the first run.
+    QuickRun? quickRun;
     Key heldKey = Key.None;
     int heldFrames;
     float decisionTimer;
-    float endedTimer;
 
     /// <summary>Runs begun so far, the current one included.</summary>
     public int RunsStarted { get; private set; }
@@ -45,8 +47,11 @@ public sealed class Autopilot : Behaviour
     /// <summary>Lane changes asked for, all runs together.</summary>
     public int LaneChanges { get; private set; }
 
-    /// <summary>Starts the autopilot, which starts the first run.</summary>
-    public static Autopilot Begin(Environments map, int car)
+    /// <summary>
+    /// Starts the autopilot: it takes over the run under way or the quick run <paramref name="quickRun"/> once that
+    /// has started, or starts the next one from the menus.
+    /// </summary>
+    public static Autopilot Begin(Environments map, int car, QuickRun? quickRun = null)
     {
         var go = new GameObject("Autopilot");
         LevelRoot? level = LevelRoot.Instance;
@@ -54,81 +59,72 @@ public sealed class Autopilot : Behaviour
         Autopilot pilot = go.AddComponent<Autopilot>();
         pilot.map = map;
         pilot.car = car;
+        pilot.quickRun = quickRun;
         return pilot;
     }
 
     protected override void Start()
     {
-        // The window's keyboard gives way to the autopilot's own keys; tests hand theirs over.
+        // The window's keyboard and mouse give way to the autopilot's own; tests hand theirs over.
         keys = Input.Backend as ScriptedInput;
         if (keys is null)
         {
             keys = new ScriptedInput();
             Input.Backend = keys;
         }
-        StartNextRun();
+        PreparePlayer();
+        pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map), car - 1);
+        pages.RunStarting += () => RunsStarted++;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (quickRun == null && gameplay != null && gameplay.GameState is RyvoGameplay.GameplayStates.Racing or RyvoGameplay.GameplayStates.ReadyToRace) RunsStarted++;
     }
 
-    void StartNextRun()
+    // The autopilot's player has played before (no first run straight onto the beach, no tutorial), owns its car,
+    // has its map open and keeps fuel for the next run: it is there to drive, not to save up.
+    void PreparePlayer()
     {
-        if (run != null) Destroy(run.gameObject);
-        run = QuickRun.Begin(map, car);
-        RunsStarted++;
-        endedTimer = 0f;
-        Release();
+        PlayerPersistentData progress = PlayerPersistentData.Instance;
+        progress.FirstTimePlaying = false;
+        RyvoTutorialManager? tutorial = RyvoTutorialManager.Instance;
+        if (tutorial != null) tutorial.SuspendForThisSession();
+        int mapIndex = RyvoGameplay.EnvironmentIdx(map);
+        if (mapIndex >= 0 && progress.IsParkingLotLocked(mapIndex)) progress.UnlockParkingLot(mapIndex);
+        if (progress.CarList.TryGetValue((RyvoGameplay.CarId)car, out PlayerData? record)) record.owned = true;
+        progress.SaveGarageSelection(car - 1);
+        progress.SelectedGarageCars = car - 1;
+        RyvoGameplay? gameplay = RyvoGameplay.Instance;
+        if (gameplay != null) gameplay.SelectEnvironment(map);
     }
 
     protected override void Update()
     {
+        if (quickRun != null)
+        {
+            if (!quickRun.Started) return;
+            quickRun = null;
+            RunsStarted++;
+        }
+        if (UIManager.IsActivePage(GUIConst.GARAGE_PAGE)) KeepFuel();
+        if (pages is not null) pages.Step();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
-        if (gameplay == null || run == null || !run.Started) return;
-        PlayerKinematics? kinematics = gameplay.PlayerKinematics;
-        if (kinematics == null) return;
+        PlayerKinematics? kinematics = gameplay == null ? null : gameplay.PlayerKinematics;
+        if (gameplay == null || kinematics == null || !UIManager.IsActivePage(GUIConst.INGAME_PAGE)) return;
 
         if (heldKey != Key.None && ++heldFrames >= HoldFrames) Release();
-        if (RunHasEnded(gameplay, kinematics))
-        {
-            // The autopilot never takes the save-me offer: it is held back for as long as the run waits to restart.
-            GUIRoot? root = GUIRoot.Instance;
-            if (root != null) root.StopGoingRewardIfNecessary();
-            endedTimer += Time.unscaledDeltaTime;
-            if (endedTimer < EndedSeconds) return;
-            // Where the reward page would pay the run; the save-me offer on its way (or open) is let go.
-            if (gameplay.uiSharedData != null) RunResults.Store(gameplay, gameplay.uiSharedData);
-            LetTheOfferGo();
-            gameplay.ChangeState(RyvoGameplay.GameplayStates.GameOver);
-            gameplay.ChangeState(RyvoGameplay.GameplayStates.Offgame);
-            StartNextRun();
-            return;
-        }
-        endedTimer = 0f;
-
         decisionTimer -= Time.deltaTime;
         if (!gameplay.Gameplaystarted || heldKey != Key.None || decisionTimer > 0f || !kinematics.IsOnLane) return;
         int move = ChooseMove(gameplay, kinematics);
         if (move == 0) return;
-        // The key the player bound, so the autopilot steers whatever the settings say.
-        Press((Key)RyvoSettingsManager.InUse.Bindings.Primary(move < 0 ? GameAction.SteerLeft : GameAction.SteerRight, InputDevice.Keyboard).Code);
+        Press(move < 0 ? Key.Left : Key.Right);
         decisionTimer = DecisionPause;
         LaneChanges++;
     }
 
-    static void LetTheOfferGo()
+    static void KeepFuel()
     {
-        GUIRoot? root = GUIRoot.Instance;
-        if (root != null)
-        {
-            root.StopGoingRewardIfNecessary();
-            root.StopRunBanners();
-        }
-        UIManager? ui = UIManager.Instance;
-        if (ui != null) ui.RemovePopupFromStack(GUIConst.SAVEME_POPUP);
-        if (root != null) root.ShowHudPage(true);
+        RyvoFuelManager? fuel = RyvoFuelManager.Instance;
+        if (fuel != null && !fuel.CanStartRun) fuel.Fuel = fuel.maxFuel;
     }
-
-    static bool RunHasEnded(RyvoGameplay gameplay, PlayerKinematics kinematics) =>
-        gameplay.GameState == RyvoGameplay.GameplayStates.Racing
-        && (kinematics.PlayerIsDead || (kinematics.PlayerIsStopping && kinematics.Speed < 0.5f));
 
     /// <summary>−1 left, +1 right, 0 stay: away from a vehicle about to be hit, else towards forward traffic to draft.</summary>
     int ChooseMove(RyvoGameplay gameplay, PlayerKinematics kinematics)

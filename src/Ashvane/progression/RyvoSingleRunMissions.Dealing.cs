@@ -39,7 +39,8 @@ public sealed partial class RyvoSingleRunMissions
         if (mission is null) return;
         mission.Done = true;
         NotifyMissionDone(mission);
-        // The reward page is asked for the skipped mission's reward here once it exists.
+        GUIRoot? root = GUIRoot.Instance;
+        if (root != null && root.guiRewardPage != null) root.guiRewardPage.GiveMissionSkippedReward();
     }
 
     // --- Dealing ---------------------------------------------------------------------------------------------------

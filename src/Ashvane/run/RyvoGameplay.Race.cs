@@ -43,6 +43,7 @@ public sealed partial class RyvoGameplay
         {
             coinsForSession = 0;
             saveMeCounter = 0;
+            bestMetersAtStart = PlayerPersistentData.Instance.GetBestMeters();
         }
         scoreForSession = 0;
         storedResults = null;

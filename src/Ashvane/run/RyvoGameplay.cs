@@ -95,6 +95,8 @@ public sealed partial class RyvoGameplay : Behaviour
     public int boosterMoreCheckpointTimeSeconds = 1;
     /// <summary>What the ended run paid once its results were stored; none while a run is under way.</summary>
     public RunResults? storedResults;
+    /// <summary>The map's best distance as the run began, before the car stores its own.</summary>
+    public int bestMetersAtStart;
 
     // Save-me.
     public bool restartFromSaveMe;

@@ -7,9 +7,10 @@ namespace Ashvane;
 
 /// <summary>
 /// Turns the back key (the player's binding: Escape, the gamepad's B) into "OnBackButtonAction" for one receiver: the
-/// popup in front (unless it is the options, the shop or a tutorial step), else the home button when it is on screen,
-/// else the page in front; on the start page it saves the progress. The key acts at most once a frame, and not at all
-/// while the user interface's input is blocked (a page change, a popup closing) or a reward break holds the input.
+/// popup in front (unless it is the options, the shop or a tutorial step), else the rankings or the missions page,
+/// else the home button when it is on screen, else the page in front; on the start page it saves the progress. The
+/// key acts at most once a frame, and not at all while the user interface's input is blocked (a page change, a popup
+/// closing) or a reward break holds the input.
 /// </summary>
 public sealed class RyvoBackButtonManager : Behaviour
 {
@@ -55,8 +56,12 @@ public sealed class RyvoBackButtonManager : Behaviour
             return;
         }
         UIPage? page = ui.ActivePage;
-        if (page != null && page.name == GUIConst.RANKINGS_PAGE)
+        // The rankings and the missions go back where they were opened from, as their own back buttons do, not home.
+        if (page != null && page.name is GUIConst.RANKINGS_PAGE or GUIConst.MISSIONS_PAGE)
+        {
             page.gameObject.SendMessage(Messages.OnBackButtonAction, SendMessageOptions.DontRequireReceiver);
+            return;
+        }
         Button? home = uiHomeButton == null ? null : uiHomeButton.GetComponent<Button>();
         if (uiHomeButton != null && uiHomeButton.gameObject.activeInHierarchy && (home == null || home.IsInteractable()))
         {

@@ -19,6 +19,7 @@ public sealed partial class GUIGaragePage
         GUITransitionManager? transitions = GUITransitionManager.Instance;
         if (transitions == null || transitions.ButtonsCantWork) return;
         PlayerPersistentData.Instance.SaveCars();
+        if (missionPanel != null) missionPanel.SkipNewMissionAnim();
         GUIRoot.PlayClick();
         if (!Record.owned)
         {

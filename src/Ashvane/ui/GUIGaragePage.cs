@@ -79,6 +79,7 @@ public sealed partial class GUIGaragePage : Behaviour
         CreateCarObjByID(categorySelectedCar);
         UIManager? ui = uiManager;
         if (showCarUnlockedPopup && (ui == null || ui.PopupsInStack == 0)) ShowCarUnlockedPopup();
+        OpenMissionPanelSafe();
         if (uiRoot != null) uiRoot.ShowDailyBonusPopup();
         // The garage is the screen the loader opens on: its first frame ends the start-up.
         StartupClock.MarkScreenReady("garage");
@@ -116,6 +117,7 @@ public sealed partial class GUIGaragePage : Behaviour
         if (invisibleButtonsTimer >= 0f) invisibleButtonsTimer -= MasterDeltaTime;
         if (purchaseCooldown > 0f) purchaseCooldown -= Time.unscaledDeltaTime;
         ReadCarouselKeys();
+        UpdateMissionPanel();
     }
 
     static float MasterDeltaTime

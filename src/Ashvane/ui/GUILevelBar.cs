@@ -27,6 +27,9 @@ public sealed class GUILevelBar : Behaviour
 
     [NonSerialized] GUIRoot? uiRoot;
     [NonSerialized] int shownCurrent = -1, shownThreshold = -1;
+    // A replay of experience already credited: the level the bar shows while it catches up with the player's.
+    [NonSerialized] bool replaying;
+    [NonSerialized] int replayLevel;
 
     static PlayerPersistentData Player => PlayerPersistentData.Instance;
 
@@ -79,9 +82,70 @@ public sealed class GUILevelBar : Behaviour
         if (levelBarSld != null) levelBarSld.value = Math.Clamp(value, 0f, totalBarWidth);
     }
 
+    /// <summary>Whether the bar is running up (or waiting to).</summary>
+    public bool IsAnimating => startedAnimation || replaying || animatedExperienceDelay >= 0f;
+
+    /// <summary>
+    /// Runs the bar up from the level and experience of before a gain that is already credited to the player's own,
+    /// at <paramref name="speed"/> bar widths a second, bursting at each level reached on the way.
+    /// </summary>
+    public void ReplayCreditedExperience(int levelBefore, int experienceBefore, float speed)
+    {
+        StopExperienceLevelAnimation();
+        int threshold = Player.ExperienceThreshold(levelBefore);
+        bool gained = levelBefore < Player.Level || (levelBefore == Player.Level && experienceBefore < Player.Experience);
+        if (AtMaxLevel || !gained || threshold <= 0 || speed <= 0f)
+        {
+            UpdateExperienceBarImmediatly(0);
+            return;
+        }
+        replaying = true;
+        replayLevel = levelBefore;
+        animatedExperienceSpeed = speed;
+        animatedExperienceValue = totalBarWidth * experienceBefore / threshold;
+        if (levelValueTxt != null) levelValueTxt.SetNumber(replayLevel, Separator);
+        ShowReplay();
+    }
+
+    void ShowReplay()
+    {
+        int threshold = Player.ExperienceThreshold(replayLevel);
+        ShowBar(animatedExperienceValue);
+        ShowProgress((int)(Math.Clamp(animatedExperienceValue, 0f, totalBarWidth) / totalBarWidth * threshold), threshold);
+    }
+
+    void StepReplay(float dt)
+    {
+        animatedExperienceValue += dt * animatedExperienceSpeed;
+        if (replayLevel < Player.Level)
+        {
+            if (animatedExperienceValue >= totalBarWidth)
+            {
+                replayLevel++;
+                animatedExperienceValue = 0f;
+                if (levelValueTxt != null) levelValueTxt.SetNumber(replayLevel, Separator);
+                PlayLevelBurst();
+            }
+        }
+        else if (animatedExperienceValue >= Fraction * totalBarWidth)
+        {
+            EndReplay();
+            return;
+        }
+        ShowReplay();
+    }
+
+    void EndReplay()
+    {
+        replaying = false;
+        SetLevelText();
+        ShowBar(Fraction * totalBarWidth);
+    }
+
     /// <summary>Credits <paramref name="gained"/> at once (finishing a running animation first) and shows the result.</summary>
     public void UpdateExperienceBarImmediatly(int gained)
     {
+        if (replaying) EndReplay();
         if (AtMaxLevel)
         {
             SetLevelText();
@@ -130,6 +194,7 @@ public sealed class GUILevelBar : Behaviour
     public void StopExperienceLevelAnimation()
     {
         animatedExperienceDelay = -1f;
+        if (replaying) EndReplay();
         if (!startedAnimation) return;
         startedAnimation = false;
         int pending = currentExperienceGained;
@@ -148,6 +213,11 @@ public sealed class GUILevelBar : Behaviour
         if (pauseAnimation) return;
         TimeSource? master = TimeManager.Master;
         float dt = master is null ? Engine.Timing.Time.deltaTime : master.DeltaTime;
+        if (replaying)
+        {
+            StepReplay(dt);
+            return;
+        }
         if (animatedExperienceDelay >= 0f)
         {
             animatedExperienceDelay -= dt;

@@ -203,6 +203,13 @@ public sealed class GUITransitionManager : Manager<GUITransitionManager>
         uiManager.PushPopup(popupName, popupName != GUIConst.SINGLE_BUTTON_POPUP);
     }
 
+    /// <summary>Opens a popup with <paramref name="message"/> in its text field ("content/popupTextField").</summary>
+    public void OpenPopup(string popupName, string message)
+    {
+        OpenPopup(popupName);
+        SetFrontPopupText("content/popupTextField", message);
+    }
+
     /// <summary>Closes the front popup one frame from now, then calls <paramref name="callback"/>; a second close meanwhile is ignored.</summary>
     public void ClosePopup(Action? callback)
     {

@@ -26,12 +26,13 @@ public static class GameIcons
     public static readonly IDrawnIcon Replay = new Shape("Replay", DrawReplay);
     public static readonly IDrawnIcon Check = new Shape("Check", DrawCheck);
     public static readonly IDrawnIcon Truck = new Shape("Truck", DrawTruck);
+    public static readonly IDrawnIcon Cross = new Shape("Cross", DrawCross);
 
     /// <summary>Every icon, in the order the UI gallery shows them.</summary>
     public static readonly IDrawnIcon[] All =
     {
         Coin, Diamond, Fuel, Star, Lock, Nitro, Shield, Magnet, Clock, Coins, Diamonds, FuelCans, Snowflake, Gift, Video, Speaker, Music,
-        Replay, Check, Truck,
+        Replay, Check, Truck, Cross,
     };
 
     delegate void Painter(IconCanvas c);
@@ -87,12 +88,13 @@ public static class GameIcons
         FuelCanAt(b, 0.42f, -0.15f, 0.58f);
     }
 
+    // A can marked with a drop: an X brace read as "no fuel" at the bar's size.
     static void FuelCanAt(IconCanvas b, float x, float y, float s)
     {
         b.Rect(x - 0.75f * s, y - 0.95f * s, x + 0.75f * s, y + 0.62f * s, "#E53E3E", 0.16f * s);
         b.Rect(x - 0.55f * s, y + 0.55f * s, x + 0.2f * s, y + 0.92f * s, "#C53030", 0.1f * s);
-        b.Line(x - 0.45f * s, y - 0.7f * s, x + 0.45f * s, y + 0.35f * s, 0.16f * s, "#9B2C2C");
-        b.Line(x - 0.45f * s, y + 0.35f * s, x + 0.45f * s, y - 0.7f * s, 0.16f * s, "#9B2C2C");
+        b.Circle(x, y - 0.3f * s, 0.3f * s, "#FFF1E0");
+        b.Polygon(stackalloc float[] { x + 0.27f * s, y - 0.2f * s, x - 0.27f * s, y - 0.2f * s, x, y + 0.3f * s }, "#FFF1E0");
     }
 
     // Six arms with a pair of twigs each: the fuel freeze.
@@ -161,6 +163,14 @@ public static class GameIcons
         b.Circle(-0.14f, -0.38f, 0.1f, "#FFFFFF");
     }
 
+    // A failed mission.
+    static void DrawCross(IconCanvas b)
+    {
+        b.Circle(0, 0, 1f, "#C53030");
+        b.Line(-0.42f, -0.42f, 0.42f, 0.42f, 0.2f, "#FFFFFF");
+        b.Line(-0.42f, 0.42f, 0.42f, -0.42f, 0.2f, "#FFFFFF");
+    }
+
     // A transporter truck: the special-vehicle booster.
     static void DrawTruck(IconCanvas b)
     {
@@ -184,11 +194,8 @@ public static class GameIcons
     static void DrawFuel(IconCanvas b)
     {
         b.Polygon(stackalloc float[] { 0.3f, 0.55f, 0.55f, 0.98f, 0.78f, 0.86f, 0.62f, 0.5f }, "#5A6470");
-        b.Rect(-0.75f, -0.95f, 0.75f, 0.62f, "#E53E3E", 0.16f);
-        b.Rect(-0.55f, 0.55f, 0.2f, 0.92f, "#C53030", 0.1f);
+        FuelCanAt(b, 0f, 0f, 1f);
         b.Rect(-0.38f, 0.66f, 0.04f, 0.82f, "#FFFFFF", 0.05f);
-        b.Line(-0.45f, -0.7f, 0.45f, 0.35f, 0.16f, "#9B2C2C");
-        b.Line(-0.45f, 0.35f, 0.45f, -0.7f, 0.16f, "#9B2C2C");
     }
 
     static void DrawStar(IconCanvas b)

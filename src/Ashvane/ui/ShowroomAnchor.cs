@@ -15,12 +15,12 @@ public sealed class ShowroomAnchor : Behaviour
 {
     /// <summary>The place at a UI scale of 1, in canvas units from the anchor.</summary>
     public Vector2 place;
-    /// <summary>False for a widget pinned to an edge that follows the turntable only sideways.</summary>
-    public bool followsY = true;
+    /// <summary>False for a widget pinned to an edge that follows the turntable only sideways (or not at all).</summary>
+    public bool followsX = true, followsY = true;
     /// <summary>Canvas units from the bottom edge the widget's lower edge stays above; 0 for none.</summary>
     public float keepAbove;
     /// <summary>
-    /// For a widget pinned to the top edge (<see cref="followsY"/> false): a height over the canvas centre at a UI scale
+    /// For a widget pinned to the top edge (<see cref="followsY"/> false, its pivot on its top edge): a height over the canvas centre at a UI scale
     /// of 1 (the vehicle's top) its lower edge stays above, the widget shrinking as needed; 0 for none.
     /// </summary>
     public float shrinkAbove;
@@ -29,6 +29,9 @@ public sealed class ShowroomAnchor : Behaviour
     Canvas? canvas;
 
     protected override void Awake() => rect = GetComponent<RectTransform>();
+
+    // Placed as it shows, so a widget shown late never draws a frame at its unscaled place.
+    protected override void OnEnable() => LateUpdate();
 
     protected override void LateUpdate()
     {
@@ -39,7 +42,7 @@ public sealed class ShowroomAnchor : Behaviour
         float y = followsY ? place.Y / scale : place.Y;
         if (keepAbove > 0f && canvas != null)
             y = MathF.Max(y, -canvas.size.Y * 0.5f + keepAbove + rect.sizeDelta.Y * rect.pivot.Y);
-        rect.anchoredPosition = new Vector2(place.X / scale, y);
+        rect.anchoredPosition = new Vector2(followsX ? place.X / scale : place.X, y);
         if (shrinkAbove > 0f && !followsY && canvas != null)
         {
             float room = canvas.size.Y * 0.5f + place.Y - shrinkAbove / scale;

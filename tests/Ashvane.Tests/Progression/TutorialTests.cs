@@ -25,7 +25,7 @@ public class TutorialTests : FrontEndFixture
         }
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Tutorial.currentTutorial == TutorialType.FreeDrive, 600), $"no free driving (page {Page})");
     }
 
@@ -200,7 +200,7 @@ public class TutorialTests : FrontEndFixture
         // The next run: free driving again, then straight to the nitro, with no step shown twice.
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Tutorial.currentTutorial == TutorialType.FreeDrive && Page == GUIConst.INGAME_PAGE, 600));
         DriveFreely();
         Assert.False(Tutorial.tutorialOnScreen);
@@ -278,7 +278,7 @@ public class TutorialTests : FrontEndFixture
         Assert.Equal((1, 0), (EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_ACTIVE, 0), EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_STEP, -1)));
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Tutorial.currentTutorial == TutorialType.FreeDrive && Page == GUIConst.INGAME_PAGE, 600));
         DriveFreely();
         UntilStepShows(0, 1);

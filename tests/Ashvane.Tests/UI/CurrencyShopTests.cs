@@ -88,7 +88,9 @@ public class CurrencyShopTests : FrontEndFixture
 
         Click("SingleButtonPopup/content/OkButton");
         Host.Step(2);
+        // The shop comes back on the tab it showed.
         Assert.Equal(GUIConst.CURRENCY_POPUP, UI.FrontPopup!.name);
+        Assert.Equal(barItem == "FuelItem" ? GUICurrencyPopup.ShopPopupTypes.Fuel : GUICurrencyPopup.ShopPopupTypes.Money, Root.guiCurrencyPopup!.currentPopupType);
         Assert.Empty(Host.Errors);
     }
 

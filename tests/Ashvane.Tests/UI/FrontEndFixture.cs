@@ -21,6 +21,9 @@ public abstract class FrontEndFixture : GameFixture
     protected GUITransitionManager Transitions => GUITransitionManager.Instance!;
     protected string Page => UI.ActivePageName;
 
+    /// <summary>The start page's play on the first city's card (the cards sit in the pager's content).</summary>
+    protected const string FirstCityPlay = "StartPage/mapSelection/content/mapSelectionItem1/playBtn";
+
     /// <summary>
     /// Starts the game and waits through the loader for the garage; a new player collects the first day's bonus. A new
     /// player's first run is the tutorial; unless <paramref name="tutorial"/> asks for it, this session's runs are
@@ -51,7 +54,7 @@ public abstract class FrontEndFixture : GameFixture
         BootToGarage();
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
     }
 

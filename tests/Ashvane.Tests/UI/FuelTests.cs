@@ -43,7 +43,7 @@ public class FuelTests : FrontEndFixture
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
         Assert.Equal(6, Fuel.Fuel); // choosing the city costs nothing yet
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), "the race never started");
         Assert.Equal(left, Fuel.Fuel);
         Assert.Equal(left, StoreOnDisk().GetInt(RyvoFuelManager.kFuelKey, -1)); // quitting mid-run does not give it back

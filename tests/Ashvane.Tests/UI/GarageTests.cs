@@ -229,6 +229,26 @@ public class GarageTests : GarageFixture
     }
 
     [Fact]
+    public void The_mission_card_opens_a_moment_after_the_garage_shows_and_waits_while_a_popup_is_open()
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        GUINewMissionsPanel card = Garage.missionPanel!;
+        DriverMission mission = RyvoSingleRunMissions.Instance!.CurrentMapMission!;
+        Assert.True(Host.RunUntil(() => card.gameObject.activeInHierarchy, 120), "no mission card in the garage");
+        Assert.Equal(mission.description, card.descriptionText!.text);
+
+        Transitions.OpenPopup(GUIConst.SINGLE_BUTTON_POPUP);
+        Settle();
+        Garage.OpenMissionPanelSafe();
+        Host.AdvanceSeconds(1.0);
+        Assert.False(card.gameObject.activeSelf, "the card opened under a popup");
+        Escape();
+        Settle();
+        Assert.True(Host.RunUntil(() => card.gameObject.activeSelf, 60), "the card stayed shut once the popup closed");
+    }
+
+    [Fact]
     public void The_car_chosen_in_the_garage_is_the_one_the_next_run_drives()
     {
         SaveProfile(0f, 0, 1, Owned(2));
@@ -236,7 +256,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
         Assert.Equal(CarId.Car_3, Gameplay.PlayerKinematics!.carId);
         Assert.False(Shows("GaragePage"), "the garage stayed on screen");
@@ -252,7 +272,7 @@ public class GarageTests : GarageFixture
         BrowseTo(2);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && Gameplay.PlayerKinematics != null, 600), $"the tutorial run never began (page {Page})");
         Assert.Equal(CarId.Car_1, Gameplay.PlayerKinematics!.carId);
 

@@ -16,7 +16,7 @@ public class NavigationTests : FrontEndFixture
         Click("GaragePage/PlayButton");
         Host.Step(2);
         seen.Add((Page, Bars()));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600));
         seen.Add((Page, Bars()));
         RunOutOfTime();

@@ -64,7 +64,7 @@ public class OptionsPopupTests : FrontEndFixture
         Assert.True(Host.RunUntil(() => !UI.IsPopupInStack(GUIConst.OPTIONS_POPUP) && !Transitions.ButtonsCantWork, 120), "the options did not close");
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => RyvoTutorialManager.Instance!.currentTutorial == RyvoTutorialManager.TutorialType.FreeDrive, 600),
             $"the run did not start with the tutorial (page {Page})");
         Assert.Empty(Host.Errors);

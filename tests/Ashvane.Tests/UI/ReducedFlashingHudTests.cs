@@ -47,7 +47,7 @@ public class ReducedFlashingHudTests : FrontEndFixture
         BootToGarage(tutorial: true);
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60));
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Page == GUIConst.INGAME_PAGE && RyvoTutorialManager.Instance!.currentTutorial == RyvoTutorialManager.TutorialType.FreeDrive, 600), $"the tutorial run never started (page {Page})");
         bool Shown() => Hud.TutorialHorizontal!.activeSelf;
 

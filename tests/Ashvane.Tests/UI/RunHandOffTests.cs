@@ -27,7 +27,7 @@ public class RunHandOffTests : FrontEndFixture
         BootToGarage();
         Click("GaragePage/PlayButton");
         Host.Step(2);
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         List<string> seen = WatchBanners(() => Gameplay.Gameplaystarted, 600);
         Assert.Equal(new[] { Localization.Get("txt_ready"), Localization.Get("txt_go") }, seen);
         Assert.True(Host.RunUntil(() => UI.GetActiveFlyers(GUIConst.SIMPLE_FLYER)!.Count == 0, 120));
@@ -133,7 +133,12 @@ public class RunHandOffTests : FrontEndFixture
         Assert.Equal(coins + 42, PlayerPersistentData.Instance.Coins);
         Assert.False(RyvoSounds.Instance!.IsInGameMusicPlaying(), "the map's music plays on over the results");
         Assert.True(RyvoInterfaceSounds.Instance!.musicSource.isPlaying, "no menu music over the results");
+        Assert.True(Host.RunUntil(() => !Root.guiRewardPage!.IsCounting, 600), "the results never finished counting");
         Assert.Equal("42", Find("RewardPage/centerBG/coinValueTextField").GetComponent<Engine.UI.Label>()!.text);
+        // The first failed run of a mission brings the advice to upgrade; it closes on the back key.
+        Host.Step(2);
+        if (UI.IsPopupInStack(GUIConst.SKIP_MISSION_POPUP)) Escape();
+        Host.Step(2);
         Assert.True(Find("RewardPage/centerBG/newRecord").activeSelf, "a new player's first run is not a new record");
         Assert.Equal(Gameplay.uiSharedData!.InterfaceDistance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Find("RewardPage/centerBG/currentMetersText").GetComponent<Engine.UI.Label>()!.text);

@@ -67,11 +67,12 @@ public class ShowroomLayoutTests : GarageFixture
         BootToQuietGarage();
         Screen.SetResolution(width, height, false);
         UISystem.Current.Scale = interfacePercent / 100f;
+        Assert.True(Host.RunUntil(() => Garage.missionPanel!.gameObject.activeSelf, 120), "no mission card");
         Host.Step(2);
         string where = $"{width}x{height} at {interfacePercent} %";
 
         // The first car (owned: its upgrades) and the second (locked: its prices under the turntable).
-        string[] garage = SharedBars.Concat(new[] { "GaragePage/InfoPanel", "GaragePage/LeftButton", "GaragePage/RightButton", "GaragePage/PlayButton" }).ToArray();
+        string[] garage = SharedBars.Concat(new[] { "GaragePage/InfoPanel", "GaragePage/missionPanel", "GaragePage/LeftButton", "GaragePage/RightButton", "GaragePage/PlayButton" }).ToArray();
         AssertApartAndOnScreen(Showing(garage), where + ", first car");
         BrowseTo(1);
         Host.Step(2);

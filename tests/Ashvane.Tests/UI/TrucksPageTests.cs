@@ -100,7 +100,7 @@ public class TrucksPageTests : GarageFixture
         Settle();
         Click("GaragePage/PlayButton");
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
-        Click("StartPage/mapSelection/mapSelectionItem1/playBtn");
+        Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
         Host.AdvanceSeconds(1);
         Gameplay.OnChangeCarEvent(Gameplay.PlayerKinematics!.transform.position + new Vector3(0f, 0f, 1f));

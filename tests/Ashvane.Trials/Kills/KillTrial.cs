@@ -121,7 +121,10 @@ public static class KillTrial
             CheckNoCrash(output, problems);
             if (output.Contains("[error] ", StringComparison.Ordinal)) problems.Add("the restart logged errors: " + Said(output));
             if (!output.Contains("[info] page " + GUIConst.GARAGE_PAGE, StringComparison.Ordinal)) problems.Add("the restart never showed the garage");
-            foreach (string totals in SaveHistory.Of(restart.Lines).Totals.Distinct())
+            // A daily bonus due since the life's session begin (a life on autoplay never shows the garage) is paid as the
+            // restart shows it; until then every save holds the profile's totals.
+            IEnumerable<string> beforeBonus = restart.Lines.TakeWhile(l => !l.Contains("] popup " + GUIConst.DAILY_BONUS_POPUP, StringComparison.Ordinal));
+            foreach (string totals in SaveHistory.Of(beforeBonus).Totals.Distinct())
             {
                 if (totals != after.Totals) problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
             }

@@ -17,6 +17,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     readonly Dictionary<Mesh, GpuMesh> meshes = new();
     readonly Dictionary<Texture, Texture2D> textures = new();
+    readonly List<RenderTexture2D> targets = new();
 
     /// <summary>The uploaded mesh, limited to the mesh's active triangles.</summary>
     public Raylib_cs.Mesh Get(Mesh mesh)
@@ -59,6 +60,14 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>A new off-screen target of the picture's size, released with the cache.</summary>
+    public RenderTexture2D Create(RenderTexture picture)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(picture.Width, picture.Height);
+        targets.Add(target);
+        return target;
+    }
+
     static Raylib_cs.Mesh Upload(Mesh source)
     {
         int n = source.VertexCount;
@@ -98,6 +107,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (GpuMesh gpu in meshes.Values) Raylib.UnloadMesh(gpu.mesh);
         foreach (Texture2D texture in textures.Values) Raylib.UnloadTexture(texture);
+        foreach (RenderTexture2D target in targets) Raylib.UnloadRenderTexture(target);
+        targets.Clear();
         meshes.Clear();
         textures.Clear();
     }

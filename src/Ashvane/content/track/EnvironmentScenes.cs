@@ -66,7 +66,8 @@ public static class EnvironmentScenes
         AddMesh(far, SkyBackdrop.FarGround(map, FarGroundColour(map)), SkyBackdrop.Material);
     }
 
-    static Color FarGroundColour(Environments map) => map switch
+    /// <summary>The ground beyond the roadside: the sea on the beach, the verge's colour elsewhere.</summary>
+    public static Color FarGroundColour(Environments map) => map switch
     {
         Environments.CityBeach => MapPalette.Of(map).water,
         Environments.CityNight => new Color(0.1f, 0.1f, 0.16f),
@@ -78,14 +79,23 @@ public static class EnvironmentScenes
     {
         int slot = NeverendingTrackModified.SlotOf(AmbienceStages.Of(map)[0].ambientIdList[0]);
         NeverendingBlock first = TrackBlockTemplates.AmbientsOf(map)[slot].blocks[0];
-        GameObject apron = EngineObject.Instantiate(first.gameObject, track);
-        apron.name = "StartApron";
-        // Only its looks: the road it shows is not part of the track.
-        EngineObject.DestroyImmediate(apron.GetComponent<NeverendingBlock>());
-        foreach (Token t in apron.GetComponentsInChildren<Token>(includeInactive: true)) EngineObject.DestroyImmediate(t);
-        foreach (NeverendingBlockLink l in apron.GetComponentsInChildren<NeverendingBlockLink>(includeInactive: true)) EngineObject.DestroyImmediate(l);
+        GameObject apron = BlockLooks(first, track, "StartApron");
         apron.transform.localPosition = new Vector3(0f, 0f, -RoadSegmentModel.Length);
         apron.SetActive(true);
+    }
+
+    /// <summary>
+    /// A copy of a road block with only its looks (its road and roadside), inactive: the road it shows is not part of
+    /// any track, so it has no block, token or link of its own.
+    /// </summary>
+    public static GameObject BlockLooks(NeverendingBlock template, Transform parent, string name)
+    {
+        GameObject looks = EngineObject.Instantiate(template.gameObject, parent);
+        looks.name = name;
+        EngineObject.DestroyImmediate(looks.GetComponent<NeverendingBlock>());
+        foreach (Token t in looks.GetComponentsInChildren<Token>(includeInactive: true)) EngineObject.DestroyImmediate(t);
+        foreach (NeverendingBlockLink l in looks.GetComponentsInChildren<NeverendingBlockLink>(includeInactive: true)) EngineObject.DestroyImmediate(l);
+        return looks;
     }
 
     static void Follow(GameObject go, GameObject? target, Vector3 offset, bool followHeight)

@@ -16,6 +16,8 @@ public static class GaragePageBuilder
     public static readonly Vector2 CarCentre = new(175, 10);
     /// <summary>How far the arrows stand either side of the turntable's centre, and their size.</summary>
     public const float ArrowDistance = 335, ArrowSize = 64;
+    /// <summary>How high the tallest car's roof or wing stands over the canvas centre, at a UI scale of 1.</summary>
+    const float TallestCarTop = 104;
     const float PanelWidth = 350;
 
     public static void Build(Transform ui, GUIRoot root)
@@ -31,6 +33,7 @@ public static class GaragePageBuilder
         UIKit.Pin(garage.uiPlayButton, new Vector2(1, 0), new Vector2(-UIStyle.Margin, UIStyle.Margin));
         garage.uiPlayButton.gameObject.AddComponent<BottomRowFit>().barWidth = ButtonsBarBuilder.Extent;
         garage.BarElementAnimPrefab = StatBarBuilder.BurstPrefab(p);
+        BuildMissionCard(p, garage);
         root.guiGaragePage = garage;
     }
 
@@ -60,6 +63,21 @@ public static class GaragePageBuilder
             caption.text = Localization.Get(GUIGaragePage.Stats[i].Caption);
             (garage.infoBars[i], garage.infoBarsDesTxt[i]) = (bar, caption);
         }
+    }
+
+    /// <summary>
+    /// The current map's mission in the top right corner under the currency bar, over the showroom's back wall; it
+    /// shrinks rather than come down onto the tallest car at a large UI scale.
+    /// </summary>
+    static void BuildMissionCard(Transform p, GUIGaragePage garage)
+    {
+        garage.missionPanel = MissionPanelBuilder.Build(p, "missionPanel");
+        RectTransform card = garage.missionPanel.GetComponent<RectTransform>()!;
+        UIKit.Pin(card, new Vector2(1, 1), Vector2.Zero);
+        // Low enough that the "NEW MISSION!" ribbon over its corner clears the currency bar.
+        ShowroomAnchor keep = KeepByTurntable(card, new Vector2(-UIStyle.Margin, -ShowroomPanelFit.TopReserve - 6));
+        (keep.followsX, keep.followsY, keep.shrinkAbove) = (false, false, TallestCarTop);
+        garage.missionPanel.gameObject.SetActive(false);
     }
 
     /// <summary>

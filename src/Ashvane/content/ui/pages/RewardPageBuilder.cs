@@ -4,9 +4,16 @@ using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
-/// <summary>"RewardPage": the run's distance, the best distance with its new-record badge, and the coins; the reward bar is shared.</summary>
+/// <summary>
+/// "RewardPage": on the left the run's distance, the best distance with its new-record badge, and the coins; on the
+/// right the map mission's outcome and the way to all four missions. The reward bar along the bottom is shared; the
+/// counting runs on the GUI root's <see cref="GUIExpAnimation"/>.
+/// </summary>
 public static class RewardPageBuilder
 {
+    static readonly Vector2 ResultsSize = new(520, 300);
+    const float ColumnX = 264f;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         var (page, reward) = UIKit.Page<GUIRewardPage>(ui, GUIConst.REWARD_PAGE);
@@ -16,36 +23,51 @@ public static class RewardPageBuilder
         dim.alpha = 0.82f;
         UIKit.Title(p, Localization.Get("txt_results"));
 
-        Image panel = UIKit.Panel(p, "centerBG", new Vector2(620, 330));
-        panel.rectTransform.anchoredPosition = new Vector2(0, 4);
+        Image panel = UIKit.Panel(p, "centerBG", ResultsSize);
+        panel.rectTransform.anchoredPosition = new Vector2(-ColumnX, 6);
         reward.centerBG = panel.gameObject;
         Transform c = panel.transform;
 
-        reward.meterLabelTextField = Caption(c, "meterLabelTextField", -28);
-        reward.currentMetersText = UIKit.Number(c, "currentMetersText", "0", 64, new Vector2(560, 80));
-        UIKit.Pin(reward.currentMetersText, new Vector2(0.5f, 1), new Vector2(0, -56));
+        reward.meterLabelTextField = Caption(c, "meterLabelTextField", -20);
+        reward.currentMetersText = UIKit.Number(c, "currentMetersText", "0", 64, new Vector2(480, 76));
+        UIKit.Pin(reward.currentMetersText, new Vector2(0.5f, 1), new Vector2(0, -44));
 
-        reward.bestMetersLabel = Caption(c, "bestMetersLabel", -150);
-        reward.bestMetersText = UIKit.Bold(c, "bestMetersText", "0", UIStyle.HeadingSize, new Vector2(300, 40));
-        UIKit.Pin(reward.bestMetersText, new Vector2(0.5f, 1), new Vector2(0, -178));
-        Image badge = UIFactory.Image(c, "newRecord", new Vector2(200, 40), UIStyle.Danger, 20);
-        UIKit.Pin(badge.rectTransform, new Vector2(1, 1), new Vector2(-20, -150));
+        reward.bestMetersLabel = Caption(c, "bestMetersLabel", -128);
+        reward.bestMetersText = UIKit.Bold(c, "bestMetersText", "0", UIStyle.HeadingSize, new Vector2(260, 40));
+        UIKit.Pin(reward.bestMetersText, new Vector2(0.5f, 1), new Vector2(0, -154));
+        Image badge = UIFactory.Image(c, "newRecord", new Vector2(170, 36), UIStyle.Danger, 18);
+        UIKit.Pin(badge.rectTransform, new Vector2(1, 1), new Vector2(-18, -156));
+        badge.outlineWidth = UIStyle.OutlineWidth;
+        badge.outlineColor = new Ashvane.Engine.Mathematics.Color(1, 1, 1, 0.55f);
         badge.raycastTarget = false;
-        UIKit.Bold(badge.transform, "Label", Localization.Get("txt_new_record"), UIStyle.CaptionSize, new Vector2(190, 36)).shrinkToFit = true;
+        UIKit.Bold(badge.transform, "Label", "", UIStyle.SmallSize + 1, new Vector2(160, 32)).shrinkToFit = true;
+        badge.gameObject.SetActive(false);
         reward.newRecord = badge.gameObject;
 
-        reward.coinLabelTextField = Caption(c, "coinLabelTextField", -236);
+        reward.coinLabelTextField = Caption(c, "coinLabelTextField", -204);
         Image coin = UIKit.Icon(c, "CoinIcon", GameIcons.Coin, 44);
-        UIKit.Pin(coin.rectTransform, new Vector2(0.5f, 1), new Vector2(-70, -266));
-        reward.coinValueTextField = UIKit.Number(c, "coinValueTextField", "0", 38, new Vector2(220, 50), TextAnchor.MiddleLeft);
-        UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(-38, -262));
+        UIKit.Pin(coin.rectTransform, new Vector2(0.5f, 1), new Vector2(-62, -236));
+        reward.coinValueTextField = UIKit.Number(c, "coinValueTextField", "0", 40, new Vector2(220, 52), TextAnchor.MiddleLeft);
+        UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(-30, -232));
         reward.coinValueTextField.rectTransform.pivot = new Vector2(0, 1);
+
+        reward.missionRewardPanel = MissionPanelBuilder.Build(p, "missionRewardPanel");
+        reward.missionRewardPanel.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, 64);
+        Button missions = UIKit.Button(p, "MissionsButton", Localization.Get("txt_missions"), new Vector2(260, UIStyle.ButtonHeight), UIStyle.Accent,
+            root.gameObject, nameof(GUIRoot.GoToMissionPage));
+        missions.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, -56);
+
+        GUIExpAnimation counting = root.gameObject.AddComponent<GUIExpAnimation>();
+        counting.m_pUIRoot = root;
+        counting.m_pMetersText = reward.currentMetersText;
+        counting.m_pCoinsCollectedText = reward.coinValueTextField;
+        reward.expAnimation = counting;
         root.guiRewardPage = reward;
     }
 
     static Label Caption(Transform panel, string name, float y)
     {
-        Label caption = UIKit.Text(panel, name, "", UIStyle.CaptionSize, new Vector2(560, 28));
+        Label caption = UIKit.Text(panel, name, "", UIStyle.CaptionSize, new Vector2(480, 26));
         UIKit.Pin(caption, new Vector2(0.5f, 1), new Vector2(0, y));
         caption.color = UIStyle.Muted;
         return caption;
