@@ -63,6 +63,7 @@ public sealed class QuickRun : Behaviour
     /// <summary>Adds a quick run to the loaded main scene.</summary>
     public static QuickRun Begin(RyvoEnvironment.Environments map, int car)
     {
+        GUIPreloader.LeaveScreenToDeveloperRun();
         var go = new GameObject("QuickRun");
         LevelRoot? level = LevelRoot.Instance;
         if (level != null) go.transform.SetParent(level.Root, false);

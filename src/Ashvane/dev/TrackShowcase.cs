@@ -80,6 +80,7 @@ public sealed class TrackShowcase : Behaviour
     /// <summary>Adds the showcase to the loaded main scene.</summary>
     public static TrackShowcase Begin(RyvoEnvironment.Environments map)
     {
+        GUIPreloader.LeaveScreenToDeveloperRun();
         var go = new GameObject("TrackShowcase");
         LevelRoot? level = LevelRoot.Instance;
         if (level != null) go.transform.SetParent(level.Root, false);

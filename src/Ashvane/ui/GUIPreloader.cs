@@ -16,7 +16,8 @@ namespace Ashvane;
 public sealed class GUIPreloader : Behaviour
 {
     public string sceneToLoad = SceneNames.Main;
-    public string pageToLoad = GUIConst.GARAGE_PAGE;
+    /// <summary>The first page; none when a developer run (--quick-run, --road-showcase) takes the screen itself.</summary>
+    public string? pageToLoad = GUIConst.GARAGE_PAGE;
     public GameObject? splashScreen;
     /// <summary>The spinner, turned a little every frame of real time.</summary>
     public Transform? loaderClip;
@@ -36,6 +37,16 @@ public sealed class GUIPreloader : Behaviour
 
     /// <summary>Whether the loader has shown its first page (or found the screen already taken by another).</summary>
     public bool Done { get; private set; }
+
+    /// <summary>
+    /// A developer run (--quick-run, --road-showcase) takes the screen itself: the loader opens no first page, even
+    /// when the run's level takes longer to load than the splash lasts.
+    /// </summary>
+    public static void LeaveScreenToDeveloperRun()
+    {
+        GUIPreloader? preloader = FindObjectOfType<GUIPreloader>();
+        if (preloader != null) preloader.pageToLoad = null;
+    }
 
     public static float ScaleFor(int shorterSide) =>
         shorterSide >= 1080 ? 1080f / shorterSide : shorterSide >= 720 ? 720f / shorterSide : 1f;
@@ -75,10 +86,10 @@ public sealed class GUIPreloader : Behaviour
         float left = minLoadingTime - (Engine.Timing.Time.realtimeSinceStartup - began);
         if (left > 0f) yield return new WaitForSecondsRealtime(left);
         Done = true;
-        // A developer run that already took the screen (--quick-run) keeps it.
+        // A developer run that took the screen keeps it.
         UIManager? ui = UIManager.Instance;
         UIPage? own = GetComponent<UIPage>();
-        if (ui != null && ReferenceEquals(ui.ActivePage, own)) ui.GoToPage(pageToLoad);
+        if (pageToLoad != null && ui != null && ReferenceEquals(ui.ActivePage, own)) ui.GoToPage(pageToLoad);
     }
 
     protected override void Update()

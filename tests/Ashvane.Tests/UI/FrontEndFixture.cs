@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ashvane.Engine.Input;
+using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.UI;
 using Orvik.Core;
@@ -56,6 +57,35 @@ public abstract class FrontEndFixture : GameFixture
         Assert.True(Host.RunUntil(() => Page == GUIConst.START_PAGE && !Transitions.ButtonsCantWork, 60), "no start page after play");
         Click(FirstCityPlay);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), $"the race never started (page {Page})");
+    }
+
+    /// <summary>A widget's rectangle in canvas units, its own and its parents' scales included.</summary>
+    protected Rect CanvasRect(RectTransform widget)
+    {
+        Rect local = widget.rect;
+        Vector3 a = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin, local.yMin, 0f)));
+        Vector3 b = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin + local.width, local.yMin + local.height, 0f)));
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    /// <summary>The bars the garage's pages share: the home button, the level and currency bars along the top, the buttons bar along the bottom.</summary>
+    protected static readonly string[] SharedBars = { "HomeButton", "LevelBar", "CurrencyBar", "ButtonsBar" };
+
+    /// <summary>The widgets under <paramref name="paths"/> that show, with the buttons of their groups taken one by one.</summary>
+    protected List<(string Name, Rect Rect)> Showing(params string[] paths)
+    {
+        UISystem.Current.Layout();
+        var found = new List<(string, Rect)>();
+        foreach (string path in paths)
+        {
+            Transform? widget = Root.transform.Find(path);
+            if (widget == null || !widget.gameObject.activeInHierarchy) continue;
+            IEnumerable<Component> parts = widget.GetComponent<Graphic>() != null
+                ? new Component[] { widget }
+                : widget.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy);
+            foreach (Component part in parts) found.Add((path + "/" + part.name, CanvasRect(part.GetComponent<RectTransform>()!)));
+        }
+        return found;
     }
 
     /// <summary>An object under the user interface's root by its path ("GaragePage/PlayButton").</summary>

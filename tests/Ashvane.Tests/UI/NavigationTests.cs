@@ -135,4 +135,32 @@ public class NavigationTests : FrontEndFixture
         Assert.Equal(1f, GUIPreloader.ScaleFor(1080), 4);
         Assert.Equal(1f, GUIPreloader.ScaleFor(600), 4);
     }
+
+    [Fact]
+    public void A_quick_run_whose_city_loads_after_the_splash_is_over_keeps_the_screen()
+    {
+        BootToMainScene();
+        GUIPreloader loader = Ashvane.Engine.Objects.EngineObject.FindObjectOfType<GUIPreloader>()!;
+        // The splash ends while the city is still loading, as on a busy machine: the garage used to open over the run.
+        Host.AdvanceSeconds(SplashLeftAtRunStart);
+        Assert.Equal(GUIConst.PRELOADER_PAGE, Page);
+        QuickRun run = QuickRun.Begin(RyvoEnvironment.Environments.CityNight, 1);
+        var pages = new HashSet<string>();
+        bool splashEndedFirst = false;
+        Assert.True(Host.RunUntil(() =>
+        {
+            pages.Add(Page);
+            splashEndedFirst |= loader.Done && !run.Started;
+            return run.Started && Gameplay.Gameplaystarted;
+        }, 1200), "the race never started");
+        Assert.True(splashEndedFirst, "the splash did not end while the city loaded: move SplashLeftAtRunStart");
+        Host.AdvanceSeconds(4);
+        pages.Add(Page);
+        Assert.Equal(GUIConst.INGAME_PAGE, Page);
+        Assert.DoesNotContain(GUIConst.GARAGE_PAGE, pages);
+        Assert.Equal(0, UI.PopupsInStack);
+    }
+
+    /// <summary>Seconds after the main scene's load at which the splash has a frame or two left.</summary>
+    const double SplashLeftAtRunStart = 2.94;
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ashvane.Engine.Mathematics;
-using Ashvane.Engine.Objects;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.UI;
 
@@ -13,32 +12,6 @@ namespace Ashvane.Tests.UI;
 /// </summary>
 public class ShowroomLayoutTests : GarageFixture
 {
-    /// <summary>A widget's rectangle in canvas units, its own and its parents' scales included.</summary>
-    Rect CanvasRect(RectTransform widget)
-    {
-        Rect local = widget.rect;
-        Vector3 a = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin, local.yMin, 0f)));
-        Vector3 b = UI.transform.InverseTransformPoint(widget.transform.TransformPoint(new Vector3(local.xMin + local.width, local.yMin + local.height, 0f)));
-        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-    }
-
-    /// <summary>The widgets under <paramref name="paths"/> that show, with the buttons of their groups taken one by one.</summary>
-    List<(string Name, Rect Rect)> Showing(params string[] paths)
-    {
-        UISystem.Current.Layout();
-        var found = new List<(string, Rect)>();
-        foreach (string path in paths)
-        {
-            Transform? widget = Root.transform.Find(path);
-            if (widget == null || !widget.gameObject.activeInHierarchy) continue;
-            IEnumerable<Component> parts = widget.GetComponent<Graphic>() != null
-                ? new Component[] { widget }
-                : widget.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy);
-            foreach (Component part in parts) found.Add((path + "/" + part.name, CanvasRect(part.GetComponent<RectTransform>()!)));
-        }
-        return found;
-    }
-
     static bool Overlap(Rect a, Rect b) =>
         a.xMin + a.width > b.xMin + 1f && b.xMin + b.width > a.xMin + 1f && a.yMin + a.height > b.yMin + 1f && b.yMin + b.height > a.yMin + 1f;
 
@@ -52,8 +25,6 @@ public class ShowroomLayoutTests : GarageFixture
             for (int j = i + 1; j < widgets.Count; j++)
                 Assert.False(Overlap(widgets[i].Rect, widgets[j].Rect), $"{where}: {widgets[i].Name} {widgets[i].Rect} lies over {widgets[j].Name} {widgets[j].Rect}");
     }
-
-    static readonly string[] SharedBars = { "HomeButton", "LevelBar", "CurrencyBar", "ButtonsBar" };
 
     [Theory]
     [InlineData(1280, 720, 100)]

@@ -13,8 +13,8 @@ public sealed record KillOptions(int Kills = 1_000, int Seed = 1, int Chains = 0
 /// first launch on, and each life is killed with SIGKILL at a seeded moment of the loop. After each kill the profile
 /// must read whole and be exactly the last save the game finished, or the one it had begun (a save is all or
 /// nothing, and nothing done and saved goes back); then the game starts again on it and must reach the garage with
-/// the same coins, diamonds, level and experience (nothing paid or credited again on the way), before the next life
-/// plays on.
+/// the same coins, diamonds, level and experience (nothing paid or credited again on the way; only the day's bonus,
+/// once a day), before the next life plays on.
 /// </summary>
 public static class KillTrial
 {
@@ -22,7 +22,7 @@ public static class KillTrial
     // behind by a trial that was itself stopped.
     const int LifeFrames = 300_000;
     const int RestartFrames = 300;
-    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(8);
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
 
     public static TrialReport Run(KillOptions options, TextWriter progress)
@@ -39,11 +39,12 @@ public static class KillTrial
             {
                 string folder = Path.Combine(work, "chain-" + chain.ToString(CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(folder);
+                var day = new DailyBonusDay();
                 for (int number = chain; number < options.Kills; number += chains)
                 {
                     var random = new Random(unchecked(options.Seed * 7919 + number));
                     KillMoment moment = KillMoment.Make(random);
-                    LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number);
+                    LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number, day);
                     tally.AddOrUpdate(moment.Name + (life.Reached ? "" : " (not reached: killed at the timeout)"), 1, (_, n) => n + 1);
                     Interlocked.Add(ref saves, life.Saves);
                     if (life.InFlight) Interlocked.Increment(ref midSave);
@@ -73,7 +74,7 @@ public static class KillTrial
 
     sealed record LifeCheck(List<string> Problems, bool Reached, int Saves, bool InFlight);
 
-    static LifeCheck KillOneLife(string folder, string work, KillMoment moment, Random random, int seed, int number)
+    static LifeCheck KillOneLife(string folder, string work, KillMoment moment, Random random, int seed, int number, DailyBonusDay day)
     {
         var problems = new List<string>();
         string scratch = Path.Combine(work, "scratch-" + number.ToString(CultureInfo.InvariantCulture));
@@ -102,6 +103,7 @@ public static class KillTrial
             if (exitedAlone && life.ExitCode != 0) problems.Add($"the game exited with code {life.ExitCode} before it was killed");
             history = SaveHistory.Of(life.Lines);
             CheckNoCrash(life.Output, problems);
+            day.Saw(life.Output, problems);
         }
 
         ProfileOnDisk after = ProfileOnDisk.Read(folder, scratch);
@@ -121,15 +123,44 @@ public static class KillTrial
             CheckNoCrash(output, problems);
             if (output.Contains("[error] ", StringComparison.Ordinal)) problems.Add("the restart logged errors: " + Said(output));
             if (!output.Contains("[info] page " + GUIConst.GARAGE_PAGE, StringComparison.Ordinal)) problems.Add("the restart never showed the garage");
-            // A daily bonus due since the life's session begin (a life on autoplay never shows the garage) is paid as the
-            // restart shows it; until then every save holds the profile's totals.
-            IEnumerable<string> beforeBonus = restart.Lines.TakeWhile(l => !l.Contains("] popup " + GUIConst.DAILY_BONUS_POPUP, StringComparison.Ordinal));
-            foreach (string totals in SaveHistory.Of(beforeBonus).Totals.Distinct())
+            bool paidToday = day.Saw(output, problems);
+            foreach (string totals in SaveHistory.Of(restart.Lines).Totals.Distinct())
             {
-                if (totals != after.Totals) problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
+                if (totals != after.Totals && !(paidToday && DailyBonusDay.IsABonusOn(after.Totals, totals)))
+                    problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
             }
         }
         return new LifeCheck(problems, reached, history.Begun, history.InFlight is not null);
+    }
+
+    /// <summary>
+    /// The day's bonus on one data folder: the first start that reaches the garage on a new day pays it (coins or
+    /// diamonds, at once), and no later start that day may pay it again. A trial that runs across midnight may see
+    /// a second one.
+    /// </summary>
+    sealed class DailyBonusDay
+    {
+        bool paid;
+
+        /// <summary>True when this life paid the day's bonus, its first time; a second time is a problem.</summary>
+        public bool Saw(string output, List<string> problems)
+        {
+            if (!output.Contains("[info] popup " + GUIConst.DAILY_BONUS_POPUP, StringComparison.Ordinal)) return false;
+            if (paid) problems.Add("the daily bonus was offered again on the same day");
+            paid = true;
+            return true;
+        }
+
+        /// <summary>Whether <paramref name="after"/> is <paramref name="before"/> with more coins or diamonds and nothing else changed.</summary>
+        public static bool IsABonusOn(string before, string after)
+        {
+            Dictionary<string, double> b = Parse(before), a = Parse(after);
+            return a["level"] == b["level"] && a["exp"] == b["exp"] && a["coins"] >= b["coins"] && a["diamonds"] >= b["diamonds"];
+        }
+
+        static Dictionary<string, double> Parse(string totals) => totals.Split(' ')
+            .Select(pair => pair.Split('='))
+            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture), StringComparer.Ordinal);
     }
 
     static void CheckNoCrash(string output, List<string> problems)

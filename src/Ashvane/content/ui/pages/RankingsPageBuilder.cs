@@ -4,7 +4,7 @@ using Ashvane.Engine.UI;
 
 namespace Ashvane;
 
-/// <summary>"RankingsPage": the best distance on each map and the best total score, and a back button.</summary>
+/// <summary>"RankingsPage": the best distance on each map and the best of them all, and a back button.</summary>
 public static class RankingsPageBuilder
 {
     public static void Build(Transform ui, GUIRoot root)
