@@ -53,4 +53,4 @@ garage() {
 
 garage
 shot run 900 --quick-run --map cb --autoplay
-shot results 1700 --quick-run --map cw --countdown 8
+shot results 1570 --quick-run --map cw --countdown 8

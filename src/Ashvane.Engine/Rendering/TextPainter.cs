@@ -37,12 +37,17 @@ public sealed unsafe class TextPainter : IDisposable
     /// <summary>The height of a line of text in pixels, from the top of its tallest letters' room to its lowest.</summary>
     public int PixelSize { get; }
 
-    /// <summary>The width of <paramref name="text"/> in pixels.</summary>
+    /// <summary>The width of <paramref name="text"/> in pixels, including what a letter's ink reaches past its advance.</summary>
     public int Measure(string text)
     {
-        int width = 0;
-        foreach (char c in text) width += Advance(Glyph(c));
-        return width;
+        int pen = 0, ink = 0;
+        foreach (char c in text)
+        {
+            GlyphInfo* glyph = Glyph(c);
+            ink = Math.Max(ink, pen + glyph->OffsetX + glyph->Image.Width);
+            pen += Advance(glyph);
+        }
+        return Math.Max(pen, ink);
     }
 
     /// <summary>

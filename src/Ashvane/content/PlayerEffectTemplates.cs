@@ -39,7 +39,7 @@ public static class PlayerEffectTemplates
     static readonly Color[] MudMist = { new(0.42f, 0.3f, 0.18f, 0f), new(0.42f, 0.3f, 0.19f, 0.35f), new(0.45f, 0.34f, 0.22f, 0f) };
     static readonly Color[] Shards = { new(0.85f, 1f, 1f), new(0.3f, 0.85f, 1f, 0.7f), Clear };
     static readonly Color[] MagnetRed = { new(1f, 0.5f, 0.45f, 0f), new(1f, 0.2f, 0.15f, 0.7f), Clear };
-    static readonly Color[] SpeedLine = { new(0.8f, 0.9f, 1f, 0f), new(0.85f, 0.93f, 1f, 0.55f), new(0.9f, 0.95f, 1f, 0.4f), new(0.9f, 0.95f, 1f, 0f) };
+    static readonly Color[] SpeedLine = { new(0.8f, 0.9f, 1f, 0f), new(0.88f, 0.94f, 1f, 0.8f), new(0.92f, 0.96f, 1f, 0.6f), new(0.9f, 0.95f, 1f, 0f) };
 
     /// <summary>Each effect's layers; a looping layer runs until its effect is stopped, the others are one burst.</summary>
     static readonly (string Path, ParticleLayer[] Layers)[] Effects =
@@ -53,12 +53,12 @@ public static class PlayerEffectTemplates
         // Speed lines: long thin streaks of air rushing back past the car from a ring round its nose.
         (FrontNitroBoost, new ParticleLayer[]
         {
-            new(0, 120f, 0.22f, 44f, 0.07f, 1f, 1.5f, SpeedLine, Radius: 3.4f, Pitch: Back, Loop: true, MaxParticles: 40, Space: Local, Stretch: 0.045f,
-                InnerRadius: 1.9f),
+            new(0, 200f, 0.22f, 48f, 0.09f, 1f, 1.5f, SpeedLine, Radius: 5f, Pitch: Back, Loop: true, MaxParticles: 64, Space: Local, Stretch: 0.06f,
+                InnerRadius: 2.2f),
         }),
         (FrontDraft, new ParticleLayer[]
         {
-            new(0, 40f, 0.3f, 16f, 0.15f, 2.5f, 6f, Wind, Radius: 1f, Pitch: Back, Loop: true, MaxParticles: 24, Space: Local),
+            new(0, 40f, 0.3f, 16f, 0.15f, 2.5f, 6f, Wind, Radius: 1f, Pitch: Back, Loop: true, MaxParticles: 24, Space: Local, Stretch: 0.02f),
         }),
         (SlipStream, new ParticleLayer[]
         {

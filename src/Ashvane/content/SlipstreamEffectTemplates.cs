@@ -47,7 +47,7 @@ public static class SlipstreamEffectTemplates
         new Part[]
         {
             new("lines", new Vector3(0f, 0.3f, 0f),
-                new(0, 110f, 0.28f, 8f, 0.05f, 0.3f, 4f, SpeedLine, Radius: 1.3f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local)),
+                new(0, 110f, 0.28f, 8f, 0.05f, 0.3f, 4f, SpeedLine, Radius: 1.3f, Pitch: Back, Loop: true, MaxParticles: 48, Space: Local, Stretch: 0.05f)),
         },
         new Part[]
         {
@@ -80,9 +80,14 @@ public static class SlipstreamEffectTemplates
         },
     };
 
-    /// <summary>A narrow trail streaming straight back from its point.</summary>
+    /// <summary>
+    /// A narrow trail streaming straight back from its point. Each puff is drawn stretched over more than a frame's
+    /// travel, so the trail reads as one ribbon rather than a string of dots.
+    /// </summary>
     static ParticleLayer Ribbon(Color[] colors, float size) =>
-        new(0, 160f, 0.35f, 9f, size, 2.5f, 2.5f, colors, Radius: 0.05f, Pitch: Back, Loop: true, MaxParticles: 64, Space: Local);
+        new(0, 160f, 0.35f, 9f, size, 2.5f, 2.5f, colors, Radius: 0.05f, Pitch: Back, Loop: true, MaxParticles: 64, Space: Local, Stretch: RibbonStretch);
+
+    const float RibbonStretch = 0.03f;
 
     /// <summary>The template of effect type <paramref name="type"/> (1…6).</summary>
     public static string PathOf(int type) => Folder + NamePrefix + type;

@@ -83,6 +83,8 @@ public sealed partial class RyvoGameplay
         FollowCharacter? camera = ChaseCamera;
         if (camera != null) camera.StartShakeCamera(new FollowCharacter.ShakeData(nitroDuration, NitroShakeNoise, NitroShakeSmoothTime));
         if (spawnManager != null) spawnManager.nitroTrafficMultiplier = NitroTrafficDensity;
+        // For scripts that pick a nitro's frames out of a seeded run.
+        Ashvane.Engine.Diagnostics.Log.Debug($"nitro at frame {Ashvane.Engine.Timing.Time.frameCount} for {nitroDuration:0.#} s");
     }
 
     /// <summary>Starts (when not already running) or ends the truck ramp's nitro.</summary>

@@ -151,7 +151,8 @@ public sealed partial class GUIIngamePage
         bool show = mission is not null && !mission.done && !RyvoTutorialManager.TutorialActive;
         SetActive(missionStatus, show);
         oldShownPartial = -1;
-        if (!show || mission is null) return;
+        // Filled while hidden too: a tutorial run shows the panel when it hands over to the race.
+        if (mission is null) return;
         if (tfMissionSubTitle != null) tfMissionSubTitle.text = " ";
         if (tfMissionTitle != null) tfMissionTitle.text = mission.MissionPrefix;
         if (tfMissionSubTitle != null) tfMissionSubTitle.text = mission.MissionPostfix;

@@ -20,6 +20,9 @@ public class PreferenceCrashTests(ITestOutputHelper output) : PreferenceFolder
         int kill = 0;
         for (; kill < maxKills && (kill < kills || confirmed <= kills || killedInsideASave <= kills / 4); kill++)
         {
+            // What this process had surely written: what it found, or its last save that returned. A save that
+            // finished just before the kill may not have been reported, so the disk may hold one more.
+            int surelyWritten;
             using (var probe = SaveProbeProcess.Start(Folder))
             {
                 Assert.Null(probe.WaitUntilReady());
@@ -27,13 +30,15 @@ public class PreferenceCrashTests(ITestOutputHelper output) : PreferenceFolder
                 var wait = Stopwatch.StartNew();
                 long ticks = (long)(random.NextDouble() * Stopwatch.Frequency * 0.03);
                 while (wait.ElapsedTicks < ticks) Thread.SpinWait(20);
-                confirmed = Math.Max(confirmed, probe.Kill());
+                int saved = probe.Kill();
+                confirmed = Math.Max(confirmed, saved);
+                surelyWritten = Math.Max(probe.ReadyGeneration, saved);
             }
             if (File.Exists(Path.Combine(Folder, PreferenceStore.FileName + ".tmp"))) killedInsideASave++;
 
             var store = PreferenceStore.Open(Folder);
             Assert.Equal("", ProbeProgress.Problem(store));
-            Assert.InRange(ProbeProgress.Generation(store), confirmed, confirmed + 1);
+            Assert.InRange(ProbeProgress.Generation(store), surelyWritten, surelyWritten + 1);
             Assert.DoesNotContain(Logged, line => line.Level != LogLevel.Info);
         }
         output.WriteLine($"{kill} kills, {killedInsideASave} inside a save, {confirmed} saves finished");

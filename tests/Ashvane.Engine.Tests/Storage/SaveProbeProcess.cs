@@ -25,11 +25,18 @@ public sealed class SaveProbeProcess : IDisposable
         return new SaveProbeProcess(Process.Start(info)!);
     }
 
+    /// <summary>The generation the probe found in the folder when it started.</summary>
+    public int ReadyGeneration { get; private set; }
+
     /// <summary>Waits for the probe to have read the folder; the error text when it stopped instead.</summary>
     public string? WaitUntilReady()
     {
         string? line = process.StandardOutput.ReadLine();
-        if (line is not null && line.StartsWith("ready ", StringComparison.Ordinal)) return null;
+        if (line is not null && line.StartsWith("ready ", StringComparison.Ordinal))
+        {
+            ReadyGeneration = int.Parse(line.AsSpan(6), CultureInfo.InvariantCulture);
+            return null;
+        }
         process.WaitForExit();
         return $"the probe stopped ({line}): {process.StandardError.ReadToEnd()}";
     }

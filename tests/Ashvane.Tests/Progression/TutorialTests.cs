@@ -129,6 +129,9 @@ public class TutorialTests : FrontEndFixture
         Assert.False(RyvoTutorialManager.TutorialActive);
         Assert.True(Host.RunUntil(() => Gameplay.Gameplaystarted, 600), "no ready-go after the tutorial");
         Assert.Equal(clock, Gameplay.InitGameplayTime);
+        // The map mission's panel comes with its words, not only its counter.
+        Assert.True(Hud.missionStatus!.activeInHierarchy, "no mission panel after the tutorial");
+        Assert.Equal(mission.MissionPrefix, Hud.tfMissionTitle!.text);
         float left = Gameplay.GameplayTime;
         Host.AdvanceSeconds(3);
         Assert.True(Gameplay.GameplayTime < left, "the countdown does not run after the tutorial");

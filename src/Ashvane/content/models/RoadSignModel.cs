@@ -6,9 +6,10 @@ using Environments = Ashvane.RyvoEnvironment.Environments;
 namespace Ashvane;
 
 /// <summary>
-/// Highway signs: a roadside direction board on two legs, and a gantry spanning the five lanes with three boards.
-/// Boards face −z, towards oncoming drivers; their lettering is a separate face mesh over the board, textured with
-/// the map's sign texture (<see cref="SignFaces"/>), so one board mesh serves every map.
+/// Highway signs: a roadside direction board on two legs, and a gantry spanning the five lanes with three boards;
+/// and the lettering of the one-line boards built into structures (the welcome gate, tunnel portals). Boards face
+/// −z, towards oncoming drivers; their lettering is a separate face mesh over the board, textured with the map's
+/// sign texture (<see cref="SignFaces"/>), so one board mesh serves every map.
 /// </summary>
 public static class RoadSignModel
 {
@@ -18,12 +19,15 @@ public static class RoadSignModel
     static readonly Vector2 GantryBoard = new(4.6f, 2.2f);
     static readonly Vector3 RoadsideBoardCentre = new(0f, 3.6f, -0.1f);
     static readonly Vector2 RoadsideBoard = new(3.4f, 1.8f);
-    const float BoardDepth = 0.1f;
-    // Retro-reflective lettering catches the headlights a little.
-    const float FaceGlow = 0.25f;
+    public const float BoardDepth = 0.1f;
+    /// <summary>A one-line board of a structure, its lettering as wide as the texture's banner rows are (8 : 1).</summary>
+    public static readonly Vector2 BannerBoard = new(12.8f, 1.6f);
+    // Retro-reflective lettering catches the headlights a little; a structure's board is lit from within.
+    const float FaceGlow = 0.25f, BannerGlow = 0.55f;
 
     static Mesh? roadside, gantryPosts, gantrySpan;
     static readonly Mesh?[] gantryFaces = new Mesh?[SignFaces.Designs], roadsideFaces = new Mesh?[SignFaces.Designs];
+    static readonly Dictionary<SignFaces.Banner, Mesh> bannerFaces = new();
     static readonly Dictionary<Environments, Material> faceMaterials = new();
     static Material? material;
 
@@ -39,11 +43,18 @@ public static class RoadSignModel
 
     /// <summary>The lettered faces of the gantry's three boards in one of the designs.</summary>
     public static Mesh GantryFaces(int design) => gantryFaces[design] ??= BuildFaces("Gantry faces " + design,
-        GantryBoards, GantryBoard, board => SignFaces.GantryCell(design, board));
+        GantryBoards, GantryBoard, board => SignFaces.GantryCell(design, board), FaceGlow);
 
     /// <summary>The lettered face of the roadside board in one of the designs.</summary>
     public static Mesh RoadsideFace(int design) => roadsideFaces[design] ??= BuildFaces("Roadside face " + design,
-        new[] { RoadsideBoardCentre }, RoadsideBoard, _ => SignFaces.RoadsideCell(design));
+        new[] { RoadsideBoardCentre }, RoadsideBoard, _ => SignFaces.RoadsideCell(design), FaceGlow);
+
+    /// <summary>The lettered face of a <see cref="BannerBoard"/> whose centre is the prop's pivot.</summary>
+    public static Mesh BannerFace(SignFaces.Banner banner)
+    {
+        if (bannerFaces.TryGetValue(banner, out Mesh? face)) return face;
+        return bannerFaces[banner] = BuildFaces("Banner face " + banner, new[] { Vector3.Zero }, BannerBoard, _ => SignFaces.BannerCell(banner), BannerGlow);
+    }
 
     /// <summary>The faces' material on <paramref name="map"/>: its sign texture.</summary>
     public static Material FaceMaterial(Environments map)
@@ -77,7 +88,7 @@ public static class RoadSignModel
     }
 
     /// <summary>A textured quad just in front of each board, as the driver reads it (their right is +x).</summary>
-    static Mesh BuildFaces(string name, Vector3[] centres, Vector2 size, Func<int, Vector4> cell)
+    static Mesh BuildFaces(string name, Vector3[] centres, Vector2 size, Func<int, Vector4> cell, float glow)
     {
         var b = new MeshBuilder();
         Span<Vector3> corners = stackalloc Vector3[4];
@@ -89,7 +100,7 @@ public static class RoadSignModel
             corners[1] = c + new Vector3(hw, hh, 0f);
             corners[2] = c + new Vector3(hw, -hh, 0f);
             corners[3] = c + new Vector3(-hw, -hh, 0f);
-            b.TexturedQuad(corners, cell(i), Color.White, -Vector3.UnitZ, FaceGlow);
+            b.TexturedQuad(corners, cell(i), Color.White, -Vector3.UnitZ, glow);
         }
         return b.Build(name);
     }

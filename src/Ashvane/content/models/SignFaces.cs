@@ -6,37 +6,51 @@ using Environments = Ashvane.RyvoEnvironment.Environments;
 namespace Ashvane;
 
 /// <summary>
-/// The lettering of each map's road signs, in the game's bold face: white on motorway green with a white rim, two
-/// lines a board (a place and where it lies: a distance, an exit, an arrow). All of a map's boards share one texture,
-/// cells of which the sign meshes map their faces to.
+/// The lettering of each map's signs, in the game's bold face, each board with a white rim: the motorway boards
+/// white on green, two lines a board (a place and where it lies: a distance, an exit, an arrow), and the city's
+/// welcome gate and its tunnels' names white on blue, one line. All of a map's boards share one texture, cells of
+/// which the sign meshes map their faces to.
 /// </summary>
 public static class SignFaces
 {
     /// <summary>Boards of one gantry (left, middle, right) and one roadside board, per design.</summary>
     public const int GantryBoards = 3, Designs = 2;
     const int CellWidth = 256, CellHeight = 128, Columns = 2, Rows = 4;
+    // The one-line boards (welcome gate, tunnel) span the texture's width in rows of their own below the others.
+    const int BannerHeight = 64, Banners = 2;
+    const int AtlasWidth = CellWidth * Columns, AtlasHeight = CellHeight * Rows + BannerHeight * Banners;
     const int Border = 6, Inset = 5;
+    /// <summary>Clear board between the lettering and the rim, in pixels.</summary>
+    public const int Margin = 6;
     const string Arrows = "←↑→";
+    // Letter heights tried in turn for each line, the largest that fits first.
+    static readonly int[] LineSizes = { 52, 44, 38, 32, 28 };
+    static readonly int[] BannerSizes = { 38, 32, 26 };
 
-    static readonly Color Board = new(0.06f, 0.36f, 0.2f);
+    static readonly Color MotorwayGreen = new(0.06f, 0.36f, 0.2f);
+    /// <summary>The blue of the one-line boards, for the boards they are lettered over.</summary>
+    public static readonly Color CityBlue = new(0.1f, 0.3f, 0.55f);
     static readonly Color Letters = new(0.97f, 0.97f, 0.94f);
     static readonly Dictionary<Environments, Texture> atlases = new();
 
-    /// <summary>Per map: its name on the signs and the places its roads lead to.</summary>
-    static readonly Dictionary<Environments, (string City, string[] Places)> Names = new()
+    /// <summary>Per map: its name on the signs, the name of its tunnels and the places its roads lead to.</summary>
+    static readonly Dictionary<Environments, (string City, string Tunnel, string[] Places)> Names = new()
     {
-        [Environments.CityBeach] = ("Beach City", new[] { "Harbour", "Old Town", "Airport", "Marina", "Lighthouse Bay" }),
-        [Environments.CityWinter] = ("Winter City", new[] { "Ski Resort", "Pine Valley", "North Pass", "Frost Lake", "Old Mill" }),
-        [Environments.CityDesert] = ("Desert City", new[] { "Canyon Road", "Oasis", "Mesa Ridge", "Red Dunes", "Solar Farm" }),
-        [Environments.CityNight] = ("Night City", new[] { "Downtown", "Riverside", "Stadium", "Central", "Neon Quarter" }),
+        [Environments.CityBeach] = ("Beach City", "Cliffside Tunnel", new[] { "Harbour", "Old Town", "Airport", "Marina", "Lighthouse" }),
+        [Environments.CityWinter] = ("Winter City", "North Pass Tunnel", new[] { "Ski Resort", "Pine Valley", "North Pass", "Frost Lake", "Old Mill" }),
+        [Environments.CityDesert] = ("Desert City", "Mesa Ridge Tunnel", new[] { "Canyon Road", "Oasis", "Mesa Ridge", "Red Dunes", "Solar Farm" }),
+        [Environments.CityNight] = ("Night City", "Riverside Tunnel", new[] { "Downtown", "Riverside", "Stadium", "Central", "Neon Quarter" }),
     };
+
+    /// <summary>The one-line boards: the city's welcome gate and its tunnels' portals.</summary>
+    public enum Banner { WelcomeGate, TunnelPortal }
 
     /// <summary>The texture with every board of <paramref name="map"/>.</summary>
     public static Texture Atlas(Environments map)
     {
         if (atlases.TryGetValue(map, out Texture? atlas)) return atlas;
-        atlas = new Texture("Signs " + RunMaps.Postfix(map), CellWidth * Columns, CellHeight * Rows, new byte[CellWidth * Columns * CellHeight * Rows * 4]);
-        (string city, string[] p) = Names[map];
+        atlas = new Texture("Signs " + RunMaps.Postfix(map), AtlasWidth, AtlasHeight, new byte[AtlasWidth * AtlasHeight * 4]);
+        (string city, string tunnel, string[] p) = Names[map];
         string[][] boards =
         {
             // Gantry, first design: an exit to the left, the city ahead, a place to the right.
@@ -47,45 +61,77 @@ public static class SignFaces
             new[] { city, "Centre 8 km" }, new[] { p[2] + " 15", p[4] + " 22" },
         };
         string path = GameFonts.PathOf(GameFonts.BoldFile);
-        using var large = new TextPainter(path, 52, Arrows);
-        using var small = new TextPainter(path, 38, Arrows);
-        for (int cell = 0; cell < boards.Length; cell++) Paint(atlas, cell, boards[cell], large, small);
+        var painters = new Dictionary<int, TextPainter>();
+        TextPainter Painter(int size) => painters.TryGetValue(size, out TextPainter? painter) ? painter : painters[size] = new TextPainter(path, size, Arrows);
+        try
+        {
+            for (int cell = 0; cell < boards.Length; cell++)
+            {
+                Paint(atlas, CellRect(cell), boards[cell], MotorwayGreen, LineSizes, Painter);
+            }
+            Paint(atlas, BannerRect(Banner.WelcomeGate), new[] { "Welcome to " + city }, CityBlue, BannerSizes, Painter);
+            Paint(atlas, BannerRect(Banner.TunnelPortal), new[] { tunnel }, CityBlue, BannerSizes, Painter);
+        }
+        finally
+        {
+            foreach (TextPainter painter in painters.Values) painter.Dispose();
+        }
         return atlases[map] = atlas;
     }
 
     /// <summary>The texture rectangle of a board (u0, v0, u1, v1; v down from the top), inside its rim's outer edge.</summary>
-    public static Vector4 GantryCell(int design, int board) => Cell(design * GantryBoards + board);
+    public static Vector4 GantryCell(int design, int board) => UV(CellRect(design * GantryBoards + board));
 
-    public static Vector4 RoadsideCell(int design) => Cell(Designs * GantryBoards + design);
+    public static Vector4 RoadsideCell(int design) => UV(CellRect(Designs * GantryBoards + design));
 
-    static Vector4 Cell(int cell)
+    public static Vector4 BannerCell(Banner banner) => UV(BannerRect(banner));
+
+    /// <summary>Every board's pixel rectangle in the texture (x, y, width, height): for checks of the lettering.</summary>
+    public static IEnumerable<(int X, int Y, int Width, int Height)> Boards()
     {
-        float u = cell % Columns * CellWidth, v = cell / Columns * CellHeight;
-        float w = CellWidth * Columns, h = CellHeight * Rows;
-        // Half a texel in, so the filter never reads the next cell.
-        return new Vector4((u + 0.5f) / w, (v + 0.5f) / h, (u + CellWidth - 0.5f) / w, (v + CellHeight - 0.5f) / h);
+        for (int cell = 0; cell < Designs * (GantryBoards + 1); cell++) yield return CellRect(cell);
+        foreach (Banner banner in Enum.GetValues<Banner>()) yield return BannerRect(banner);
     }
 
-    /// <summary>A green board with a white rim and its two lines centred, each as large as fits.</summary>
-    static void Paint(Texture atlas, int cell, string[] lines, TextPainter large, TextPainter small)
+    /// <summary>Where the rim ends inside a board's rectangle, in pixels from its edge.</summary>
+    public const int RimDepth = Inset + Border;
+
+    static (int X, int Y, int Width, int Height) CellRect(int cell) => (cell % Columns * CellWidth, cell / Columns * CellHeight, CellWidth, CellHeight);
+
+    static (int X, int Y, int Width, int Height) BannerRect(Banner banner) => (0, CellHeight * Rows + (int)banner * BannerHeight, AtlasWidth, BannerHeight);
+
+    static Vector4 UV((int X, int Y, int Width, int Height) r)
     {
-        int x0 = cell % Columns * CellWidth, y0 = cell / Columns * CellHeight;
-        for (int y = 0; y < CellHeight; y++)
+        // Half a texel in, so the filter never reads the next cell.
+        return new Vector4((r.X + 0.5f) / AtlasWidth, (r.Y + 0.5f) / AtlasHeight, (r.X + r.Width - 0.5f) / AtlasWidth, (r.Y + r.Height - 0.5f) / AtlasHeight);
+    }
+
+    /// <summary>A board with a white rim and its lines centred, each in the largest of <paramref name="sizes"/> that fits.</summary>
+    static void Paint(Texture atlas, (int X, int Y, int Width, int Height) r, string[] lines, Color board, int[] sizes, Func<int, TextPainter> painter)
+    {
+        for (int y = 0; y < r.Height; y++)
         {
-            for (int x = 0; x < CellWidth; x++)
+            for (int x = 0; x < r.Width; x++)
             {
-                bool rim = x >= Inset && y >= Inset && x < CellWidth - Inset && y < CellHeight - Inset &&
-                           (x < Inset + Border || y < Inset + Border || x >= CellWidth - Inset - Border || y >= CellHeight - Inset - Border);
-                Set(atlas, x0 + x, y0 + y, rim ? Letters : Board);
+                bool rim = x >= Inset && y >= Inset && x < r.Width - Inset && y < r.Height - Inset &&
+                           (x < RimDepth || y < RimDepth || x >= r.Width - RimDepth || y >= r.Height - RimDepth);
+                Set(atlas, r.X + x, r.Y + y, rim ? Letters : board);
             }
         }
-        int room = CellWidth - 2 * (Inset + Border + 6);
+        int room = r.Width - 2 * (RimDepth + Margin);
+        int band = (r.Height - 2 * RimDepth) / lines.Length;
         for (int line = 0; line < lines.Length; line++)
         {
-            TextPainter painter = large.Measure(lines[line]) <= room ? large : small;
-            int width = painter.Measure(lines[line]);
-            int top = y0 + Inset + Border + 2 + line * (CellHeight - 2 * (Inset + Border)) / 2 + ((CellHeight - 2 * (Inset + Border)) / 2 - painter.PixelSize) / 2;
-            painter.Write(atlas, lines[line], x0 + (CellWidth - Math.Min(width, room)) / 2, top, Letters);
+            TextPainter fitting = painter(sizes[^1]);
+            foreach (int size in sizes)
+            {
+                if (size > band) continue;
+                fitting = painter(size);
+                if (fitting.Measure(lines[line]) <= room) break;
+            }
+            int width = Math.Min(fitting.Measure(lines[line]), room);
+            int top = r.Y + RimDepth + line * band + (band - fitting.PixelSize) / 2 + 2;
+            fitting.Write(atlas, lines[line], r.X + (r.Width - width) / 2, top, Letters);
         }
     }
 

@@ -34,12 +34,12 @@ public static class RoadsideKit
     }
 
     /// <summary>
-    /// The map's street lamps on both sides every <paramref name="spacing"/> metres; at night each throws a pool of
-    /// warm light on the road under its head (on the asphalt, whatever the lamp stands on).
+    /// The map's street lamps on both sides every <paramref name="spacing"/> metres from z0 to z1; at night each throws
+    /// a pool of warm light on the road under its head (on the asphalt, whatever the lamp stands on).
     /// </summary>
-    public static void Lamps(BlockDresser d, float x, float spacing, PropLayer layer, float y = 0f)
+    public static void Lamps(BlockDresser d, float x, float spacing, PropLayer layer, float y = 0f, float z0 = 0f, float z1 = BlockDresser.Length)
     {
-        for (float z = spacing * 0.5f; z < BlockDresser.Length; z += spacing)
+        for (float z = z0 + spacing * 0.5f; z < z1; z += spacing)
         {
             d.Prop(TrackProps.StreetLamp, new Vector3(x, y, z), 0f, 1f, ColorWhite, layer);
             d.Prop(TrackProps.StreetLamp, new Vector3(-x, y, z), 180f, 1f, ColorWhite, layer);

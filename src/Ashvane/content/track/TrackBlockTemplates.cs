@@ -59,11 +59,10 @@ public static class TrackBlockTemplates
         };
     }
 
-    /// <summary>Tunnels and bridges have both thresholds; a downtown has its gate on the way in only.</summary>
+    /// <summary>Tunnels, bridges and downtowns have both thresholds (a downtown has its gate on the way in only).</summary>
     public static bool Has(AmbientName ambience, BlockRole role) => role switch
     {
-        BlockRole.Entry => KindOf(ambience) is AmbienceKind.Tunnel or AmbienceKind.Bridge or AmbienceKind.Downtown,
-        BlockRole.Exit => KindOf(ambience) is AmbienceKind.Tunnel or AmbienceKind.Bridge,
+        BlockRole.Entry or BlockRole.Exit => KindOf(ambience) is AmbienceKind.Tunnel or AmbienceKind.Bridge or AmbienceKind.Downtown,
         _ => true,
     };
 

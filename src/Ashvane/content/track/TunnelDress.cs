@@ -91,7 +91,11 @@ public static class TunnelDress
         b.Box(new Vector3(0f, RoofY + 2.2f, face), new Vector3(2f * WallX + 6f, 4.4f, 1.2f), Concrete);
         const float pillar = RoofY + 2f;
         foreach (float side in new[] { -1f, 1f }) b.Box(new Vector3(side * (WallX + 3f), pillar * 0.5f, face), new Vector3(6f, pillar, 1.2f), Concrete);
-        b.Box(new Vector3(0f, RoofY + 0.9f, face - inward * 0.65f), new Vector3(12f, 1.1f, 0.1f), new Color(0.1f, 0.3f, 0.55f));
+        // The tunnel's name over the bore, towards the traffic driving in (and, on the far portal, out of sight behind it).
+        var board = new Vector3(0f, RoofY + 1.1f, face - inward * 0.65f);
+        b.Box(board, new Vector3(RoadSignModel.BannerBoard.X, RoadSignModel.BannerBoard.Y, RoadSignModel.BoardDepth), SignFaces.CityBlue);
+        d.Prop(new PropModel(RoadSignModel.BannerFace(SignFaces.Banner.TunnelPortal), RoadSignModel.FaceMaterial(d.Palette.map)), board,
+            inward > 0f ? 0f : 180f, 1f, Color.White);
         Color hill = d.Palette.snow ? new Color(0.92f, 0.94f, 0.97f) : d.Palette.valley ? d.Palette.rockTint : Darker(d.Palette.verge);
         Color rock = d.Palette.valley ? Darker(d.Palette.rockTint) : new Color(0.48f, 0.46f, 0.44f);
         // The hill rises in terraces over the bore so the portal reads as cut into it; over the bore it starts at the roof.
