@@ -95,8 +95,9 @@ public sealed partial class GUICurrencyPopup : GUIClosablePopup
         item.EnableButton();
         if (freeCoins) ShowFreeCoinsCard(item, quantity);
         else item.SetTypeText(quantity.ToString(CultureInfo.InvariantCulture), PriceText(price), tab, cards.Percentage(tab, index));
-        // Diamonds are not sold: their cards show the packs without a button.
+        // Diamonds are not sold: their cards show the packs and, in the button's place, how diamonds are had.
         if (item.purchaseButton != null) item.purchaseButton.gameObject.SetActive(tab != ShopPopupTypes.Diamonds);
+        if (item.notForSale != null) item.notForSale.SetActive(tab == ShopPopupTypes.Diamonds);
     }
 
     void ShowOffers(ShopPopupTypes popupType)

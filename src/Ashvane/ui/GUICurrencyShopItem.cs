@@ -18,6 +18,8 @@ public sealed class GUICurrencyShopItem : Behaviour
     public Label? tfFuelQuantity, tfFuelFreezeText, tfFuelFreezeTime;
     public GameObject? coinIcon, diamondIcon, fuelIcon;
     public Button? purchaseButton;
+    /// <summary>What stands in the buy button's place on a card that sells nothing (the diamonds).</summary>
+    public GameObject? notForSale;
     public Label? tfPrice;
     public GameObject? bestValueObj, specialOfferObj;
     public Label? tfQuantity, tfOldQuantity;

@@ -55,10 +55,13 @@ public class CurrencyShopTests : FrontEndFixture
         Click(Shop + "TabDiamonds");
         Assert.Equal(new[] { "3,200", "1,500", "250", "125", "40", "18" }, Enumerable.Range(1, 6).Select(i => Text(Card(i).tfQuantity)));
         Assert.All(Enumerable.Range(1, 6), i => Assert.False(Card(i).purchaseButton!.gameObject.activeInHierarchy));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.Equal("Earned by playing", Text(Find(Shop + $"ItemContainer/ShopItem{i}/notForSale/Label").GetComponent<Label>())));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.True(Card(i).notForSale!.activeInHierarchy));
         Assert.Contains("daily bonus", Text(Find(Shop + "messageText").GetComponent<Label>()));
 
         Click(Shop + "TabFuel"); // the buttons are back on the tabs that sell
         Assert.All(Enumerable.Range(1, 6), i => Assert.True(Card(i).purchaseButton!.IsInteractable()));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.False(Card(i).notForSale!.activeInHierarchy));
         Assert.Equal("", Text(Find(Shop + "messageText").GetComponent<Label>()));
         Assert.Empty(Host.Errors);
     }

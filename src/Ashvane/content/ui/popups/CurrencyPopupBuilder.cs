@@ -102,6 +102,16 @@ public static class CurrencyPopupBuilder
             shop.freeMoneyIcons[0] = video.gameObject;
         }
 
+        // Diamonds are not sold: in the buy button's place their cards say how they are had.
+        Image notForSale = UIKit.Strip(t, "notForSale", new Vector2(CardSize.X - 32, 46));
+        UIKit.Pin(notForSale.rectTransform, new Vector2(0.5f, 0), new Vector2(0, 12));
+        notForSale.raycastTarget = false;
+        Label earned = UIKit.Bold(notForSale.transform, "Label", Localization.Get("txt_shop_not_for_sale"), UIStyle.CaptionSize, new Vector2(CardSize.X - 48, 40));
+        earned.color = UIStyle.Muted;
+        earned.shrinkToFit = true;
+        notForSale.gameObject.SetActive(false);
+        item.notForSale = notForSale.gameObject;
+
         item.bestValueObj = Tag(t, "bestValueObj", "txt_best_value", UIStyle.Gold, UIStyle.GoldEdge, new Vector2(0, 1), new Vector2(10, 10));
         item.specialOfferObj = Tag(t, "specialOfferObj", "txt_special_offer", UIStyle.Danger, Color.White, new Vector2(1, 1), new Vector2(-10, 10));
         return item;
