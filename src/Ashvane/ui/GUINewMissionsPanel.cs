@@ -119,6 +119,19 @@ public sealed class GUINewMissionsPanel : Behaviour
         ShowMark(true);
     }
 
+    const float DiamondGap = 6f;
+
+    // The diamond follows the reward's text ("4,100 XP +"), whatever its length, rather than the end of its box.
+    void PlaceDiamondMark()
+    {
+        if (diamondMark == null || rewardValue == null || !diamondMark.activeSelf) return;
+        RectTransform? mark = diamondMark.GetComponent<RectTransform>();
+        if (mark == null) return;
+        RectTransform value = rewardValue.rectTransform;
+        float textWidth = MathF.Min(rewardValue.preferredWidth, value.sizeDelta.X);
+        mark.anchoredPosition = mark.anchoredPosition with { X = value.anchoredPosition.X + textWidth + DiamondGap };
+    }
+
     /// <summary>What the mission pays (the reward page: only once it is done) and, on the reward page, how far the run got.</summary>
     public void SetRewardItem(MissionOutcome outcome, bool isOnReward)
     {
@@ -135,6 +148,7 @@ public sealed class GUINewMissionsPanel : Behaviour
         }
         SetText(rewardValue, reward.Length > 0 && outcome.DiamondReward ? reward + " +" : reward);
         if (diamondMark != null) diamondMark.SetActive(reward.Length > 0 && outcome.DiamondReward);
+        PlaceDiamondMark();
         if (isOnReward)
         {
             if (progressGroup != null) progressGroup.SetActive(true);

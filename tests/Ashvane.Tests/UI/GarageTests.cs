@@ -1,3 +1,4 @@
+using Ashvane.Engine.Mathematics;
 using System.Numerics;
 using Ashvane.Engine.Input;
 using Ashvane.Engine.Objects;
@@ -246,6 +247,28 @@ public class GarageTests : GarageFixture
         Escape();
         Settle();
         Assert.True(Host.RunUntil(() => card.gameObject.activeSelf, 60), "the card stayed shut once the popup closed");
+    }
+
+    [Theory]
+    [InlineData(900)]
+    [InlineData(4_100)]
+    [InlineData(1_250_000)]
+    public void The_mission_cards_diamond_follows_its_reward_text_whatever_its_length(int experience)
+    {
+        SaveProfile(0f, 0, 1);
+        BootToQuietGarage();
+        GUINewMissionsPanel card = Garage.missionPanel!;
+        Assert.True(Host.RunUntil(() => card.gameObject.activeInHierarchy, 120), "no mission card in the garage");
+        MissionOutcome outcome = MissionOutcome.Of(RyvoSingleRunMissions.Instance!.CurrentMapMission!);
+        card.SetRewardItem(new MissionOutcome { Description = outcome.Description, Goal = outcome.Goal, RewardPassed = experience, DiamondReward = true, RewardType = outcome.RewardType }, false);
+        UISystem.Current.Layout();
+
+        Rect text = CanvasRect(card.rewardValue!.rectTransform);
+        Rect diamond = CanvasRect(card.diamondMark!.GetComponent<RectTransform>()!);
+        float textEnd = text.xMin + MathF.Min(card.rewardValue.preferredWidth, text.width);
+        Assert.EndsWith("+", card.rewardValue.text);
+        Assert.InRange(diamond.xMin - textEnd, 2f, 12f);
+        Assert.True(diamond.xMin + diamond.width <= CanvasRect(card.GetComponent<RectTransform>()!).xMin + MissionPanelBuilder.Size.X, "the diamond leaves the card");
     }
 
     [Fact]

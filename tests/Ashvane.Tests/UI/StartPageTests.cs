@@ -1,3 +1,5 @@
+using Ashvane.Engine.Mathematics;
+using Ashvane.Engine.Platform;
 using System.Numerics;
 using Ashvane.Engine.Input;
 using Ashvane.Engine.UI;
@@ -185,5 +187,37 @@ public class StartPageTests : PagesFixture
         Host.Keys.Scroll(1f);
         Host.AdvanceSeconds(0.6);
         Assert.Equal(3, pager.currentPage);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_side_arrows_cover_no_cards_words_whichever_card_is_in_the_middle(int width, int height)
+    {
+        BootAsReturningPlayer();
+        Screen.SetResolution(width, height, false);
+        ToStartPage();
+        PagedScrollView pager = Start.mapSelection!;
+        for (int page = 0; page < Start.maps.Count; page++)
+        {
+            while (pager.currentPage < page)
+            {
+                Key(Engine.Input.Key.Right);
+                Host.AdvanceSeconds(0.5);
+            }
+            UISystem.Current.Layout();
+            foreach (Button arrow in new[] { Start.previousBtn!, Start.nextBtn! }.Where(b => b.gameObject.activeInHierarchy))
+            {
+                Rect a = CanvasRect(arrow.GetComponent<RectTransform>()!);
+                foreach (GUIMapSelectionItem card in Start.maps)
+                    foreach (Label words in card.GetComponentsInChildren<Label>().Where(t => t.gameObject.activeInHierarchy && t.text.Length > 0))
+                    {
+                        Rect w = CanvasRect(words.rectTransform);
+                        bool over = a.xMin < w.xMin + w.width && w.xMin < a.xMin + a.width && a.yMin < w.yMin + w.height && w.yMin < a.yMin + a.height;
+                        Assert.False(over, $"{width}x{height}, card {page}: {arrow.name} {a} lies over {card.name}/{words.name} \"{words.text}\" {w}");
+                    }
+            }
+        }
     }
 }

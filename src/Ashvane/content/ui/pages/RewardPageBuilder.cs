@@ -19,8 +19,8 @@ public static class RewardPageBuilder
         var (page, reward) = UIKit.Page<GUIRewardPage>(ui, GUIConst.REWARD_PAGE);
         UIKit.OnEnterExit(page, nameof(GUIRewardPage.OnEnter), nameof(GUIRewardPage.OnExit));
         Transform p = page.transform;
-        Image dim = UIKit.Background(p);
-        dim.alpha = 0.82f;
+        // Opaque like every menu page: through a dim the bright sky of the race behind read as a grey band under the top bar.
+        UIKit.Background(p);
         UIKit.Title(p, Localization.Get("txt_results"));
 
         Image panel = UIKit.Panel(p, "centerBG", ResultsSize);

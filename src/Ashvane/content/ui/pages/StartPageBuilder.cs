@@ -16,6 +16,10 @@ public static class StartPageBuilder
     const float PageWidth = 470f;
     const float PagerY = -26f;
     static readonly Vector2 PictureSize = new(396, 176);
+    const float PictureTop = 12f;
+    // The side arrows stand level with the pictures, so on the card peeking in beside them they cover only scenery,
+    // never its title or description.
+    static readonly float ArrowY = PagerY + CardSize.Y * 0.5f - PictureTop - PictureSize.Y * 0.5f;
 
     public static void Build(Transform ui, GUIRoot root)
     {
@@ -37,9 +41,9 @@ public static class StartPageBuilder
         start.portraits = studio.AddComponent<CityPortraitStudio>();
 
         Button previous = UIKit.RoundButton(p, "PreviousMapButton", "\u25C0", 64, UIStyle.Primary, start.gameObject, nameof(GUIStartPage.Btn_OnPreviousMapRelease));
-        UIKit.Pin(previous, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin + 8, PagerY));
+        UIKit.Pin(previous, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin + 8, ArrowY));
         Button next = UIKit.RoundButton(p, "NextMapButton", "\u25B6", 64, UIStyle.Primary, start.gameObject, nameof(GUIStartPage.Btn_OnNextMapRelease));
-        UIKit.Pin(next, new Vector2(1, 0.5f), new Vector2(-UIStyle.Margin - 8, PagerY));
+        UIKit.Pin(next, new Vector2(1, 0.5f), new Vector2(-UIStyle.Margin - 8, ArrowY));
         start.previousBtn = previous;
         start.nextBtn = next;
 
@@ -97,7 +101,7 @@ public static class StartPageBuilder
         Transform c = card.transform;
 
         Image frame = UIFactory.Image(c, "PictureFrame", PictureSize, UIStyle.Track, 10);
-        UIKit.Pin(frame.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -12));
+        UIKit.Pin(frame.rectTransform, new Vector2(0.5f, 1), new Vector2(0, -PictureTop));
         frame.raycastTarget = false;
         item.mapBg = UIFactory.Image(frame.transform, "mapBg", Vector2.Zero, Color.White, 0);
         item.mapBg.rectTransform.Stretch(3);
