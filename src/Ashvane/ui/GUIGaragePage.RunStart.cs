@@ -75,7 +75,8 @@ public sealed partial class GUIGaragePage
         PlayerPersistentData progress = PlayerPersistentData.Instance;
         if (progress.FirstTimePlaying || RyvoTutorialManager.TutorialActive)
         {
-            progress.FirstTimePlaying = false;
+            // Kept on disk: a first run every launch would skip the booster shop and force the beach.
+            progress.SaveFirstTimePlayed();
             progress.Save(true);
             StartPlayImmediatly();
             return;

@@ -137,6 +137,7 @@ public class TutorialTests : FrontEndFixture
         Assert.True(Gameplay.GameplayTime < left, "the countdown does not run after the tutorial");
         Engine.Storage.PlayerPrefs.Reload();
         Assert.Equal(0, EncryptedPlayerPrefs.GetInt(Const.TUTORIAL_ACTIVE, 1));
+        Assert.Equal(0, EncryptedPlayerPrefs.GetInt(Const.FIRST_TIME_PLAYED, 1));
         Assert.Empty(Host.Errors);
     }
 
