@@ -1,3 +1,4 @@
+using static Ashvane.EndToEnd.Tests.WalkWindow;
 using Raylib_cs;
 
 namespace Ashvane.EndToEnd.Tests;
@@ -10,29 +11,7 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FirstLaunchTests
 {
-    const int Width = 1280, Height = 720;
-
-    /// <summary>A point of the canvas (x from the centre, y up from the centre) on this window.</summary>
-    static string At(double x, double y)
-    {
-        double scale = Height / 640.0;
-        return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
-    }
-
     static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
-    /// <summary>Share of the pixels of two pictures of the same size that differ by little in every channel.</summary>
-    static double Alike(PngPixels a, PngPixels b)
-    {
-        int alike = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                Color p = a.At(x, y), q = b.At(x, y);
-                if (Math.Abs(p.R - q.R) < 24 && Math.Abs(p.G - q.G) < 24 && Math.Abs(p.B - q.B) < 24) alike++;
-            }
-        return alike / (double)(a.Width * a.Height);
-    }
 
     [VirtualDisplayFact]
     public void A_first_launch_plays_the_tutorial_into_a_normal_run_and_its_results_are_shared_and_left_with_escape()
@@ -115,6 +94,6 @@ public class FirstLaunchTests
         string shared = Assert.Single(Directory.GetFiles(Path.Combine(dir, "Screenshots"), "screenshot_*.png"));
         PngPixels picture = PngPixels.Load(shared), results = PngPixels.Load(Shot(dir, "reward"));
         Assert.Equal((Width, Height), (picture.Width, picture.Height));
-        Assert.True(Alike(picture, results) > 0.85, "the shared picture is not the results page");
+        Assert.True(picture.ShareAlike(results, 24) > 0.85, "the shared picture is not the results page");
     }
 }

@@ -1,3 +1,4 @@
+using static Ashvane.EndToEnd.Tests.WalkWindow;
 using Raylib_cs;
 
 namespace Ashvane.EndToEnd.Tests;
@@ -10,28 +11,7 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FrontEndWalkTests
 {
-    const int Width = 1280, Height = 720;
-
-    /// <summary>A point of the canvas (x from the centre, y up from the centre) on this window.</summary>
-    static string At(double x, double y)
-    {
-        double scale = Height / 640.0;
-        return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
-    }
-
     static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
-    static double SamePixels(PngPixels a, PngPixels b)
-    {
-        int same = 0;
-        for (int y = 0; y < a.Height; y++)
-            for (int x = 0; x < a.Width; x++)
-            {
-                Color p = a.At(x, y), q = b.At(x, y);
-                if (p.R == q.R && p.G == q.G && p.B == q.B) same++;
-            }
-        return same / (double)(a.Width * a.Height);
-    }
 
     [VirtualDisplayFact]
     public void The_game_runs_from_the_garage_through_a_race_and_its_results_back_to_the_garage()
@@ -91,7 +71,7 @@ public class FrontEndWalkTests
             Assert.True(File.Exists(Shot(dir, name)), $"no screenshot {name}\n{output}");
         PngPixels pause = PngPixels.Load(Shot(dir, "pause")), later = PngPixels.Load(Shot(dir, "pause-later"));
         // The game clock stands still under the pause popup: the road and the HUD's clock do not move.
-        Assert.True(SamePixels(pause, later) > 0.999, "the picture moved while paused");
+        Assert.True(pause.ShareAlike(later) > 0.999, "the picture moved while paused");
         static bool Green(Color c) => c.G > 130 && c.G > c.R + 50 && c.G > c.B + 30;
         static bool Purple(Color c) => c.B > 150 && c.R > 80 && c.B > c.G + 60 && c.R > c.G;
         // The green play button in the garage's bottom right corner; on the run's first save-me offer, with a reward

@@ -1,3 +1,4 @@
+using static Ashvane.EndToEnd.Tests.WalkWindow;
 using Raylib_cs;
 
 namespace Ashvane.EndToEnd.Tests;
@@ -11,16 +12,6 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FuelAndShopWalkTests
 {
-    const int Width = 1280, Height = 720;
-    const double CanvasWidth = Width / (Height / 640.0);
-
-    /// <summary>A point of the canvas (x from the centre, y up from the centre) on this window.</summary>
-    static string At(double x, double y)
-    {
-        double scale = Height / 640.0;
-        return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
-    }
-
     static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
 
     static Dictionary<string, string> Preferences(string file) =>

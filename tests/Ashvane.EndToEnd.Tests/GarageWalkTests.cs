@@ -1,3 +1,4 @@
+using static Ashvane.EndToEnd.Tests.WalkWindow;
 using System.Globalization;
 using System.Xml.Linq;
 using Ashvane.Engine.Storage;
@@ -13,16 +14,8 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class GarageWalkTests
 {
-    const int Width = 1280, Height = 720;
     const float Coins = 50000f;
     const int Diamonds = 150;
-
-    /// <summary>A point of the canvas (x from the centre, y up from the centre) on this window.</summary>
-    static string At(double x, double y)
-    {
-        double scale = Height / 640.0;
-        return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
-    }
 
     static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
 

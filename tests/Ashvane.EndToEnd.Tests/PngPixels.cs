@@ -18,6 +18,21 @@ public sealed class PngPixels
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>
+    /// Share of the pixels that differ from <paramref name="other"/>'s (a picture of the same size) by less than
+    /// <paramref name="tolerance"/> in every channel; 1 counts only equal pixels.
+    /// </summary>
+    public double ShareAlike(PngPixels other, int tolerance = 1)
+    {
+        int alike = 0;
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            Color p = pixels[i], q = other.pixels[i];
+            if (Math.Abs(p.R - q.R) < tolerance && Math.Abs(p.G - q.G) < tolerance && Math.Abs(p.B - q.B) < tolerance) alike++;
+        }
+        return alike / (double)pixels.Length;
+    }
+
     public static PngPixels Load(string path)
     {
         Image image = Raylib.LoadImage(path);

@@ -1,3 +1,4 @@
+using static Ashvane.EndToEnd.Tests.WalkWindow;
 namespace Ashvane.EndToEnd.Tests;
 
 /// <summary>
@@ -7,15 +8,6 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class SettingsWalkTests
 {
-    const int Width = 1280, Height = 720;
-
-    /// <summary>A point of the canvas (x from the centre, y up from the centre) on this window.</summary>
-    static string At(double x, double y)
-    {
-        double scale = Height / 640.0;
-        return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
-    }
-
     [VirtualDisplayFact]
     public void Settings_changed_in_the_options_are_kept_over_a_restart_and_remapped_keys_steer()
     {
