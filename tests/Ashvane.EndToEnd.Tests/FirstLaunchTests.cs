@@ -11,8 +11,6 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FirstLaunchTests
 {
-    static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
     [VirtualDisplayFact]
     public void A_first_launch_plays_the_tutorial_into_a_normal_run_and_its_results_are_shared_and_left_with_escape()
     {

@@ -11,8 +11,6 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FrontEndWalkTests
 {
-    static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
     [VirtualDisplayFact]
     public void The_game_runs_from_the_garage_through_a_race_and_its_results_back_to_the_garage()
     {

@@ -12,8 +12,6 @@ namespace Ashvane.EndToEnd.Tests;
 /// </summary>
 public class FuelAndShopWalkTests
 {
-    static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
     static Dictionary<string, string> Preferences(string file) =>
         File.ReadAllLines(file).Select(l => l.Split('\t')).Where(p => p.Length == 3).ToDictionary(p => p[1], p => p[2]);
 

@@ -17,8 +17,6 @@ public class GarageWalkTests
     const float Coins = 50000f;
     const int Diamonds = 150;
 
-    static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
-
     /// <summary>The coins the daily bonus gives on a player's first day, from the game's configuration.</summary>
     static float FirstDayCoins()
     {

@@ -12,4 +12,7 @@ public static class WalkWindow
         double scale = Height / 640.0;
         return $"{(int)(Width / 2 + x * scale)} {(int)(Height / 2 - y * scale)}";
     }
+
+    /// <summary>The path of the walk's screenshot <paramref name="name"/> in its folder.</summary>
+    public static string Shot(string dir, string name) => Path.Combine(dir, name + ".png");
 }
