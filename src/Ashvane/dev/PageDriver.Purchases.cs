@@ -71,7 +71,7 @@ public sealed partial class PageDriver
 
     static bool Affords(CurrencyType currency, long price) => Progress.CanAfford(currency, price);
 
-    /// <summary>Cars, maps and upgrades are bought with at most half the purse: the player keeps the rest for later.</summary>
+    /// <summary>Cars, maps, boosters and fuel are bought with at most half the purse, the rest kept for later; upgrades, a continuation and a skip with whatever it holds.</summary>
     static bool Spares(CurrencyType currency, long price) => Progress.CanAfford(currency, 2f * price);
 
     /// <summary>The amount a price tag shows, its separators dropped; −1 when it shows none.</summary>
@@ -167,7 +167,7 @@ public sealed partial class PageDriver
             GUIStatBar bar = garage.infoBars[stat];
             long price = ShownAmount(bar.tfPrice);
             if (bar.upgradeButton != null && bar.upgradeButton.gameObject.activeInHierarchy && bar.upgradeButton.IsInteractable()
-                && price >= 0 && Spares(CurrencyType.FirstCurrency, price)) open.Add(stat);
+                && price >= 0 && Affords(CurrencyType.FirstCurrency, price)) open.Add(stat);
         }
         int chosen = choices!.Pick(open);
         if (chosen < 0) return false;
@@ -231,7 +231,7 @@ public sealed partial class PageDriver
             RyvoBooster.Booster? booster = item.boosterRef;
             long price = ShownAmount(item.buttonPriceTf);
             CurrencyType currency = ShownCurrency(item.diamondIcon);
-            if (booster is null || booster.equipped || price < 0 || !Affords(currency, price) || !Click(item.buyButton)) continue;
+            if (booster is null || booster.equipped || price < 0 || !Spares(currency, price) || !Click(item.buyButton)) continue;
             Expect(new Purchase(PurchaseKind.Booster, booster.type.ToString(), currency, price, (int)booster.type), () => booster.equipped);
             return true;
         }
@@ -293,7 +293,7 @@ public sealed partial class PageDriver
         if (shop == null) return false;
         float[] prices = shop.cards.tempFuelPrice;
         for (int i = 0; i < prices.Length; i++)
-            if (i != CurrencyShopCards.fuelFreezeIndex && Affords(CurrencyType.SecondCurrency, (long)prices[i])) return true;
+            if (i != CurrencyShopCards.fuelFreezeIndex && Spares(CurrencyType.SecondCurrency, (long)prices[i])) return true;
         return false;
     }
 
@@ -307,7 +307,7 @@ public sealed partial class PageDriver
             if (card == null || !card.gameObject.activeInHierarchy || card.itemType != GUICurrencyPopup.ShopPopupTypes.Fuel || card.purchaseButton == null
                 || !card.purchaseButton.IsInteractable()) continue;
             long price = ShownAmount(card.tfPrice);
-            if (price >= 0 && price < least && Affords(CurrencyType.SecondCurrency, price)) (cheapest, least) = (card, price);
+            if (price >= 0 && price < least && Spares(CurrencyType.SecondCurrency, price)) (cheapest, least) = (card, price);
         }
         return cheapest;
     }

@@ -8,7 +8,7 @@ namespace Ashvane;
 /// </summary>
 public sealed class PlayerChoices
 {
-    const double SwitchCarChance = 0.3, UpgradeChance = 0.5, BuyMapChance = 0.5, BoosterChance = 0.2;
+    const double SwitchCarChance = 0.3, UpgradeChance = 0.5, BuyMapChance = 0.5, BoosterChance = 0.06;
     const double PaySaveMeChance = 0.35, WatchSaveMeVideoChance = 0.3, SkipMissionChance = 0.5, FuelFromShopChance = 0.4;
     const int MostUpgradesPerVisit = 2;
 

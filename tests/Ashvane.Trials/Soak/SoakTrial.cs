@@ -20,7 +20,8 @@ public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
 /// seeded mix of its choices: maps and cars chosen, bought and upgraded, boosters bought or skipped, the save-me offer
 /// paid for, watched or declined, fuel bought when the tank is empty, failed missions skipped; each run's clock is
 /// held to a seeded 10 to 40 s (and what a continuation bought). No exception and no error may be logged; after a
-/// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every run on a map
+/// warm-up (a tenth of the runs, and again after the first run on a map the player opens later, whose content then
+/// loads for the first time), the managed heap and the resident set must stay within 10 % and every run on a map
 /// just loaded must find each pool at its first size (a pool that runs dry grows by one for the rest of that map's
 /// runs, which is counted); the profile must have gained exactly what the runs and the daily bonus paid less what the
 /// purchases cost at the prices shown, hold everything bought, and hold the same on disk.
@@ -32,7 +33,7 @@ public static class SoakTrial
     const int FramesPerRunAtMost = 60 * 60 * 5;
     const int MinWarmupRuns = 17;
     // A returning player's purse: enough for a few cars, maps and upgrades, and boosters and fuel for a while.
-    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 300, MoreDiamonds = 500;
+    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 1_000, MoreDiamonds = 1_000;
 
     public static TrialReport Run(SoakOptions options, TextWriter progress)
     {
@@ -62,6 +63,8 @@ public static class SoakTrial
             var ledger = new ProgressLedger(PlayerPersistentData.Instance);
             pilot!.Purchased += ledger.Bought;
             SoakMeasure? atWarmup = null;
+            var firstRuns = new Dictionary<Environments, int>();
+            bool newMap = false;
             var pools = new PoolWatch();
             using var dry = new DryPoolCount();
             using var bonuses = new DailyBonusCount();
@@ -87,6 +90,7 @@ public static class SoakTrial
                     {
                         if (ledger.RunsCredited >= warmup) pools.AtRunStart(ledger.RunsCredited + 1, report);
                         ledger.RunBegun(ledger.RunsCredited + 1, gameplay);
+                        newMap = firstRuns.TryAdd(PlayedMap.Environment, ledger.RunsCredited + 1) && ledger.RunsCredited >= warmup;
                         continuations = gameplay.SaveMeCounter;
                     }
                     // A continuation (paid for or watched) gives the run the seconds it bought.
@@ -107,11 +111,19 @@ public static class SoakTrial
                 raced = 0f;
                 if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
                 if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
+                else if (newMap)
+                {
+                    // A map played for the first time loads what it is made of: the heap is measured afresh after it.
+                    atWarmup = SoakMeasure.Take();
+                    report.Line($"run {ledger.RunsCredited} was the first on {PlayedMap.Environment}; after it: {atWarmup}");
+                }
+                newMap = false;
                 if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()} ({MemorySnapshot.Take()})");
             }
             SoakMeasure atEnd = SoakMeasure.Take();
             report.Line($"{ledger.RunsCredited} runs finished (the first {warmup} a warm-up), seed {options.Seed}, {frames} frames, " +
                         $"{clock.Elapsed.TotalSeconds:0} s; exceptions 0, errors logged {host.Errors.Count}");
+            report.Line("first runs on each map: " + string.Join(", ", firstRuns.OrderBy(m => m.Value).Select(m => $"{m.Key} {m.Value}")));
             report.Line("after the warm-up: " + atWarmup);
             report.Line("at the end:        " + atEnd);
             report.Line(pools.Summary());
