@@ -60,9 +60,11 @@ public sealed partial class TrackObstaclesManager : Behaviour
 
     protected override void Update()
     {
+        // The car is read every frame, on every map: a car kept from an earlier run would keep it alive, and with it
+        // the road it ran on.
+        ReadPlayer();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (gameplay == null || !IsDesert || gameplay.GameState == RyvoGameplay.GameplayStates.Offgame) return;
-        if (playerKin == null) ReadPlayer();
         if (playerKin == null) return;
         if (!gameplay.Gameplaystarted && !playerKin.PlayerIsStopping) return;
         Step(playerKin.transform.position.Z);

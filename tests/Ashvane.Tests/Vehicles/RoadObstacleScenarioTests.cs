@@ -1,4 +1,5 @@
 using Ashvane.Engine.Objects;
+using Ashvane.Engine.Scenes;
 using ObjectType = Ashvane.RyvoObjectsPool.ObjectType;
 
 namespace Ashvane.Tests.Vehicles;
@@ -99,5 +100,23 @@ public class RoadObstacleScenarioTests : RunHarness
         Assert.True(end.z + 49f >= 200f && end.z - 49f < 200f);
         Assert.Equal(-1, obstacles.RoadWorksLane);
         Assert.InRange(obstacles.nextRoadWorksDistance, end.z + 499f, end.z + 501f);
+    }
+
+    // Off the desert the rail manager lays nothing, but it must not keep a car that is gone: the old car holds the
+    // road it ran on, and each map change kept one more road alive until a desert run let go of them all.
+    [Fact]
+    public void The_rail_manager_follows_the_new_car_on_every_map_and_keeps_no_car_that_is_gone()
+    {
+        StartRun(RyvoEnvironment.Environments.CityBeach);
+        var obstacles = GameObject.FindWithTag(GameNames.GameplayManagersTag)!.GetComponent<TrackObstaclesManager>()!;
+        Host.Step(2);
+        PlayerKinematics first = Car;
+        Assert.Same(first, obstacles.playerKin);
+
+        Gameplay.CreatePlayerCarByRef(Resources.Load<GameObject>(VehicleTemplates.CarPath(2))!);
+        Host.Step(3);
+
+        Assert.NotSame(first, Car);
+        Assert.Same(Car, obstacles.playerKin);
     }
 }
