@@ -83,6 +83,8 @@ public sealed class GUIPreloader : Behaviour
         while (!sessionHasBegun) yield return null;
         // All the start-up's work is done here; what is left of the minimum loading time is the splash's own.
         StartupClock.Note("loaded");
+        // The splash stays up a while yet: the time to give back what loading left behind.
+        Memory.ReturnFreeMemory();
         float left = minLoadingTime - (Engine.Timing.Time.realtimeSinceStartup - began);
         if (left > 0f) yield return new WaitForSecondsRealtime(left);
         Done = true;
