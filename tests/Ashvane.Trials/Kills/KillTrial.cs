@@ -22,7 +22,7 @@ public static class KillTrial
     // behind by a trial that was itself stopped.
     const int LifeFrames = 300_000;
     const int RestartFrames = 300;
-    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(8);
+    static readonly TimeSpan MomentTimeout = TimeSpan.FromSeconds(15);
     static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
 
     public static TrialReport Run(KillOptions options, TextWriter progress)
@@ -31,7 +31,7 @@ public static class KillTrial
         string work = Path.Combine(Path.GetTempPath(), "ashvane-kills-" + Guid.NewGuid().ToString("N")[..8]);
         var clock = Stopwatch.StartNew();
         int chains = options.Chains > 0 ? options.Chains : Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
-        var tally = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
+        var tally = new MomentTally();
         int done = 0, saves = 0, midSave = 0;
         try
         {
@@ -39,16 +39,21 @@ public static class KillTrial
             {
                 string folder = Path.Combine(work, "chain-" + chain.ToString(CultureInfo.InvariantCulture));
                 Directory.CreateDirectory(folder);
-                var day = new DailyBonusDay();
                 for (int number = chain; number < options.Kills; number += chains)
                 {
                     var random = new Random(unchecked(options.Seed * 7919 + number));
-                    KillMoment moment = KillMoment.Make(random);
-                    LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number, day);
-                    tally.AddOrUpdate(moment.Name + (life.Reached ? "" : " (not reached: killed at the timeout)"), 1, (_, n) => n + 1);
+                    KillMoment moment = KillMoment.Make(number, random);
+                    LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number);
+                    tally.Add(moment.Kind, life.Reached, life.Landed);
                     Interlocked.Add(ref saves, life.Saves);
                     if (life.InFlight) Interlocked.Increment(ref midSave);
-                    if (life.Problems.Count > 0) report.Fail($"kill {number} on chain {chain}, {moment}: {string.Join("; ", life.Problems)}");
+                    if (life.Problems.Count > 0)
+                    {
+                        string failure = $"kill {number} on chain {chain}, {moment}: {string.Join("; ", life.Problems)}";
+                        report.Fail(failure);
+                        // Said at once too: a long run may be stopped before its report.
+                        progress.WriteLine("kills: FAILED " + failure);
+                    }
                     int finished = Interlocked.Increment(ref done);
                     if (finished % 100 == 0) progress.WriteLine($"kills: {finished} of {options.Kills}, {report.Failures.Count} failed");
                     // A chain whose profile went wrong says nothing more about later kills.
@@ -57,7 +62,7 @@ public static class KillTrial
             });
             report.Line($"{done} kills (seed {options.Seed}) on {chains} data folders, {done - report.Failures.Count} passed, " +
                         $"{saves} saves seen, {midSave} kills with a save begun and not finished, {clock.Elapsed.TotalSeconds:0} s");
-            foreach ((string name, int count) in tally.OrderBy(t => t.Key, StringComparer.Ordinal)) report.Line($"  {name}: {count}");
+            tally.Into(report);
         }
         finally
         {
@@ -72,38 +77,67 @@ public static class KillTrial
         return report;
     }
 
-    sealed record LifeCheck(List<string> Problems, bool Reached, int Saves, bool InFlight);
+    /// <param name="Reached">The moment's line came before the timeout.</param>
+    /// <param name="Landed">The game died in the moment aimed at, as the lines it logged before it died tell.</param>
+    sealed record LifeCheck(List<string> Problems, bool Reached, bool Landed, int Saves, bool InFlight);
 
-    static LifeCheck KillOneLife(string folder, string work, KillMoment moment, Random random, int seed, int number, DailyBonusDay day)
+    /// <summary>Per kind of moment: kills aimed at it, how many found its line, and how many died in it.</summary>
+    sealed class MomentTally
+    {
+        readonly ConcurrentDictionary<KillKind, (int Aimed, int Reached, int Landed)> counts = new();
+
+        public void Add(KillKind kind, bool reached, bool landed) => counts.AddOrUpdate(kind, (1, reached ? 1 : 0, landed ? 1 : 0),
+            (_, c) => (c.Aimed + 1, c.Reached + (reached ? 1 : 0), c.Landed + (landed ? 1 : 0)));
+
+        /// <summary>One line per kind; a kind aimed at whose every kill landed elsewhere fails the trial.</summary>
+        public void Into(TrialReport report)
+        {
+            foreach (KillKind kind in KillKind.All)
+            {
+                if (!counts.TryGetValue(kind, out var c)) continue;
+                report.Line($"  {kind.Name}: {c.Aimed} aimed, {c.Reached} reached, {c.Landed} landed");
+                if (c.Landed == 0) report.Fail($"no kill landed {kind.Name} ({c.Aimed} aimed, {c.Reached} reached)");
+            }
+        }
+    }
+
+    static LifeCheck KillOneLife(string folder, string work, KillMoment moment, Random random, int seed, int number)
     {
         var problems = new List<string>();
         string scratch = Path.Combine(work, "scratch-" + number.ToString(CultureInfo.InvariantCulture));
         ProfileOnDisk before = ProfileOnDisk.Read(folder, scratch);
 
-        string countdown = (4 + random.Next(12)).ToString(CultureInfo.InvariantCulture);
+        // Each run lasts a seeded 10 to 40 s of racing, so a life goes round the whole loop within seconds.
+        string runLength = (10 + random.Next(31)).ToString(CultureInfo.InvariantCulture);
         string lifeSeed = unchecked(seed * 31 + number).ToString(CultureInfo.InvariantCulture);
-        bool reached;
+        bool reached, landed;
         SaveHistory history;
-        using (GameProcess life = GameProcess.Start(folder, LifeFrames, "--autoplay", "--seed", lifeSeed, "--countdown", countdown, "--save-trace"))
+        using (GameProcess life = GameProcess.Start(folder, LifeFrames, "--autoplay", "--seed", lifeSeed, "--run-length", runLength, "--save-trace"))
         {
             using var triggered = new ManualResetEventSlim();
-            if (moment.Line is null) triggered.Set();
+            bool exitedAlone = false;
+            if (moment.Line is null)
+            {
+                Thread.Sleep(moment.DelayMs);
+                exitedAlone = life.HasExited;
+                triggered.Set();
+            }
             else life.When(moment.Matcher(), () =>
             {
-                // No wait: killed from the reading thread, as close behind the line as the pipe allows.
-                if (moment.DelayMs == 0) life.Kill();
+                // On the reading thread, as close behind the line as the pipe allows.
+                if (moment.DelayMs > 0) Thread.Sleep(moment.DelayMs);
+                life.Kill();
                 triggered.Set();
             });
             reached = triggered.Wait(MomentTimeout);
-            if (moment.DelayMs > 0) Thread.Sleep(moment.DelayMs);
             // A fast machine may play all its frames before a moment it never reaches; it must have ended cleanly.
-            bool exitedAlone = life.HasExited;
+            exitedAlone |= !reached && life.HasExited;
             life.Kill();
             life.WaitForExit(ExitTimeout);
             if (exitedAlone && life.ExitCode != 0) problems.Add($"the game exited with code {life.ExitCode} before it was killed");
             history = SaveHistory.Of(life.Lines);
+            landed = reached && moment.Kind.Landed(LifeState.Of(life.Lines));
             CheckNoCrash(life.Output, problems);
-            day.Saw(life.Output, problems);
         }
 
         ProfileOnDisk after = ProfileOnDisk.Read(folder, scratch);
@@ -123,45 +157,30 @@ public static class KillTrial
             CheckNoCrash(output, problems);
             if (output.Contains("[error] ", StringComparison.Ordinal)) problems.Add("the restart logged errors: " + Said(output));
             if (!output.Contains("[info] page " + GUIConst.GARAGE_PAGE, StringComparison.Ordinal)) problems.Add("the restart never showed the garage");
-            bool paidToday = day.Saw(output, problems);
-            foreach (string totals in SaveHistory.Of(restart.Lines).Totals.Distinct())
+            // The day's bonus is paid once: the restart offers it exactly when the profile still has it due.
+            bool bonus = output.Contains("[info] popup " + GUIConst.DAILY_BONUS_POPUP, StringComparison.Ordinal);
+            if (bonus && !after.DailyBonusDue) problems.Add("the restart offered the day's bonus again, which the profile had paid");
+            if (!bonus && after.DailyBonusDue && restart.ExitCode == 0) problems.Add("the restart did not offer the day's bonus that the profile had due");
+            // A profile that holds no player yet is a first launch killed early: the restart sets up the new player.
+            foreach (string totals in after.HoldsAPlayer ? SaveHistory.Of(restart.Lines).Totals.Distinct() : Enumerable.Empty<string>())
             {
-                if (totals != after.Totals && !(paidToday && DailyBonusDay.IsABonusOn(after.Totals, totals)))
+                if (totals != after.Totals && !(bonus && IsABonusOn(after.Totals, totals)))
                     problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
             }
         }
-        return new LifeCheck(problems, reached, history.Begun, history.InFlight is not null);
+        return new LifeCheck(problems, reached, landed, history.Begun, history.InFlight is not null);
     }
 
-    /// <summary>
-    /// The day's bonus on one data folder: the first start that reaches the garage on a new day pays it (coins or
-    /// diamonds, at once), and no later start that day may pay it again. A trial that runs across midnight may see
-    /// a second one.
-    /// </summary>
-    sealed class DailyBonusDay
+    /// <summary>Whether <paramref name="after"/> is <paramref name="before"/> with more coins or diamonds and nothing else changed.</summary>
+    static bool IsABonusOn(string before, string after)
     {
-        bool paid;
-
-        /// <summary>True when this life paid the day's bonus, its first time; a second time is a problem.</summary>
-        public bool Saw(string output, List<string> problems)
-        {
-            if (!output.Contains("[info] popup " + GUIConst.DAILY_BONUS_POPUP, StringComparison.Ordinal)) return false;
-            if (paid) problems.Add("the daily bonus was offered again on the same day");
-            paid = true;
-            return true;
-        }
-
-        /// <summary>Whether <paramref name="after"/> is <paramref name="before"/> with more coins or diamonds and nothing else changed.</summary>
-        public static bool IsABonusOn(string before, string after)
-        {
-            Dictionary<string, double> b = Parse(before), a = Parse(after);
-            return a["level"] == b["level"] && a["exp"] == b["exp"] && a["coins"] >= b["coins"] && a["diamonds"] >= b["diamonds"];
-        }
-
-        static Dictionary<string, double> Parse(string totals) => totals.Split(' ')
-            .Select(pair => pair.Split('='))
-            .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture), StringComparer.Ordinal);
+        Dictionary<string, double> b = Parse(before), a = Parse(after);
+        return a["level"] == b["level"] && a["exp"] == b["exp"] && a["coins"] >= b["coins"] && a["diamonds"] >= b["diamonds"];
     }
+
+    static Dictionary<string, double> Parse(string totals) => totals.Split(' ')
+        .Select(pair => pair.Split('='))
+        .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture), StringComparer.Ordinal);
 
     static void CheckNoCrash(string output, List<string> problems)
     {
