@@ -35,6 +35,7 @@ public sealed record KillKind(string Name, string? Line, int Weight, int MaxOccu
         new("in the booster shop", Page(GUIConst.INAPP_PAGE), 1, 3, 2, OnPage(GUIConst.INAPP_PAGE)),
         new("on the save-me offer", Popup(GUIConst.SAVEME_POPUP), 1, 3, 2, Under(GUIConst.SAVEME_POPUP)),
         new("on the reward page while it counts", Page(GUIConst.REWARD_PAGE), 1, 3, 6, OnPage(GUIConst.REWARD_PAGE)),
+        new("right after a purchase", Info(PageDriver.BoughtPrefix), 1, 3, 0, _ => true),
         new("in a purchase's confirmation", Popup(GUIConst.BUY_CONFIRM_POPUP), 1, 1, 2, Under(GUIConst.BUY_CONFIRM_POPUP)),
     };
 

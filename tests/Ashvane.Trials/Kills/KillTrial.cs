@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Ashvane.Engine.Storage;
 
 namespace Ashvane.Trials.Kills;
 
@@ -9,8 +10,10 @@ namespace Ashvane.Trials.Kills;
 public sealed record KillOptions(int Kills = 1_000, int Seed = 1, int Chains = 0);
 
 /// <summary>
-/// Kills anywhere: on each data folder the game plays by itself (the autopilot, through the menus it has) from a
-/// first launch on, and each life is killed with SIGKILL at a seeded moment of the loop. After each kill the profile
+/// Kills anywhere: on each data folder the game plays by itself (the autopilot, through the menus, buying what its
+/// seeded choices and its purse allow) from a first launch on, the other folders as a player who saved up (each life
+/// starts with at least a seeded purse, so cars, maps and upgrades are bought too, not only boosters and
+/// continuations), and each life is killed with SIGKILL at a seeded moment of the loop. After each kill the profile
 /// must read whole and be exactly the last save the game finished, or the one it had begun (a save is all or
 /// nothing, and nothing done and saved goes back); then the game starts again on it and must reach the garage with
 /// the same coins, diamonds, level and experience (nothing paid or credited again on the way; only the day's bonus,
@@ -32,6 +35,7 @@ public static class KillTrial
         var clock = Stopwatch.StartNew();
         int chains = options.Chains > 0 ? options.Chains : Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
         var tally = new MomentTally();
+        var purchases = new PurchaseTally();
         int done = 0, saves = 0, midSave = 0;
         try
         {
@@ -43,8 +47,10 @@ public static class KillTrial
                 {
                     var random = new Random(unchecked(options.Seed * 7919 + number));
                     KillMoment moment = KillMoment.Make(number, random);
+                    if (chain > 0) TopUpPurse(folder, random);
                     LifeCheck life = KillOneLife(folder, work, moment, random, options.Seed, number);
                     tally.Add(moment.Kind, life.Reached, life.Landed);
+                    purchases.Add(life.Purchases);
                     Interlocked.Add(ref saves, life.Saves);
                     if (life.InFlight) Interlocked.Increment(ref midSave);
                     if (life.Problems.Count > 0)
@@ -63,6 +69,7 @@ public static class KillTrial
             report.Line($"{done} kills (seed {options.Seed}) on {chains} data folders, {done - report.Failures.Count} passed, " +
                         $"{saves} saves seen, {midSave} kills with a save begun and not finished, {clock.Elapsed.TotalSeconds:0} s");
             tally.Into(report);
+            report.Line(purchases.ToString());
         }
         finally
         {
@@ -79,7 +86,40 @@ public static class KillTrial
 
     /// <param name="Reached">The moment's line came before the timeout.</param>
     /// <param name="Landed">The game died in the moment aimed at, as the lines it logged before it died tell.</param>
-    sealed record LifeCheck(List<string> Problems, bool Reached, bool Landed, int Saves, bool InFlight);
+    /// <param name="Purchases">What the autopilot bought in the life, by kind, as it logged each purchase the game granted.</param>
+    sealed record LifeCheck(List<string> Problems, bool Reached, bool Landed, int Saves, bool InFlight, IReadOnlyList<string> Purchases);
+
+    const string BoughtLine = "[info] " + PageDriver.BoughtPrefix;
+    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 300, MoreDiamonds = 500;
+
+    // A player who saved up: before a life, a purse spent below its least is filled to a seeded amount again (a new
+    // folder starts at level 1 with it), and the life's checks start from the profile as it is then.
+    static void TopUpPurse(string folder, Random random)
+    {
+        PreferenceStore store = PreferenceStore.Open(folder);
+        bool poor = store.GetFloat(Const.COINS) < LeastCoins || store.GetInt(Const.DIAMONDS) < LeastDiamonds;
+        if (!poor) return;
+        store.SetFloat(Const.COINS, Math.Max(store.GetFloat(Const.COINS), LeastCoins + random.Next(MoreCoins + 1)));
+        store.SetInt(Const.DIAMONDS, Math.Max(store.GetInt(Const.DIAMONDS), LeastDiamonds + random.Next(MoreDiamonds + 1)));
+        if (store.GetInt(Const.PLAYER_LEVEL) == 0) store.SetInt(Const.PLAYER_LEVEL, 1);
+        store.Save();
+    }
+
+    /// <summary>The purchases the lives made, by kind, and how many lives made any.</summary>
+    sealed class PurchaseTally
+    {
+        readonly ConcurrentDictionary<string, int> byKind = new(StringComparer.Ordinal);
+        int lives;
+
+        public void Add(IReadOnlyList<string> kinds)
+        {
+            if (kinds.Count > 0) Interlocked.Increment(ref lives);
+            foreach (string kind in kinds) byKind.AddOrUpdate(kind, 1, (_, n) => n + 1);
+        }
+
+        public override string ToString() => $"purchases granted in {lives} lives: " + (byKind.IsEmpty ? "none"
+            : string.Join(", ", byKind.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => $"{k.Key} {k.Value}")));
+    }
 
     /// <summary>Per kind of moment: kills aimed at it, how many found its line, and how many died in it.</summary>
     sealed class MomentTally
@@ -111,6 +151,7 @@ public static class KillTrial
         string runLength = (10 + random.Next(31)).ToString(CultureInfo.InvariantCulture);
         string lifeSeed = unchecked(seed * 31 + number).ToString(CultureInfo.InvariantCulture);
         bool reached, landed;
+        string[] purchases;
         SaveHistory history;
         using (GameProcess life = GameProcess.Start(folder, LifeFrames, "--autoplay", "--seed", lifeSeed, "--run-length", runLength, "--save-trace"))
         {
@@ -137,6 +178,8 @@ public static class KillTrial
             if (exitedAlone && life.ExitCode != 0) problems.Add($"the game exited with code {life.ExitCode} before it was killed");
             history = SaveHistory.Of(life.Lines);
             landed = reached && moment.Kind.Landed(LifeState.Of(life.Lines));
+            purchases = life.Lines.Where(l => l.StartsWith(BoughtLine, StringComparison.Ordinal))
+                .Select(l => l[BoughtLine.Length..].Split(' ', 2)[0]).ToArray();
             CheckNoCrash(life.Output, problems);
         }
 
@@ -168,7 +211,7 @@ public static class KillTrial
                     problems.Add($"the restart saved {totals} where the profile held {after.Totals}");
             }
         }
-        return new LifeCheck(problems, reached, landed, history.Begun, history.InFlight is not null);
+        return new LifeCheck(problems, reached, landed, history.Begun, history.InFlight is not null, purchases);
     }
 
     /// <summary>Whether <paramref name="after"/> is <paramref name="before"/> with more coins or diamonds and nothing else changed.</summary>
