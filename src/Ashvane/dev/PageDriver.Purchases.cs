@@ -30,6 +30,9 @@ public sealed partial class PageDriver
     /// <summary>A purchase the game has just shown granted.</summary>
     public event Action<Purchase>? Purchased;
 
+    /// <summary>The log's line for each purchase granted, before the purchase in words (its kind first).</summary>
+    public const string BoughtPrefix = "autopilot bought ";
+
     sealed class PendingPurchase(Purchase purchase, Func<bool> granted)
     {
         public readonly Purchase Purchase = purchase;
@@ -55,7 +58,7 @@ public sealed partial class PageDriver
             Purchase bought = pending.Purchase;
             pending = null;
             settle = AfterPurchaseFrames;
-            Log.Info("autopilot bought " + bought);
+            Log.Info(BoughtPrefix + bought);
             Purchased?.Invoke(bought);
             return true;
         }
