@@ -8,9 +8,9 @@ namespace Ashvane.Trials.Kills;
 /// from the lines logged before the game died that the kill landed in it.
 /// </summary>
 /// <remarks>
-/// A headless life plays thousands of frames a second, so a page the driver passes through lasts a few milliseconds
-/// and a whole race well under a second: the delays are that short, and the kill is made on the thread that reads the
-/// game's lines, the moment the line (and then the delay) has come.
+/// A headless life plays thousands of frames a second, so a page the driver passes through lasts a few milliseconds,
+/// a popup it answers less, and a whole race well under a second: the delays are that short, and the kill is made on
+/// the thread that reads the game's lines, the moment the line (and then the delay) has come.
 /// </remarks>
 public sealed record KillKind(string Name, string? Line, int Weight, int MaxOccurrence, int MaxDelayMs, Func<LifeState, bool> Landed)
 {
@@ -33,10 +33,10 @@ public sealed record KillKind(string Name, string? Line, int Weight, int MaxOccu
         new("in the garage", Page(GUIConst.GARAGE_PAGE), 1, 3, 2, OnPage(GUIConst.GARAGE_PAGE)),
         new("on the start page", Page(GUIConst.START_PAGE), 1, 3, 2, OnPage(GUIConst.START_PAGE)),
         new("in the booster shop", Page(GUIConst.INAPP_PAGE), 1, 3, 2, OnPage(GUIConst.INAPP_PAGE)),
-        new("on the save-me offer", Popup(GUIConst.SAVEME_POPUP), 1, 3, 2, Under(GUIConst.SAVEME_POPUP)),
+        new("on the save-me offer", Popup(GUIConst.SAVEME_POPUP), 1, 3, 0, Under(GUIConst.SAVEME_POPUP)),
         new("on the reward page while it counts", Page(GUIConst.REWARD_PAGE), 1, 3, 6, OnPage(GUIConst.REWARD_PAGE)),
         new("right after a purchase", Info(PageDriver.BoughtPrefix), 1, 3, 0, _ => true),
-        new("in a purchase's confirmation", Popup(GUIConst.BUY_CONFIRM_POPUP), 1, 1, 2, Under(GUIConst.BUY_CONFIRM_POPUP)),
+        new("in a purchase's confirmation", Popup(GUIConst.BUY_CONFIRM_POPUP), 1, 1, 0, Under(GUIConst.BUY_CONFIRM_POPUP)),
     };
 
     /// <summary>

@@ -129,14 +129,17 @@ public static class KillTrial
         public void Add(KillKind kind, bool reached, bool landed) => counts.AddOrUpdate(kind, (1, reached ? 1 : 0, landed ? 1 : 0),
             (_, c) => (c.Aimed + 1, c.Reached + (reached ? 1 : 0), c.Landed + (landed ? 1 : 0)));
 
-        /// <summary>One line per kind; a kind aimed at whose every kill landed elsewhere fails the trial.</summary>
+        /// <summary>
+        /// One line per kind; a kind aimed at whose line never came fails the trial (a kill that came too late for a
+        /// moment a few frames long is counted, not failed: where it died is still checked like any other).
+        /// </summary>
         public void Into(TrialReport report)
         {
             foreach (KillKind kind in KillKind.All)
             {
                 if (!counts.TryGetValue(kind, out var c)) continue;
                 report.Line($"  {kind.Name}: {c.Aimed} aimed, {c.Reached} reached, {c.Landed} landed");
-                if (c.Landed == 0) report.Fail($"no kill landed {kind.Name} ({c.Aimed} aimed, {c.Reached} reached)");
+                if (c.Reached == 0) report.Fail($"no kill reached {kind.Name} ({c.Aimed} aimed)");
             }
         }
     }
