@@ -8,6 +8,7 @@ using Ashvane.Engine.Timing;
 CommandLineOutcome commandLine = GameCommandLine.Parse(args, Environment.GetEnvironmentVariable(GameCommandLine.ClockOffsetVariable));
 if (commandLine.Options is not GameOptions options)
 {
+    ParentConsole.Attach();
     (commandLine.ExitCode == 0 ? Console.Out : Console.Error).WriteLine(commandLine.Message);
     return commandLine.ExitCode;
 }
@@ -18,6 +19,7 @@ using DataFolderLock? folderLock = DataFolderLock.TryTake(Application.persistent
 if (folderLock is null)
 {
     string inUse = $"Ashvane is already running with the profile in {Application.persistentDataPath}; this copy leaves it untouched and exits.";
+    ParentConsole.Attach();
     Console.Error.WriteLine(inUse);
     if (!options.Headless) WindowedHost.ShowMessage("Ashvane", "Ashvane is already running with this profile.", seconds: 10);
     return ProfileInUseExitCode;

@@ -95,6 +95,9 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>The window takes a size of its own, as when the player drags its border.</summary>
+    public void ResizeWindow(int width, int height) => Screen.WindowResized(width, height);
+
     public void Pause(bool paused) => Runtime.SetApplicationPaused(paused);
     public void Focus(bool focused) => Runtime.SetApplicationFocused(focused);
     public void Quit() => Runtime.RunQuit();

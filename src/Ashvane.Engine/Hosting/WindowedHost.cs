@@ -144,7 +144,9 @@ public sealed class WindowedHost
             long start = Stopwatch.GetTimestamp();
             if (Raylib.WindowShouldClose() || signals is { Requested: true }) { runtime.RunQuit(); break; }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ApplyResolution(0, 0, !Screen.fullScreen);
-            if (Raylib.IsWindowResized()) Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A minimised window reports no size worth keeping.
+            if (Raylib.IsWindowResized() && !Raylib.IsWindowMinimized() && !Screen.fullScreen)
+                Screen.WindowResized(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // Uncapped, the game's own frame cap and vertical sync give way: frames come as fast as they are drawn.
             if (!options.Uncapped) pacing.Follow(Application.targetFrameRate, QualitySettings.vSyncCount);
             bool nowMinimised = Raylib.IsWindowMinimized();

@@ -21,6 +21,12 @@ public static class Screen
 
     static bool isFullScreen;
 
+    /// <summary>
+    /// How many times the window took a size the game did not ask for: the player dragged its border, or the desktop
+    /// resized it. A reader that keeps the count it last saw can tell such a change from its own <see cref="SetResolution"/>.
+    /// </summary>
+    public static int resizeCount { get; private set; }
+
     /// <summary>Set by the host to apply a resize or a full-screen change to its window.</summary>
     internal static Action<int, int, bool>? resolutionHandler;
 
@@ -42,6 +48,14 @@ public static class Screen
         height = Math.Max(1, newHeight);
     }
 
+    /// <summary>The window reports a new size of its own; the echo of a size the game set is no resize.</summary>
+    internal static void WindowResized(int newWidth, int newHeight)
+    {
+        if (newWidth == width && newHeight == height) return;
+        SetSize(newWidth, newHeight);
+        resizeCount++;
+    }
+
     /// <summary>What the host's window is now (after F11, say).</summary>
     internal static void SetFullScreenState(bool full) => isFullScreen = full;
 
@@ -50,6 +64,7 @@ public static class Screen
     {
         resolutionHandler = null;
         isFullScreen = false;
+        resizeCount = 0;
         SetSize(DefaultWidth, DefaultHeight);
     }
 }

@@ -33,7 +33,7 @@ public static class GameCommandLine
             "The map of the quick run or the road showcase: beach, winter, desert, night.", (o, map) => o with { QuickRunMap = map }),
         CommandLineEntry.Value("--car", OptionValues.Between("N", 1, VehicleTemplates.CarCount), "The garage car of the quick run.",
             (o, car) => o with { QuickRunCar = car }),
-        CommandLineEntry.Flag("--autoplay", "The built-in autopilot plays run after run, driving the car and pressing the menus' buttons between runs.",
+        CommandLineEntry.Flag("--autoplay", "The built-in autopilot plays run after run, driving the car and pressing the menus' buttons between runs, with purchases and declines drawn from --seed.",
             o => o with { Autoplay = true }, RunMode),
         CommandLineEntry.Flag("--digest", "In a quick run or autoplay, log a digest of the car's and the road objects' positions every second, so two seeded runs can be compared.",
             o => o with { Digest = true }),

@@ -87,7 +87,8 @@ public static class GameBoot
             // A quick run starts at once, past the menus; the autopilot takes it over, or begins at the garage
             // without one, and plays the runs after it through the menus.
             QuickRun? run = options.QuickRun ? QuickRun.Begin(options.QuickRunMap, options.QuickRunCar) : null;
-            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar, run);
+            // The autopilot's choices between runs are seeded with the game: a seeded session repeats its purchases too.
+            if (options.Autoplay) Autopilot.Begin(options.QuickRunMap, options.QuickRunCar, run, new PlayerChoices(options.Seed ?? Environment.TickCount));
             if (options.Screenshots.Count > 0) RoadViewLog.Begin(options.Screenshots.Select(s => s.Frame));
             if (options.Digest) RunDigest.Begin();
         }

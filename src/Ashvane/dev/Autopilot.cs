@@ -1,3 +1,4 @@
+using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Input;
 using Ashvane.Engine.Objects;
 using Ashvane.Engine.Timing;
@@ -9,10 +10,12 @@ namespace Ashvane;
 /// Plays runs by itself through the arrow keys, as a player would: it keeps out of lanes where it would run into a
 /// vehicle within about half a second (behind forward traffic, with a lane open beside, it stays until a third of a
 /// second, inside the slipstream), steers behind forward traffic to chain slipstreams, and keeps off oncoming lanes
-/// unless cornered. Between runs its <see cref="PageDriver"/> presses the menus' buttons: it declines the save-me
-/// offer, lets the results count up, and goes from the garage through the start page and the booster shop into the
-/// next run on its map. Its player has played before, with its map open and its car owned. Demos (--autoplay), soak
-/// tests and the run benchmark drive the game with it.
+/// unless cornered. Between runs its <see cref="PageDriver"/> presses the menus' buttons: it lets the results count
+/// up and goes from the garage through the start page and the booster shop into the next run. Without choices it
+/// keeps its map and car, declines the save-me offer and buys nothing (its tank is kept full); with
+/// <see cref="PlayerChoices"/> it plays their seeded mix of maps, cars, purchases and declines. Its player has played
+/// before, with its first map open and its first car owned. Demos (--autoplay), soak tests and the run benchmark
+/// drive the game with it.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -35,6 +38,7 @@ public sealed class Autopilot : Behaviour
     readonly bool[] nearestIsForward = new bool[RoadLanes.Count];
     ScriptedInput? keys;
     PageDriver? pages;
+    PlayerChoices? choices;
     // The quick run being set up; the menus wait until it has started, and it counts as the first run.
     QuickRun? quickRun;
     Key heldKey = Key.None;
@@ -47,11 +51,21 @@ public sealed class Autopilot : Behaviour
     /// <summary>Lane changes asked for, all runs together.</summary>
     public int LaneChanges { get; private set; }
 
+    /// <summary>A purchase made through the pages, once the game shows it granted (only with choices).</summary>
+    public event Action<Purchase>? Purchased;
+
+    /// <summary>The map the next run is played on, as the driver has chosen it.</summary>
+    public Environments NextMap => pages is null ? map : RyvoGameplay.EnvironmentFromIdx(pages.MapIndex);
+
+    /// <summary>The car (1 to 16) the driver takes into the next run.</summary>
+    public int NextCar => pages is null ? car : pages.CarIndex + 1;
+
     /// <summary>
     /// Starts the autopilot: it takes over the run under way or the quick run <paramref name="quickRun"/> once that
-    /// has started, or starts the next one from the menus.
+    /// has started, or starts the next one from the menus; between runs it follows <paramref name="choices"/> when
+    /// there are any.
     /// </summary>
-    public static Autopilot Begin(Environments map, int car, QuickRun? quickRun = null)
+    public static Autopilot Begin(Environments map, int car, QuickRun? quickRun = null, PlayerChoices? choices = null)
     {
         var go = new GameObject("Autopilot");
         LevelRoot? level = LevelRoot.Instance;
@@ -60,6 +74,8 @@ public sealed class Autopilot : Behaviour
         pilot.map = map;
         pilot.car = car;
         pilot.quickRun = quickRun;
+        pilot.choices = choices;
+        if (choices is not null) Log.Info($"autopilot: choices seeded with {choices.Seed}");
         return pilot;
     }
 
@@ -73,8 +89,9 @@ public sealed class Autopilot : Behaviour
             Input.Backend = keys;
         }
         PreparePlayer();
-        pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map), car - 1);
+        pages = new PageDriver(keys, RyvoGameplay.EnvironmentIdx(map), car - 1, choices);
         pages.RunStarting += () => RunsStarted++;
+        pages.Purchased += bought => Purchased?.Invoke(bought);
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         if (quickRun == null && gameplay != null && gameplay.GameState is RyvoGameplay.GameplayStates.Racing or RyvoGameplay.GameplayStates.ReadyToRace) RunsStarted++;
     }
@@ -104,7 +121,8 @@ public sealed class Autopilot : Behaviour
             quickRun = null;
             RunsStarted++;
         }
-        if (UIManager.IsActivePage(GUIConst.GARAGE_PAGE)) KeepFuel();
+        // With choices the player buys fuel, or watches for it, as the pages offer.
+        if (choices is null && UIManager.IsActivePage(GUIConst.GARAGE_PAGE)) KeepFuel();
         if (pages is not null) pages.Step();
         RyvoGameplay? gameplay = RyvoGameplay.Instance;
         PlayerKinematics? kinematics = gameplay == null ? null : gameplay.PlayerKinematics;

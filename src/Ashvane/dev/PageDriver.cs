@@ -7,31 +7,44 @@ namespace Ashvane;
 
 /// <summary>
 /// The autopilot's hands on the menus: between runs it presses the pages' own buttons with the mouse, as a player
-/// would, from the garage's play (its arrows first when the garage shows another car) through the start page (turning the pager to its map with the side arrows) and the
-/// booster shop to the race, and after it past the save-me offer and the counted results back to the garage. Any
-/// popup in the way is answered with the back key. One press at a time, each held for a frame.
+/// would, from the garage's play (its arrows first when the garage shows another car) through the start page (turning
+/// the pager to its map with the side arrows) and the booster shop to the race, and after it past the save-me offer
+/// and the counted results back to the garage. One press at a time, each held for a frame.
+/// Without <see cref="PlayerChoices"/> it keeps one map and one car, buys nothing, and answers every popup with the
+/// back key (which declines the save-me offer). With them it plays the mix they draw: cars bought, switched and
+/// upgraded, maps bought and chosen, boosters bought, the save-me offer paid for or watched or declined, fuel bought
+/// when the tank is empty, a failed mission skipped; each purchase is reported once the game shows it granted.
 /// </summary>
-public sealed class PageDriver
+public sealed partial class PageDriver
 {
     /// <summary>Frames to wait after a press before looking again (the pages answer a frame later).</summary>
     const int SettleFrames = 4;
 
     readonly ScriptedInput input;
-    readonly int mapIndex, carIndex;
+    readonly PlayerChoices? choices;
+    int mapIndex, carIndex;
     bool mouseDown;
     Key keyDown = Key.None;
     int settle;
+    string page = "";
 
     /// <param name="carIndex">The garage's index of the car to drive (0 to 15).</param>
-    public PageDriver(ScriptedInput input, int mapIndex, int carIndex)
+    public PageDriver(ScriptedInput input, int mapIndex, int carIndex, PlayerChoices? choices = null)
     {
         this.input = input;
         this.mapIndex = mapIndex;
         this.carIndex = carIndex;
+        this.choices = choices;
     }
 
     /// <summary>Set when the press just made starts a run.</summary>
     public event Action? RunStarting;
+
+    /// <summary>The map index the driver plays next.</summary>
+    public int MapIndex => mapIndex;
+
+    /// <summary>The garage's index of the car the driver takes.</summary>
+    public int CarIndex => carIndex;
 
     /// <summary>One frame of the driver: finishes a press, or makes the next one the screen asks for.</summary>
     public void Step()
@@ -45,16 +58,27 @@ public sealed class PageDriver
         UIManager? ui = UIManager.Instance;
         GUIRoot? root = GUIRoot.Instance;
         GUITransitionManager? transitions = GUITransitionManager.Instance;
-        if (ui == null || root == null || transitions == null || ui.disableInputs || transitions.isInTransition || transitions.IsClosingPopup) return;
+        if (ui == null || root == null || transitions == null) return;
+        // A purchase is looked at until it is granted, whatever the screen does meanwhile.
+        if (WatchPending()) return;
+        // A video plays to its end: the back key would skip it.
+        if (ui.disableInputs || transitions.isInTransition || transitions.IsClosingPopup || AdvertisingServiceManager.HoldsInput) return;
 
+        if (ui.ActivePageName != page)
+        {
+            page = ui.ActivePageName;
+            NewVisit();
+        }
         UIPopup? front = ui.FrontPopup;
+        // Between two save-me offers the race runs with no popup: the next offer is answered afresh.
+        if (front == null) offerAnswered = false;
         if (front != null)
         {
-            // The save-me offer declines on the back key; every other dialog closes or confirms on it.
-            if (front.gameObject.activeInHierarchy) PressKey(Key.Escape);
+            if (front.gameObject.activeInHierarchy) AnswerPopup(front);
             return;
         }
-        switch (ui.ActivePageName)
+        if (pending is not null) return;
+        switch (page)
         {
             case GUIConst.GARAGE_PAGE:
                 DriveGarage(root.guiGaragePage);
@@ -63,7 +87,7 @@ public sealed class PageDriver
                 DriveStartPage(root.guiStartPage);
                 break;
             case GUIConst.INAPP_PAGE:
-                if (root.guiInAppPage != null && Click(root.guiInAppPage.PlayButton)) RunStarting?.Invoke();
+                DriveBoosterShop(root.guiInAppPage);
                 break;
             case GUIConst.REWARD_PAGE:
                 if (root.guiRewardPage != null && !root.guiRewardPage.IsCounting && root.guiRewardBar != null) Click(root.guiRewardBar.playButton);
@@ -78,22 +102,31 @@ public sealed class PageDriver
         }
     }
 
+    // Every popup without a choice to make closes or confirms on the back key; the save-me offer declines on it.
+    void AnswerPopup(UIPopup front)
+    {
+        if (choices is null || !AnswerWithChoice(front)) PressKey(Key.Escape);
+    }
+
     // The garage may show a car the player's level has just opened: the arrows bring the driver's own back first.
     void DriveGarage(GUIGaragePage? garage)
     {
         if (garage == null) return;
-        if (garage.categorySelectedCar == carIndex)
+        if (choices is not null && !garagePlanned) PlanGarage(garage);
+        if (garage.categorySelectedCar != carIndex)
         {
-            Click(garage.uiPlayButton);
+            Transform? arrow = garage.transform.Find(garage.categorySelectedCar > carIndex ? "LeftButton" : "RightButton");
+            Click(arrow == null ? null : arrow.GetComponent<Button>());
             return;
         }
-        Transform? arrow = garage.transform.Find(garage.categorySelectedCar > carIndex ? "LeftButton" : "RightButton");
-        Click(arrow == null ? null : arrow.GetComponent<Button>());
+        if (choices is not null && ShopInGarage(garage)) return;
+        Click(garage.uiPlayButton);
     }
 
     void DriveStartPage(GUIStartPage? start)
     {
         if (start == null || start.IsStarting || start.mapSelection == null || start.mapSelection.content == null || start.maps.Count == 0) return;
+        if (choices is not null && !startPlanned) PlanStartPage();
         PagedScrollView pager = start.mapSelection;
         int target = Math.Clamp(mapIndex, 0, start.maps.Count - 1);
         if (pager.currentPage != target)
@@ -104,8 +137,16 @@ public sealed class PageDriver
         // Pressed once the card has come to rest, so the release lands where the press did.
         if (MathF.Abs(pager.content.anchoredPosition.X + target * pager.PageWidth) > 0.5f) return;
         GUIMapSelectionItem card = start.maps[target];
+        if (choices is not null && BuyMap(card, target)) return;
         bool straightIn = PlayerPersistentData.Instance.FirstTimePlaying;
         if (Click(card.playBtn) && straightIn) RunStarting?.Invoke();
+    }
+
+    void DriveBoosterShop(GUIInAppPage? shop)
+    {
+        if (shop == null) return;
+        if (choices is not null && BuyBooster(shop)) return;
+        if (Click(shop.PlayButton)) RunStarting?.Invoke();
     }
 
     bool Click(Button? button)
@@ -133,7 +174,7 @@ public sealed class PageDriver
         if (keyDown != Key.None) input.Release(keyDown);
         mouseDown = false;
         keyDown = Key.None;
-        settle = SettleFrames;
+        settle = Math.Max(settle, SettleFrames);
         return true;
     }
 

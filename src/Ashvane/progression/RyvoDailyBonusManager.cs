@@ -22,6 +22,8 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
     public const string kShowDailyBonusKey = "sdbk";
     public const string kDaysInARowKey = "dark";
     public const string DailyBonusPopupName = "DailyBonusPopup";
+    /// <summary>How the log line of a paid reward begins: "daily bonus day 2: 3 Diamond".</summary>
+    public const string PaidLine = "daily bonus day";
 
     /// <summary>The booster types a Boost day may grant, drawn uniformly.</summary>
     static readonly BoosterType[] DrawnBoosters =
@@ -186,6 +188,8 @@ public partial class RyvoDailyBonusManager : Manager<RyvoDailyBonusManager>
             RyvoFuelManager? fuelManager = RyvoFuelManager.Instance;
             if (fuelManager != null) fuelManager.SaveState();
             progress.Save(true);
+            // Said in the log so a profile that gained currency at start-up shows where it came from.
+            Log.Info($"{PaidLine} {daysInaRow + 1}: {rewardItem.quantity} {rewardItem.bonusType}");
         }
         catch (PlayerPrefsException e)
         {

@@ -64,4 +64,36 @@ public class SettingsTests : SettingsFixture
         Assert.Equal(DisplayMode.Borderless, Settings.Current.DisplayMode);
         Assert.Equal(DisplayMode.Borderless, SettingsFile.Read(SettingsPath).Settings.DisplayMode);
     }
+    [Fact]
+    public void A_window_size_dragged_by_its_border_is_kept_exactly_once_the_drag_ends_and_opens_the_next_game()
+    {
+        Host.ResizeWindow(1100, 620);
+        Host.Step();
+        Host.ResizeWindow(1111, 633); // the drag goes on
+        Host.AdvanceSeconds(RyvoSettingsManager.DragSettleSeconds * 0.6);
+        Assert.Equal((1280, 720), WindowSetting(Settings.Current)); // not while the border may still move
+        Assert.False(File.Exists(SettingsPath));
+
+        Host.AdvanceSeconds(RyvoSettingsManager.DragSettleSeconds);
+        Assert.Equal((1111, 633), WindowSetting(Settings.Current));
+        Assert.Equal((1111, 633), (Screen.width, Screen.height)); // kept as it is, not snapped to an offered size
+        Restart();
+        Assert.Equal((1111, 633), WindowSetting(Settings.Current));
+    }
+
+    [Fact]
+    public void A_drag_the_game_closes_on_is_kept_but_not_a_resize_in_full_screen()
+    {
+        Host.ResizeWindow(1500, 800);
+        Host.Step();
+        Restart(); // before the drag settled
+        Assert.Equal((1500, 800), WindowSetting(Settings.Current));
+
+        Settings.Change(s => s with { DisplayMode = DisplayMode.Borderless });
+        Host.ResizeWindow(1920, 1080);
+        Host.AdvanceSeconds(RyvoSettingsManager.DragSettleSeconds * 2);
+        Assert.Equal((1500, 800), WindowSetting(SettingsFile.Read(SettingsPath).Settings));
+    }
+
+    static (int, int) WindowSetting(GameSettings settings) => (settings.WindowWidth, settings.WindowHeight);
 }

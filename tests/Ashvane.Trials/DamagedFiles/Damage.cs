@@ -47,7 +47,19 @@ public sealed record Damage(string Name, bool ForProfile, bool ForSettings, Func
         new("deleted", true, true, _ => Outcome.Missing, s => File.Delete(s.Path)),
         new("read-only", true, true, _ => Outcome.Sound, s => s.MakeReadOnly()),
         new("windows line ends", true, true, _ => Outcome.Sound, s => s.Write(Encoding.UTF8.GetBytes(s.Text.Replace("\n", "\r\n")))),
+        // Not damage, but what a kill between a new day's check and its popup leaves (or a flipped bit in the flag):
+        // a sound profile owing the day's bonus, which the next start pays.
+        new("a bonus owed", true, false, _ => Outcome.Sound, OweTheDailyBonus),
     };
+
+    static void OweTheDailyBonus(DamageSite site)
+    {
+        List<string> lines = site.Lines;
+        int at = lines.FindIndex(l => l.Split('\t') is [_, RyvoDailyBonusManager.kShowDailyBonusKey, _]);
+        if (at < 0) throw new InvalidOperationException($"the good profile has no '{RyvoDailyBonusManager.kShowDailyBonusKey}'");
+        lines[at] = $"i\t{RyvoDailyBonusManager.kShowDailyBonusKey}\t1";
+        site.Write(Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n"));
+    }
 
     static void Truncate(DamageSite site) => site.Write(site.Good[..site.Random.Next(site.Good.Length)]);
 

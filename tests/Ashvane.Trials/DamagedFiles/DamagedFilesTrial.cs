@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Ashvane.Engine.Storage;
 
 namespace Ashvane.Trials.DamagedFiles;
@@ -102,9 +103,11 @@ public static class DamagedFilesTrial
             return new CaseCheck(problems, source);
         }
 
-        (ProfileReading used, DamageSite? usedSite) = main.Readable ? (main, sites.GetValueOrDefault(GameFile.Profile))
-            : backup.Readable ? (backup, sites.GetValueOrDefault(GameFile.Backup)) : (new ProfileReading(true, good.Fresh), null);
-        CheckWhatWasKept(run, folder, used.Ledger!, good.Fresh, usedSite, problems);
+        // A profile read may hold a day's bonus still owed (a kill before its popup, or damage to the bonus's day);
+        // the game pays it at start-up and says so. A new player's ledger was taken after that payment already.
+        (Ledger expected, DamageSite? usedSite) = main.Readable ? (WithDailyBonus(main.Ledger!, run), sites.GetValueOrDefault(GameFile.Profile))
+            : backup.Readable ? (WithDailyBonus(backup.Ledger!, run), sites.GetValueOrDefault(GameFile.Backup)) : (good.Fresh, null);
+        CheckWhatWasKept(run, folder, expected, good.Fresh, usedSite, problems);
         CheckWhatWasSaid(run, folder, damage, main, backup, problems);
         return new CaseCheck(problems, source);
     }
@@ -185,6 +188,22 @@ public static class DamagedFilesTrial
         .Where(e => e.Name != "ashvane.log")
         .OrderBy(e => e.Name, StringComparer.Ordinal)
         .Select(e => $"{e.Name} {(e is FileInfo f && f.LinkTarget is null ? f.Length : -1)} {e.LastWriteTimeUtc:O}"));
+
+    static readonly Regex DailyBonusPaid = new(
+        Regex.Escape(RyvoDailyBonusManager.PaidLine) + @" \d+: (?<quantity>\d+) (?<type>\w+)", RegexOptions.CultureInvariant);
+
+    static Ledger WithDailyBonus(Ledger read, GameRunResult run)
+    {
+        float coins = 0;
+        int diamonds = 0;
+        foreach (Match paid in DailyBonusPaid.Matches(run.Output))
+        {
+            int quantity = int.Parse(paid.Groups["quantity"].Value, CultureInfo.InvariantCulture);
+            if (paid.Groups["type"].Value == nameof(RyvoDailyBonusManager.DailyBonus.Coin)) coins += quantity;
+            if (paid.Groups["type"].Value == nameof(RyvoDailyBonusManager.DailyBonus.Diamond)) diamonds += quantity;
+        }
+        return read.Plus(coins, diamonds);
+    }
 
     static bool Names(GameRunResult run, string key) => run.Output.Contains('"' + key + '"', StringComparison.Ordinal);
 

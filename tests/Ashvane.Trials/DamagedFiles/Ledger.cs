@@ -43,6 +43,15 @@ public sealed class Ledger : IEquatable<Ledger>
         for (int i = 1; i < Keys.Length; i++) store.SetInt(Keys[i], int.Parse(values[i], CultureInfo.InvariantCulture));
     }
 
+    /// <summary>This ledger with <paramref name="coins"/> and <paramref name="diamonds"/> more, where it holds them.</summary>
+    public Ledger Plus(float coins, int diamonds)
+    {
+        string[] sum = (string[])values.Clone();
+        if (coins != 0 && sum[0] != Absent) sum[0] = (Coins + coins).ToString("R", CultureInfo.InvariantCulture);
+        if (diamonds != 0 && sum[1] != Absent) sum[1] = Text((int)Diamonds + diamonds);
+        return new Ledger(sum);
+    }
+
     public float Coins => Number(0);
     public float Diamonds => Number(1);
     public float Level => Number(2);

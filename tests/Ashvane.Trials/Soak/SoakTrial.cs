@@ -15,12 +15,16 @@ namespace Ashvane.Trials.Soak;
 public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
 
 /// <summary>
-/// The soak: the game boots headless in this process on a data folder of its own, and the autopilot plays run after
-/// run through the real pages (its page driver presses the garage's, the start page's, the booster shop's and the
-/// results' buttons and declines the save-me offer), each run's clock held to a seeded 10 to 40 s. No exception and no error may be logged; after a
-/// warm-up (a tenth of the runs), the managed heap and the resident set must stay within 10 % and every run on a map
+/// The soak: the game boots headless in this process on a data folder of its own, holding a seeded returning player's
+/// profile (coins and diamonds to spend), and the autopilot plays run after run through the real pages with the
+/// seeded mix of its choices: maps and cars chosen, bought and upgraded, boosters bought or skipped, the save-me offer
+/// paid for, watched or declined, fuel bought when the tank is empty, failed missions skipped; each run's clock is
+/// held to a seeded 10 to 40 s (and what a continuation bought). No exception and no error may be logged; after a
+/// warm-up (a tenth of the runs, and again after the first run on a map the player opens later, whose content then
+/// loads for the first time), the managed heap and the resident set must stay within 10 % and every run on a map
 /// just loaded must find each pool at its first size (a pool that runs dry grows by one for the rest of that map's
-/// runs, which is counted); the profile must have gained exactly what the runs paid, and hold it on disk.
+/// runs, which is counted); the profile must have gained exactly what the runs and the daily bonus paid less what the
+/// purchases cost at the prices shown, hold everything bought, and hold the same on disk.
 /// </summary>
 public static class SoakTrial
 {
@@ -28,6 +32,8 @@ public static class SoakTrial
     // A run ends by its clock (10 to 40 s here) or a crash; far longer means it is stuck.
     const int FramesPerRunAtMost = 60 * 60 * 5;
     const int MinWarmupRuns = 17;
+    // A returning player's purse: enough for a few cars, maps and upgrades, and boosters and fuel for a while.
+    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 1_000, MoreDiamonds = 1_000;
 
     public static TrialReport Run(SoakOptions options, TextWriter progress)
     {
@@ -39,13 +45,14 @@ public static class SoakTrial
         var random = new Random(options.Seed);
         try
         {
+            WriteStartingProfile(folder, random);
             using var host = new HeadlessHost(new ManualWallClock(DateTime.UtcNow), new ManualMonotonicClock(origin: null));
             Autopilot? pilot = null;
             void OnMain(Scene scene, LoadSceneMode mode)
             {
                 if (scene.name != SceneNames.Main) return;
                 SceneManager.sceneLoaded -= OnMain;
-                pilot = Autopilot.Begin(Environments.CityBeach, 1);
+                pilot = Autopilot.Begin(Environments.CityBeach, 1, choices: new PlayerChoices(options.Seed));
             }
             SceneManager.sceneLoaded += OnMain;
             GameBoot.Seed(options.Seed);
@@ -54,18 +61,22 @@ public static class SoakTrial
 
             int warmup = Math.Max(MinWarmupRuns, options.Runs / 10);
             var ledger = new ProgressLedger(PlayerPersistentData.Instance);
+            pilot!.Purchased += ledger.Bought;
             SoakMeasure? atWarmup = null;
+            var firstRuns = new Dictionary<Environments, int>();
+            bool newMap = false;
             var pools = new PoolWatch();
             using var dry = new DryPoolCount();
             using var bonuses = new DailyBonusCount();
             int frames = 0;
             float runClock = 20f, raced = 0f;
+            int continuations = 0;
             while (ledger.RunsCredited < warmup + options.Runs)
             {
                 int credited = ledger.RunsCredited;
                 for (int f = 0; ledger.RunsCredited == credited; f++)
                 {
-                    if (f > FramesPerRunAtMost) throw new SoakStopped($"run {credited + 1} ({pilot!.map}, car {pilot.car}) had not ended after {FramesPerRunAtMost} frames: " + Where());
+                    if (f > FramesPerRunAtMost) throw new SoakStopped($"run {credited + 1} ({pilot!.NextMap}, car {pilot.NextCar}) had not ended after {FramesPerRunAtMost} frames: " + Where());
                     PlayerPersistentData player = PlayerPersistentData.Instance;
                     (float coinsBefore, int diamondsBefore) = (player.Coins, player.diamonds);
                     int bonusesBefore = bonuses.Opened;
@@ -75,7 +86,19 @@ public static class SoakTrial
                     if (RyvoGameplay.Instance is not RyvoGameplay gameplay) continue;
                     // The autopilot reaches checkpoint after checkpoint; the clock is held to what is left of the run's
                     // seeded length, so each run ends within a minute.
-                    if (gameplay.Gameplaystarted && raced == 0f && ledger.RunsCredited >= warmup) pools.AtRunStart(ledger.RunsCredited + 1, report);
+                    if (gameplay.Gameplaystarted && raced == 0f)
+                    {
+                        if (ledger.RunsCredited >= warmup) pools.AtRunStart(ledger.RunsCredited + 1, report);
+                        ledger.RunBegun(ledger.RunsCredited + 1, gameplay);
+                        newMap = firstRuns.TryAdd(PlayedMap.Environment, ledger.RunsCredited + 1) && ledger.RunsCredited >= warmup;
+                        continuations = gameplay.SaveMeCounter;
+                    }
+                    // A continuation (paid for or watched) gives the run the seconds it bought.
+                    if (gameplay.SaveMeCounter > continuations)
+                    {
+                        continuations = gameplay.SaveMeCounter;
+                        runClock = raced + gameplay.GameplayTime;
+                    }
                     if (gameplay.Gameplaystarted)
                     {
                         raced += (float)host.FrameSeconds;
@@ -88,20 +111,30 @@ public static class SoakTrial
                 raced = 0f;
                 if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
                 if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
+                else if (newMap)
+                {
+                    // A map played for the first time loads what it is made of: the heap is measured afresh after it.
+                    atWarmup = SoakMeasure.Take();
+                    report.Line($"run {ledger.RunsCredited} was the first on {PlayedMap.Environment}; after it: {atWarmup}");
+                }
+                newMap = false;
                 if (ledger.RunsCredited % 100 == 0) progress.WriteLine($"soak: {ledger.RunsCredited} runs, {SoakMeasure.Take()} ({MemorySnapshot.Take()})");
             }
             SoakMeasure atEnd = SoakMeasure.Take();
             report.Line($"{ledger.RunsCredited} runs finished (the first {warmup} a warm-up), seed {options.Seed}, {frames} frames, " +
                         $"{clock.Elapsed.TotalSeconds:0} s; exceptions 0, errors logged {host.Errors.Count}");
+            report.Line("first runs on each map: " + string.Join(", ", firstRuns.OrderBy(m => m.Value).Select(m => $"{m.Key} {m.Value}")));
             report.Line("after the warm-up: " + atWarmup);
             report.Line("at the end:        " + atEnd);
             report.Line(pools.Summary());
             report.Line(dry.Summary());
             foreach (string growth in atEnd.GrowthFrom(atWarmup!, Flat)) report.Fail(growth);
             report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience; " +
-                        $"{bonuses.Opened} daily bonuses paid {ledger.BonusCoins} coins and {ledger.BonusDiamonds} diamonds");
+                        $"{bonuses.Opened} daily bonuses paid {ledger.BonusCoins} coins and {ledger.BonusDiamonds} diamonds; " +
+                        $"{ledger.Purchases} purchases took {ledger.CoinsSpent} coins and {ledger.DiamondsSpent} diamonds");
+            report.Line("purchases by kind: " + ledger.PurchasesByKind());
             foreach (string difference in ledger.Differences(PlayerPersistentData.Instance)) report.Fail(difference);
-            CheckTheDisk(folder, PlayerPersistentData.Instance, report);
+            CheckTheDisk(folder, PlayerPersistentData.Instance, ledger, report);
         }
         catch (SoakStopped e)
         {
@@ -124,10 +157,20 @@ public static class SoakTrial
         return report;
     }
 
-    // What the next start would read: the totals in memory, saved.
-    static void CheckTheDisk(string folder, PlayerPersistentData player, TrialReport report)
+    // A returning player (past the first run and the tutorial) with a seeded purse, written before the game boots.
+    static void WriteStartingProfile(string folder, Random random)
+    {
+        PreferenceStore store = PreferenceStore.Open(folder);
+        store.SetFloat(Const.COINS, LeastCoins + random.Next(MoreCoins + 1));
+        store.SetInt(Const.DIAMONDS, LeastDiamonds + random.Next(MoreDiamonds + 1));
+        store.Save();
+    }
+
+    // What the next start would read: the totals in memory and everything bought, saved.
+    static void CheckTheDisk(string folder, PlayerPersistentData player, ProgressLedger ledger, TrialReport report)
     {
         PreferenceStore disk = PreferenceStore.Open(folder);
+        foreach (string missing in ledger.MissingOnDisk(disk)) report.Fail(missing);
         string held = SaveTrace.Totals(disk);
         string inMemory = string.Create(CultureInfo.InvariantCulture,
             $"coins={player.Coins:R} diamonds={player.diamonds} level={player.playerLevel} exp={player.Experience}");

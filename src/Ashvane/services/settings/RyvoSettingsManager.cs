@@ -1,5 +1,6 @@
 using Ashvane.Engine.Diagnostics;
 using Ashvane.Engine.Platform;
+using Ashvane.Engine.Timing;
 using Ashvane.Engine.UI;
 
 namespace Ashvane;
@@ -15,8 +16,14 @@ public sealed class RyvoSettingsManager : Manager<RyvoSettingsManager>
     /// <summary>How strong the camera's shakes are with reduced camera shake on.</summary>
     public const float ReducedShakeScale = 0.25f;
 
+    /// <summary>A dragged size is kept once the window has held it this long (a drag resizes it every frame).</summary>
+    public const double DragSettleSeconds = 0.5;
+
     GameSettings current = GameSettings.Defaults;
     string filePath = "";
+    int resizesSeen;
+    /// <summary>When the window last took a size of its own that is not kept yet; negative when there is none.</summary>
+    double resizedAt = -1;
 
     /// <summary>Raised after a change was applied and saved, with the new settings.</summary>
     public event Action<GameSettings>? changed;
@@ -42,6 +49,7 @@ public sealed class RyvoSettingsManager : Manager<RyvoSettingsManager>
         if (read.Problems.Count > 0) Log.Warning($"The settings file {filePath} was mended: {string.Join("; ", read.Problems)}");
         current = read.Settings;
         Log.Info("Settings: " + current.Summary);
+        resizesSeen = Screen.resizeCount;
         ApplyAtStart(current);
     }
 
@@ -59,11 +67,31 @@ public sealed class RyvoSettingsManager : Manager<RyvoSettingsManager>
 
     public void Change(Func<GameSettings, GameSettings> edit) => Change(edit(current));
 
-    /// <summary>F11 switches the window outside the settings: take the new mode in.</summary>
+    /// <summary>F11 and a dragged border change the window outside the settings: take the new mode and size in.</summary>
     protected override void Update()
     {
         bool borderless = current.DisplayMode == DisplayMode.Borderless;
         if (Screen.fullScreen != borderless) Change(current with { DisplayMode = Screen.fullScreen ? DisplayMode.Borderless : DisplayMode.Window });
+        if (Screen.resizeCount != resizesSeen)
+        {
+            resizesSeen = Screen.resizeCount;
+            resizedAt = Time.realtimeSinceStartupAsDouble;
+        }
+        if (resizedAt >= 0 && Time.realtimeSinceStartupAsDouble - resizedAt >= DragSettleSeconds) KeepWindowSize();
+    }
+
+    /// <summary>A drag still settling when the game closes is kept too.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (resizedAt >= 0) KeepWindowSize();
+    }
+
+    /// <summary>The window's own size becomes the setting, exactly as dragged: the file holds any size in range.</summary>
+    void KeepWindowSize()
+    {
+        resizedAt = -1;
+        if (Screen.fullScreen || current.DisplayMode != DisplayMode.Window) return;
+        Change(current with { WindowWidth = Screen.width, WindowHeight = Screen.height });
     }
 
     /// <summary>The window already opened at the settings' size (the program read them first); the rest applies now.</summary>
@@ -78,7 +106,8 @@ public sealed class RyvoSettingsManager : Manager<RyvoSettingsManager>
     static void Apply(GameSettings next, GameSettings previous)
     {
         ApplySound(next);
-        if (next.DisplayMode != previous.DisplayMode || next.WindowWidth != previous.WindowWidth || next.WindowHeight != previous.WindowHeight)
+        bool windowAsAsked = !Screen.fullScreen && next.DisplayMode == DisplayMode.Window && (Screen.width, Screen.height) == (next.WindowWidth, next.WindowHeight);
+        if (!windowAsAsked && (next.DisplayMode != previous.DisplayMode || next.WindowWidth != previous.WindowWidth || next.WindowHeight != previous.WindowHeight))
             Screen.SetResolution(next.WindowWidth, next.WindowHeight, next.DisplayMode == DisplayMode.Borderless);
         ApplyPacing(next);
         ApplyInterface(next);
