@@ -54,6 +54,9 @@ public sealed class Autopilot : Behaviour
     /// <summary>A purchase made through the pages, once the game shows it granted (only with choices).</summary>
     public event Action<Purchase>? Purchased;
 
+    /// <summary>Purchases pressed that the game never showed granted (only with choices).</summary>
+    public int PressesNotGranted => pages is null ? 0 : pages.PressesNotGranted;
+
     /// <summary>The map the next run is played on, as the driver has chosen it.</summary>
     public Environments NextMap => pages is null ? map : RyvoGameplay.EnvironmentFromIdx(pages.MapIndex);
 

@@ -30,6 +30,12 @@ public sealed partial class PageDriver
     /// <summary>A purchase the game has just shown granted.</summary>
     public event Action<Purchase>? Purchased;
 
+    /// <summary>The log's line for each purchase granted, before the purchase in words (its kind first).</summary>
+    public const string BoughtPrefix = "autopilot bought ";
+
+    /// <summary>Purchases pressed that the game never showed granted.</summary>
+    public int PressesNotGranted { get; private set; }
+
     sealed class PendingPurchase(Purchase purchase, Func<bool> granted)
     {
         public readonly Purchase Purchase = purchase;
@@ -55,12 +61,13 @@ public sealed partial class PageDriver
             Purchase bought = pending.Purchase;
             pending = null;
             settle = AfterPurchaseFrames;
-            Log.Info("autopilot bought " + bought);
+            Log.Info(BoughtPrefix + bought);
             Purchased?.Invoke(bought);
             return true;
         }
         if (--pending.FramesLeft > 0) return false;
         Log.Info($"autopilot: {pending.Purchase} was pressed and never granted");
+        PressesNotGranted++;
         pending = null;
         return false;
     }
@@ -71,8 +78,11 @@ public sealed partial class PageDriver
 
     static bool Affords(CurrencyType currency, long price) => Progress.CanAfford(currency, price);
 
-    /// <summary>Cars, maps, boosters and fuel are bought with at most half the purse, the rest kept for later; upgrades, a continuation and a skip with whatever it holds.</summary>
+    /// <summary>Maps, boosters and fuel are bought with at most half the purse, the rest kept for later; upgrades, a continuation and a skip with whatever it holds.</summary>
     static bool Spares(CurrencyType currency, long price) => Progress.CanAfford(currency, 2f * price);
+
+    /// <summary>A car, the dearest of all, with at most a quarter of the purse.</summary>
+    static bool SparesForCar(CurrencyType currency, long price) => Progress.CanAfford(currency, 4f * price);
 
     /// <summary>The amount a price tag shows, its separators dropped; −1 when it shows none.</summary>
     static long ShownAmount(Label? tag)
@@ -107,7 +117,7 @@ public sealed partial class PageDriver
     }
 
     static bool CanBuy(PlayerData car) =>
-        !car.owned && ((car.pricing >= 0 && Spares(car.currencyType, car.pricing)) || (car.canBeBought && Spares(car.levelCurrencyType, car.levelPricing)));
+        !car.owned && ((car.pricing >= 0 && SparesForCar(car.currencyType, car.pricing)) || (car.canBeBought && SparesForCar(car.levelCurrencyType, car.levelPricing)));
 
     // The shown car is the driver's: bought first when it is not owned, then upgraded. True when a press was made.
     bool ShopInGarage(GUIGaragePage garage)
@@ -137,11 +147,11 @@ public sealed partial class PageDriver
         bool coinsShown = coins != null && coins.gameObject.activeInHierarchy;
         long coinPrice = coinsShown ? ShownAmount(coinsTag) : -1, outright = ShownAmount(diamondsTag);
         CurrencyType outrightCurrency = ShownCurrency(diamondsIcon);
-        bool byCoins = coinPrice >= 0 && Spares(CurrencyType.FirstCurrency, coinPrice)
-                       && (choices!.PaysCoinsForCar() || outright < 0 || !Spares(outrightCurrency, outright));
+        bool byCoins = coinPrice >= 0 && SparesForCar(CurrencyType.FirstCurrency, coinPrice)
+                       && (choices!.PaysCoinsForCar() || outright < 0 || !SparesForCar(outrightCurrency, outright));
         (Button? button, long price, CurrencyType currency) = byCoins ? (coins, coinPrice, CurrencyType.FirstCurrency) : (diamonds, outright, outrightCurrency);
         int index = carIndex;
-        if (price < 0 || !Spares(currency, price) || !Click(button))
+        if (price < 0 || !SparesForCar(currency, price) || !Click(button))
         {
             // Out of reach after all (its price moved on a level-up): back to a car the player owns.
             carIndex = OwnedCar(garage);

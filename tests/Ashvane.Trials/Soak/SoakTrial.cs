@@ -21,7 +21,8 @@ public sealed record SoakOptions(int Runs = 1_000, int Seed = 1);
 /// paid for, watched or declined, fuel bought when the tank is empty, failed missions skipped; each run's clock is
 /// held to a seeded 10 to 40 s (and what a continuation bought). No exception and no error may be logged; after a
 /// warm-up (a tenth of the runs, and again after the first run on a map the player opens later, whose content then
-/// loads for the first time), the managed heap and the resident set must stay within 10 % and every run on a map
+/// loads for the first time), the managed heap and the resident set, measured at the end after a run on the same map,
+/// must stay within 10 % and every run on a map
 /// just loaded must find each pool at its first size (a pool that runs dry grows by one for the rest of that map's
 /// runs, which is counted); the profile must have gained exactly what the runs and the daily bonus paid less what the
 /// purchases cost at the prices shown, hold everything bought, and hold the same on disk.
@@ -32,8 +33,9 @@ public static class SoakTrial
     // A run ends by its clock (10 to 40 s here) or a crash; far longer means it is stuck.
     const int FramesPerRunAtMost = 60 * 60 * 5;
     const int MinWarmupRuns = 17;
+    const int MostRunsToBaselineMap = 40;
     // A returning player's purse: enough for a few cars, maps and upgrades, and boosters and fuel for a while.
-    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 1_000, MoreDiamonds = 1_000;
+    const int LeastCoins = 20_000, MoreCoins = 40_000, LeastDiamonds = 3_000, MoreDiamonds = 2_000;
 
     public static TrialReport Run(SoakOptions options, TextWriter progress)
     {
@@ -67,11 +69,15 @@ public static class SoakTrial
             bool newMap = false;
             var pools = new PoolWatch();
             using var dry = new DryPoolCount();
-            using var bonuses = new DailyBonusCount();
+            using var popups = new PopupCount();
             int frames = 0;
             float runClock = 20f, raced = 0f;
             int continuations = 0;
-            while (ledger.RunsCredited < warmup + options.Runs)
+            // The heap holds what the map in play is made of: the end is measured after a run on the map the
+            // baseline was measured on (within a few more runs).
+            Environments baselineMap = Environments.None;
+            int lastRun = warmup + options.Runs;
+            while (ledger.RunsCredited < lastRun || (PlayedMap.Environment != baselineMap && ledger.RunsCredited < lastRun + MostRunsToBaselineMap))
             {
                 int credited = ledger.RunsCredited;
                 for (int f = 0; ledger.RunsCredited == credited; f++)
@@ -79,10 +85,10 @@ public static class SoakTrial
                     if (f > FramesPerRunAtMost) throw new SoakStopped($"run {credited + 1} ({pilot!.NextMap}, car {pilot.NextCar}) had not ended after {FramesPerRunAtMost} frames: " + Where());
                     PlayerPersistentData player = PlayerPersistentData.Instance;
                     (float coinsBefore, int diamondsBefore) = (player.Coins, player.diamonds);
-                    int bonusesBefore = bonuses.Opened;
+                    int bonusesBefore = popups.DailyBonuses;
                     host.Step();
                     frames++;
-                    if (bonuses.Opened > bonusesBefore) ledger.DailyBonus(coinsBefore, diamondsBefore, player);
+                    if (popups.DailyBonuses > bonusesBefore) ledger.DailyBonus(coinsBefore, diamondsBefore, player);
                     if (RyvoGameplay.Instance is not RyvoGameplay gameplay) continue;
                     // The autopilot reaches checkpoint after checkpoint; the clock is held to what is left of the run's
                     // seeded length, so each run ends within a minute.
@@ -110,11 +116,16 @@ public static class SoakTrial
                 runClock = 10 + random.Next(31);
                 raced = 0f;
                 if (host.Errors.Count > 0) throw new SoakStopped("the game logged an error: " + host.Errors[0]);
-                if (ledger.RunsCredited == warmup) atWarmup = SoakMeasure.Take();
+                if (ledger.RunsCredited == warmup)
+                {
+                    atWarmup = SoakMeasure.Take();
+                    baselineMap = PlayedMap.Environment;
+                }
                 else if (newMap)
                 {
                     // A map played for the first time loads what it is made of: the heap is measured afresh after it.
                     atWarmup = SoakMeasure.Take();
+                    baselineMap = PlayedMap.Environment;
                     report.Line($"run {ledger.RunsCredited} was the first on {PlayedMap.Environment}; after it: {atWarmup}");
                 }
                 newMap = false;
@@ -124,15 +135,16 @@ public static class SoakTrial
             report.Line($"{ledger.RunsCredited} runs finished (the first {warmup} a warm-up), seed {options.Seed}, {frames} frames, " +
                         $"{clock.Elapsed.TotalSeconds:0} s; exceptions 0, errors logged {host.Errors.Count}");
             report.Line("first runs on each map: " + string.Join(", ", firstRuns.OrderBy(m => m.Value).Select(m => $"{m.Key} {m.Value}")));
-            report.Line("after the warm-up: " + atWarmup);
-            report.Line("at the end:        " + atEnd);
+            report.Line($"after the warm-up: {atWarmup} (after a run on {baselineMap})");
+            report.Line($"at the end:        {atEnd} (after a run on {PlayedMap.Environment})");
             report.Line(pools.Summary());
             report.Line(dry.Summary());
             foreach (string growth in atEnd.GrowthFrom(atWarmup!, Flat)) report.Fail(growth);
             report.Line($"the runs paid {ledger.Coins} coins, {ledger.Diamonds} diamonds, {ledger.Experience} experience; " +
-                        $"{bonuses.Opened} daily bonuses paid {ledger.BonusCoins} coins and {ledger.BonusDiamonds} diamonds; " +
+                        $"{popups.DailyBonuses} daily bonuses paid {ledger.BonusCoins} coins and {ledger.BonusDiamonds} diamonds; " +
                         $"{ledger.Purchases} purchases took {ledger.CoinsSpent} coins and {ledger.DiamondsSpent} diamonds");
             report.Line("purchases by kind: " + ledger.PurchasesByKind());
+            report.Line(popups.Summary() + $"; purchases pressed and never granted: {pilot.PressesNotGranted}");
             foreach (string difference in ledger.Differences(PlayerPersistentData.Instance)) report.Fail(difference);
             CheckTheDisk(folder, PlayerPersistentData.Instance, ledger, report);
         }
@@ -238,19 +250,28 @@ public static class SoakTrial
         public void Dispose() => Log.RemoveSink(Listen);
     }
 
-    /// <summary>How many times the daily bonus's popup opened (it pays as it opens).</summary>
-    sealed class DailyBonusCount : IDisposable
+    /// <summary>How many times each popup opened, as the game logs it (the daily bonus's pays as it opens).</summary>
+    sealed class PopupCount : IDisposable
     {
-        const string Said = "popup " + GUIConst.DAILY_BONUS_POPUP;
-        int opened;
+        const string Said = "popup ";
+        readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
+        int dailyBonuses;
 
-        public DailyBonusCount() => Log.AddSink(Listen);
+        public PopupCount() => Log.AddSink(Listen);
 
-        public int Opened => Volatile.Read(ref opened);
+        public int DailyBonuses => Volatile.Read(ref dailyBonuses);
 
         void Listen(LogLevel level, string message)
         {
-            if (message == Said) Interlocked.Increment(ref opened);
+            if (!message.StartsWith(Said, StringComparison.Ordinal)) return;
+            string name = message[Said.Length..];
+            if (name == GUIConst.DAILY_BONUS_POPUP) Interlocked.Increment(ref dailyBonuses);
+            lock (counts) counts[name] = counts.GetValueOrDefault(name) + 1;
+        }
+
+        public string Summary()
+        {
+            lock (counts) return "popups opened: " + string.Join(", ", counts.OrderBy(c => c.Key, StringComparer.Ordinal).Select(c => $"{c.Key} {c.Value}"));
         }
 
         public void Dispose() => Log.RemoveSink(Listen);
