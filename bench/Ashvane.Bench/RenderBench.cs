@@ -16,7 +16,7 @@ namespace Ashvane.Bench;
 /// <summary>
 /// Frame time of the engine's renderer at 1280 × 720 with 300 and 1,500 shaded meshes, beside bare raylib drawing the
 /// same meshes with the same shader and matrices in the same window; and managed bytes allocated per frame. Then the
-/// real run scene (<see cref="FullSceneBench"/>).
+/// screens of the game loop: the run scene, the garage and the reward page (<see cref="LoopScreenBenches"/>).
 /// </summary>
 public sealed unsafe class RenderBench : IBenchSuite
 {
@@ -63,7 +63,7 @@ public sealed unsafe class RenderBench : IBenchSuite
         {
             Raylib.CloseWindow();
         }
-        new FullSceneBench().Run(report, Name);
+        LoopScreenBenches.Run(report, Name);
     }
 
     static EngineMesh[] BenchMeshes() =>

@@ -33,6 +33,8 @@ public sealed record GameOptions
     public bool RoadShowcase { get; init; }
     /// <summary>Seconds every race's countdown starts from instead of the first checkpoint time (0 = as configured).</summary>
     public double Countdown { get; init; }
+    /// <summary>Seconds of racing every run lasts at most, whatever checkpoints it reaches (0 = no limit).</summary>
+    public double RunLength { get; init; }
     /// <summary>The developer read-out of a run shows from the start (F2 shows and hides it).</summary>
     public bool DebugOverlay { get; init; }
     /// <summary>The window size the command line asked for; without it the window opens at the settings' size.</summary>

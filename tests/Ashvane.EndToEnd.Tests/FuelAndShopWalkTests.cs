@@ -111,9 +111,9 @@ public class FuelAndShopWalkTests
             PngPixels shop = PngPixels.Load(Shot(dir, tabs[t]));
             for (int b = 0; b < 3; b++)
             {
-                // Along the top of the tab, above its caption.
+                // Along the top of the tab, above its caption (the shop shrinks a little to keep clear of the shared bars).
                 double x = (Width / 2 + (b - 1) * 226 * Height / 640.0) / Width;
-                double lit = shop.Share(x - 0.03, 0.152, x + 0.03, 0.16, Blue);
+                double lit = shop.Share(x - 0.03, 0.163, x + 0.03, 0.168, Blue);
                 Assert.True(b == t ? lit > 0.5 : lit < 0.2, $"{tabs[t]}: tab {b} lit {lit:0.00}");
             }
         }

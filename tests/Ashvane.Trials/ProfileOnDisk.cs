@@ -5,9 +5,11 @@ namespace Ashvane.Trials;
 
 /// <summary>
 /// The profile a data folder holds, as the game's store reads it on the next start: what the store said while
-/// reading (a warning means it found the file damaged or missing), the digest of its entries, and its totals.
+/// reading (a warning means it found the file damaged or missing), the digest of its entries, its totals, whether it
+/// holds a player yet (a first launch saves before it sets up the new player's level and purse), and whether the day's
+/// bonus is due on the next start (no day counted yet, or the day counted and the popup that pays it not yet shown).
 /// </summary>
-public sealed record ProfileOnDisk(IReadOnlyList<string> Complaints, string Digest, string Totals)
+public sealed record ProfileOnDisk(IReadOnlyList<string> Complaints, string Digest, string Totals, bool HoldsAPlayer, bool DailyBonusDue)
 {
     /// <summary>The log is process-wide: one reading at a time listens to it, across every trial.</summary>
     public static readonly object LogGate = new();
@@ -34,7 +36,8 @@ public sealed record ProfileOnDisk(IReadOnlyList<string> Complaints, string Dige
                 try
                 {
                     PreferenceStore store = PreferenceStore.Open(scratch);
-                    return new ProfileOnDisk(complaints, store.Digest(), SaveTrace.Totals(store));
+                    return new ProfileOnDisk(complaints, store.Digest(), SaveTrace.Totals(store), store.GetInt(Const.PLAYER_LEVEL) > 0,
+                        store.GetInt(RyvoDailyBonusManager.kShowDailyBonusKey) == 1 || !store.HasKey(RyvoDailyBonusManager.kLastDayKey));
                 }
                 finally
                 {

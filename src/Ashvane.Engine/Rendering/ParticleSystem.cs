@@ -89,6 +89,16 @@ public sealed class ParticleSystem : Behaviour
         if (withChildren) ForChildren(static p => p.Play(false));
     }
 
+    /// <summary>
+    /// Sets up the particle buffers now, with the children's, where they would otherwise be made on waking: an effect
+    /// built hidden is prepared with its owner, and its first play in the middle of the game allocates nothing.
+    /// </summary>
+    public void Prepare(bool withChildren = true)
+    {
+        EnsurePool();
+        if (withChildren) ForChildren(static p => p.EnsurePool());
+    }
+
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/> is set.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {

@@ -38,7 +38,7 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
     readonly Vector3[] lightDirections = new Vector3[LitShaderSource.MaxLights];
     readonly Vector3[] lightColors = new Vector3[LitShaderSource.MaxLights];
     readonly LitShaders shaders = new();
-    readonly EdgeSmoothing edges = new();
+    readonly SceneTarget sceneTarget = new();
     Texture? particleTexture;
 
     public int DrawOrder => RenderOrder.Scene;
@@ -47,6 +47,8 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
 
     /// <summary>Smooth the 3D pass's edges with a filter, for windows without multisampling.</summary>
     public bool smoothEdges;
+
+
 
     /// <summary>What the last frame drew (instanced groups count as one draw call) and how long sending it took.</summary>
     public RenderStats LastFrame { get; private set; }
@@ -66,12 +68,20 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         if (screenCameras == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
         {
-            if (smoothEdges) edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            // The screen's 3D pass goes through the off-screen target to smooth its edges or to be drawn smaller than the window.
+            float scale = Platform.QualitySettings.RenderScaleFor(width, height);
+            bool throughTarget = smoothEdges || scale < 1f;
+            if (throughTarget)
+            {
+                sceneTarget.Begin(width, height, scale);
+                (width, height) = (sceneTarget.Width, sceneTarget.Height);
+            }
             for (int i = 0; i < cameraOrder.Count; i++)
             {
-                if (cameraOrder[i].targetTexture is null) DrawCamera(world, cameraOrder[i], Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (cameraOrder[i].targetTexture is null) DrawCamera(world, cameraOrder[i], width, height);
             }
-            if (smoothEdges) edges.End();
+            if (throughTarget) sceneTarget.End();
         }
         LastFrame = new RenderStats(drawCalls, triangles, renderersDrawn, renderersCulled,
             System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -125,6 +135,8 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
         uint white = Rlgl.GetTextureIdDefault();
 
         CollectDraws(world, ViewVolume.Of(camera, aspect));
+        // Opaque pixels replace what is behind them: blending would only add a read of the target per pixel.
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < opaque.Count; i++)
         {
             OpaqueDraw d = opaque[i];
@@ -135,6 +147,7 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
             }
             else DrawSingle(singles[d.Index], white);
         }
+        Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
         for (int i = 0; i < blended.Count; i++)
@@ -281,7 +294,7 @@ public sealed unsafe class RaylibRenderer : IRenderSystem, IDisposable
     public void Dispose()
     {
         shaders.Dispose();
-        edges.Dispose();
+        sceneTarget.Dispose();
         gpu.Dispose();
     }
 }

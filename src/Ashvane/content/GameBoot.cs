@@ -60,7 +60,7 @@ public static class GameBoot
         }
         if (options.MemoryStats) runtime.AddSystem(new MemoryStatsLog());
         if (options.SaveTrace) SaveTrace.Begin();
-        if (options.Countdown > 0) ShortCountdown.OnMainScene((float)options.Countdown);
+        if (options.Countdown > 0 || options.RunLength > 0) RunClockLimit.OnMainScene((float)options.Countdown, (float)options.RunLength);
         if (options.QuickRun || options.Autoplay) StartQuickRunOnMainScene(options);
         else if (options.RoadShowcase) StartShowcaseOnMainScene(options);
         runtime.LoadFirstScene(SceneNames.Boot);

@@ -30,6 +30,9 @@ public sealed partial class PageDriver
     /// <summary>A purchase the game has just shown granted.</summary>
     public event Action<Purchase>? Purchased;
 
+    /// <summary>The log's line for each purchase granted, before the purchase in words (its kind first).</summary>
+    public const string BoughtPrefix = "autopilot bought ";
+
     /// <summary>Purchases pressed that the game never showed granted.</summary>
     public int PressesNotGranted { get; private set; }
 
@@ -58,7 +61,7 @@ public sealed partial class PageDriver
             Purchase bought = pending.Purchase;
             pending = null;
             settle = AfterPurchaseFrames;
-            Log.Info("autopilot bought " + bought);
+            Log.Info(BoughtPrefix + bought);
             Purchased?.Invoke(bought);
             return true;
         }

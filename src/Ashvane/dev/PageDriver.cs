@@ -92,6 +92,8 @@ public sealed partial class PageDriver
             case GUIConst.REWARD_PAGE:
                 if (root.guiRewardPage != null && !root.guiRewardPage.IsCounting && root.guiRewardBar != null) Click(root.guiRewardBar.playButton);
                 break;
+            // The loader's page answers the back key too (it goes to the page the player left last): nothing to press while it loads.
+            case GUIConst.PRELOADER_PAGE:
             case GUIConst.INGAME_PAGE:
             case "":
                 break;

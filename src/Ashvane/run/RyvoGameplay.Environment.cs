@@ -71,6 +71,8 @@ public sealed partial class RyvoGameplay
         }
         RyvoObjectsPool? pool = RyvoObjectsPool.Instance;
         if (pool != null) pool.AddNewItems(extra);
+        // Still behind the loading screen: the city's building garbage goes back to the system before the race.
+        Ashvane.Engine.Platform.Memory.ReturnFreeMemory();
         IsLoadingLevel = false;
         if (preload)
         {

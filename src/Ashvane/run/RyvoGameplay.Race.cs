@@ -79,9 +79,13 @@ public sealed partial class RyvoGameplay
 
     float FirstGrant => checkpointTimeList.Length > 0 ? checkpointTimeList[0] : checkpointInitTime;
 
+    /// <summary>The log's line as each race starts, beside the pages' and popups' lines.</summary>
+    public const string RaceStartedLine = "race started";
+
     /// <summary>End of the "go" flyer: the countdown starts.</summary>
     void RaceStarted()
     {
+        Ashvane.Engine.Diagnostics.Log.Info(RaceStartedLine);
         bool tutorialWasActive = RyvoTutorialManager.TutorialActive;
         gameplaystarted = true;
         if (!tutorialWasActive)

@@ -11,7 +11,8 @@ namespace Ashvane;
 /// The start-up loader on "PreloaderPage": the splash shows while the main scene loads, for at least
 /// <see cref="minLoadingTime"/> real seconds and until the player's session has begun, then the first page shows. It
 /// sits under the kept UI manager, so its sequence outlives the boot scene. It also works out the render scale for
-/// the screen: 1080 / shorter side on screens of 1080 and more, 720 / shorter side from 720, else 1.
+/// the screen: 1080 / shorter side on screens of 1080 and more, 720 / shorter side from 720, else 1. The 3D scene is
+/// drawn at that scale (the interface at the window's own size), worked out for the window's size as it changes.
 /// </summary>
 public sealed class GUIPreloader : Behaviour
 {
@@ -57,6 +58,7 @@ public sealed class GUIPreloader : Behaviour
         screenWidth = Screen.width;
         screenHeight = Screen.height;
         screenScaleLow = ScaleFor(Math.Min(screenWidth, screenHeight));
+        QualitySettings.renderScaleRule = static (width, height) => ScaleFor(Math.Min(width, height));
         DontDestroyOnLoad(gameObject);
         // The texts are read by now: the data loader wakes before everything else of the boot scene.
         if (taglineText != null) taglineText.text = Localization.Get("txt_tagline");
@@ -83,6 +85,8 @@ public sealed class GUIPreloader : Behaviour
         while (!sessionHasBegun) yield return null;
         // All the start-up's work is done here; what is left of the minimum loading time is the splash's own.
         StartupClock.Note("loaded");
+        // The splash stays up a while yet: the time to give back what loading left behind.
+        Memory.ReturnFreeMemory();
         float left = minLoadingTime - (Engine.Timing.Time.realtimeSinceStartup - began);
         if (left > 0f) yield return new WaitForSecondsRealtime(left);
         Done = true;

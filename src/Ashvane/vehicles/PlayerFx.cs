@@ -60,11 +60,13 @@ public sealed class PlayerFx : Behaviour, ITemplateCheck
         {
             brokenShield.transform.localScale = BrokenShieldRef.transform.localScale;
             brokenShieldParticles = brokenShield.GetComponent<ParticleSystem>();
+            if (brokenShieldParticles != null) brokenShieldParticles.Prepare();
         }
         if (magnetFx != null && MagnetFxRef != null)
         {
             magnetFx.transform.localScale = MagnetFxRef.transform.localScale;
             magnetParticles = magnetFx.GetComponent<ParticleSystem>();
+            if (magnetParticles != null) magnetParticles.Prepare();
         }
         dirtLoopSound = MakeDirtSound();
     }
@@ -89,7 +91,11 @@ public sealed class PlayerFx : Behaviour, ITemplateCheck
     static ParticleSystem? AttachParticles(GameObject? template, Transform? slot)
     {
         GameObject? go = AttachObject(template, slot);
-        return go == null ? null : go.GetComponent<ParticleSystem>();
+        ParticleSystem? particles = go == null ? null : go.GetComponent<ParticleSystem>();
+        // A copy of a hidden template has not woken yet: its particles are set up now, while the car is built, so its
+        // first show in a race (the first nitro, the first draft) makes nothing mid-race.
+        if (particles != null) particles.Prepare();
+        return particles;
     }
 
     static GameObject? AttachObject(GameObject? template, Transform? slot) =>

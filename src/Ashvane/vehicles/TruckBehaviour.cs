@@ -82,6 +82,8 @@ public sealed partial class TruckBehaviour : Behaviour, ITemplateCheck
             GameObject? model = DisplayModel((TrasformType)i);
             if (model == null || fakeCarCopies[i] != null) continue;
             GameObject copy = Instantiate(model, transform);
+            // Woken once now, so the first truck to carry it does no first-time set-up in the middle of a run.
+            copy.SetActive(true);
             copy.SetActive(false);
             fakeCarCopies[i] = copy;
         }

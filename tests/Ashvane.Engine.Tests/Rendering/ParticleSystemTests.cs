@@ -113,4 +113,29 @@ public class ParticleSystemTests
         p.colorOverLifetime = new[] { Color.Red, new Color(0.5f, 0f, 0f), Color.Black };
         Assert.Equal(red, p.EvaluateColor(life).r, 3);
     }
+    [Fact]
+    public void A_hidden_effect_prepared_with_its_owner_makes_nothing_when_it_first_plays()
+    {
+        using var host = new HeadlessHost();
+        (ParticleSystem, ParticleSystem) HiddenBurst()
+        {
+            var go = new GameObject("Blast");
+            go.SetActive(false);
+            ParticleSystem blast = go.AddComponent<ParticleSystem>();
+            var child = new GameObject("Flames");
+            child.transform.SetParent(go.transform, false);
+            ParticleSystem flames = child.AddComponent<ParticleSystem>();
+            blast.burstCount = flames.burstCount = 12;
+            blast.Prepare();
+            return (blast, flames);
+        }
+        HiddenBurst().Item1.Play(); // the code is compiled
+
+        (ParticleSystem blast, ParticleSystem flames) = HiddenBurst();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        blast.Play();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((12, 12), (blast.particleCount, flames.particleCount));
+        Assert.Equal(0, allocated);
+    }
 }

@@ -71,6 +71,21 @@ public abstract class FrontEndFixture : GameFixture
     /// <summary>The bars the garage's pages share: the home button, the level and currency bars along the top, the buttons bar along the bottom.</summary>
     protected static readonly string[] SharedBars = { "HomeButton", "LevelBar", "CurrencyBar", "ButtonsBar" };
 
+    static bool Overlap(Rect a, Rect b) =>
+        a.xMin + a.width > b.xMin + 1f && b.xMin + b.width > a.xMin + 1f && a.yMin + a.height > b.yMin + 1f && b.yMin + b.height > a.yMin + 1f;
+
+    /// <summary>Every one of <paramref name="widgets"/> whole on the screen, and none over another.</summary>
+    protected void AssertApartAndOnScreen(List<(string Name, Rect Rect)> widgets, string where)
+    {
+        Vector2 size = UI.Canvas.size;
+        foreach (var (name, r) in widgets)
+            Assert.True(r.xMin >= -size.X / 2 - 0.5f && r.xMin + r.width <= size.X / 2 + 0.5f && r.yMin >= -size.Y / 2 - 0.5f && r.yMin + r.height <= size.Y / 2 + 0.5f,
+                $"{where}: {name} {r} leaves the screen {size}");
+        for (int i = 0; i < widgets.Count; i++)
+            for (int j = i + 1; j < widgets.Count; j++)
+                Assert.False(Overlap(widgets[i].Rect, widgets[j].Rect), $"{where}: {widgets[i].Name} {widgets[i].Rect} lies over {widgets[j].Name} {widgets[j].Rect}");
+    }
+
     /// <summary>The widgets under <paramref name="paths"/> that show, with the buttons of their groups taken one by one.</summary>
     protected List<(string Name, Rect Rect)> Showing(params string[] paths)
     {

@@ -1,3 +1,6 @@
+using Ashvane.Engine.Platform;
+using Ashvane.Engine.Rendering;
+
 namespace Ashvane.Tests.UI;
 
 /// <summary>Moving between the pages: the page-change protocol, the shared bars each page shows, home and back.</summary>
@@ -134,6 +137,12 @@ public class NavigationTests : FrontEndFixture
         Assert.Equal(0.9f, GUIPreloader.ScaleFor(800), 4);
         Assert.Equal(1f, GUIPreloader.ScaleFor(1080), 4);
         Assert.Equal(1f, GUIPreloader.ScaleFor(600), 4);
+
+        // The scene follows the window: a 1440p window draws its 3D at 1080 lines, 720p and 1080p at full size.
+        Assert.Equal((1920, 1080), RenderScale.TargetSize(2560, 1440, QualitySettings.RenderScaleFor(2560, 1440)));
+        Assert.Equal((1280, 720), RenderScale.TargetSize(1600, 900, QualitySettings.RenderScaleFor(1600, 900)));
+        Assert.Equal(1f, QualitySettings.RenderScaleFor(1920, 1080));
+        Assert.Equal(1f, QualitySettings.RenderScaleFor(1280, 720));
     }
 
     [Fact]

@@ -49,14 +49,14 @@ public class RewardPageTests : PagesFixture
                 break;
             case "missions page and back":
             case "missions page and back key":
-                Click("RewardPage/MissionsButton");
+                Click("RewardPage/columns/MissionsButton");
                 Assert.True(Host.RunUntil(() => Page == GUIConst.MISSIONS_PAGE && !Transitions.ButtonsCantWork, 120));
                 if (way.EndsWith("key")) Escape();
                 else Click("MissionsPage/BackButton");
                 Assert.True(Host.RunUntil(() => Page == GUIConst.REWARD_PAGE && !Transitions.ButtonsCantWork, 120));
                 // Back on the results, the run shows counted and nothing is paid again.
                 Assert.False(Results.IsCounting);
-                Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/centerBG/currentMetersText"));
+                Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/columns/centerBG/currentMetersText"));
                 Click("RewardBar/playButton");
                 break;
         }
@@ -75,18 +75,18 @@ public class RewardPageTests : PagesFixture
         DriveAndEnd(() => Gameplay.bestMetersAtStart = 5);
         RunResults run = Results.results!;
         Assert.True(run.NewRecord);
-        Assert.Equal("0", TextOf("RewardPage/centerBG/currentMetersText"));
-        Assert.Equal("5", TextOf("RewardPage/centerBG/bestMetersText"));
-        Assert.False(Find("RewardPage/centerBG/newRecord").activeSelf);
+        Assert.Equal("0", TextOf("RewardPage/columns/centerBG/currentMetersText"));
+        Assert.Equal("5", TextOf("RewardPage/columns/centerBG/bestMetersText"));
+        Assert.False(Find("RewardPage/columns/centerBG/newRecord").activeSelf);
 
         // The badge comes with the count, the new best a moment after it.
-        Assert.True(Host.RunUntil(() => Find("RewardPage/centerBG/newRecord").activeSelf, 120));
-        Assert.Equal("5", TextOf("RewardPage/centerBG/bestMetersText"));
+        Assert.True(Host.RunUntil(() => Find("RewardPage/columns/centerBG/newRecord").activeSelf, 120));
+        Assert.Equal("5", TextOf("RewardPage/columns/centerBG/bestMetersText"));
         Host.AdvanceSeconds(0.5);
-        Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/centerBG/bestMetersText"));
+        Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/columns/centerBG/bestMetersText"));
         WaitCounted();
-        Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/centerBG/currentMetersText"));
-        Assert.Equal(Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/centerBG/coinValueTextField"));
+        Assert.Equal(run.Meters.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/columns/centerBG/currentMetersText"));
+        Assert.Equal(Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf("RewardPage/columns/centerBG/coinValueTextField"));
         Assert.Equal(((long)Player.Coins).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf("CurrencyBar/CoinItem/Value"));
     }
 
@@ -105,8 +105,8 @@ public class RewardPageTests : PagesFixture
         Host.Step();
         WaitCounted();
         Assert.False(Results.results!.NewRecord);
-        Assert.False(Find("RewardPage/centerBG/newRecord").activeSelf);
-        Assert.Equal("0", TextOf("RewardPage/centerBG/coinValueTextField"));
+        Assert.False(Find("RewardPage/columns/centerBG/newRecord").activeSelf);
+        Assert.Equal("0", TextOf("RewardPage/columns/centerBG/coinValueTextField"));
         Assert.Equal(coins, Player.Coins);
     }
 
@@ -133,11 +133,11 @@ public class RewardPageTests : PagesFixture
         // The bar starts from level 1 and ends on level 2.
         Host.AdvanceSeconds(0.6);
         Assert.Equal("1", TextOf("LevelBar/LevelStar/levelValueTxt"));
-        Assert.Equal(run.Outcome!.Description, TextOf("RewardPage/missionRewardPanel/MissionPanelActiveStuff/titleText"));
+        Assert.Equal(run.Outcome!.Description, TextOf("RewardPage/columns/missionRewardPanel/MissionPanelActiveStuff/titleText"));
         WaitCounted();
         Assert.Equal("2", TextOf("LevelBar/LevelStar/levelValueTxt"));
-        Assert.Equal(Localization.Get("txt_mission_completed"), TextOf("RewardPage/missionRewardPanel/MissionPanelActiveStuff/descriptionText"));
-        Assert.True(Find("RewardPage/missionRewardPanel/MissionPanelActiveStuff/missionCompletedItem").activeSelf);
+        Assert.Equal(Localization.Get("txt_mission_completed"), TextOf("RewardPage/columns/missionRewardPanel/MissionPanelActiveStuff/descriptionText"));
+        Assert.True(Find("RewardPage/columns/missionRewardPanel/MissionPanelActiveStuff/missionCompletedItem").activeSelf);
         Assert.Equal((2, reward - reward / 2), (Reloaded().Level, PlayerPersistentData.Instance.Experience));
     }
 

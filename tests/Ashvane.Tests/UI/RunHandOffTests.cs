@@ -134,14 +134,14 @@ public class RunHandOffTests : FrontEndFixture
         Assert.False(RyvoSounds.Instance!.IsInGameMusicPlaying(), "the map's music plays on over the results");
         Assert.True(RyvoInterfaceSounds.Instance!.musicSource.isPlaying, "no menu music over the results");
         Assert.True(Host.RunUntil(() => !Root.guiRewardPage!.IsCounting, 600), "the results never finished counting");
-        Assert.Equal("42", Find("RewardPage/centerBG/coinValueTextField").GetComponent<Engine.UI.Label>()!.text);
+        Assert.Equal("42", Find("RewardPage/columns/centerBG/coinValueTextField").GetComponent<Engine.UI.Label>()!.text);
         // The first failed run of a mission brings the advice to upgrade; it closes on the back key.
         Host.Step(2);
         if (UI.IsPopupInStack(GUIConst.SKIP_MISSION_POPUP)) Escape();
         Host.Step(2);
-        Assert.True(Find("RewardPage/centerBG/newRecord").activeSelf, "a new player's first run is not a new record");
+        Assert.True(Find("RewardPage/columns/centerBG/newRecord").activeSelf, "a new player's first run is not a new record");
         Assert.Equal(Gameplay.uiSharedData!.InterfaceDistance.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
-            Find("RewardPage/centerBG/currentMetersText").GetComponent<Engine.UI.Label>()!.text);
+            Find("RewardPage/columns/centerBG/currentMetersText").GetComponent<Engine.UI.Label>()!.text);
 
         // Out to the shop and back: nothing is credited twice.
         Click("CurrencyBar/CoinItem");

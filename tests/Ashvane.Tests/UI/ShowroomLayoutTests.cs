@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ashvane.Engine.Mathematics;
 using Ashvane.Engine.Platform;
 using Ashvane.Engine.UI;
 
@@ -12,20 +11,6 @@ namespace Ashvane.Tests.UI;
 /// </summary>
 public class ShowroomLayoutTests : GarageFixture
 {
-    static bool Overlap(Rect a, Rect b) =>
-        a.xMin + a.width > b.xMin + 1f && b.xMin + b.width > a.xMin + 1f && a.yMin + a.height > b.yMin + 1f && b.yMin + b.height > a.yMin + 1f;
-
-    void AssertApartAndOnScreen(List<(string Name, Rect Rect)> widgets, string where)
-    {
-        Vector2 size = UI.Canvas.size;
-        foreach (var (name, r) in widgets)
-            Assert.True(r.xMin >= -size.X / 2 - 0.5f && r.xMin + r.width <= size.X / 2 + 0.5f && r.yMin >= -size.Y / 2 - 0.5f && r.yMin + r.height <= size.Y / 2 + 0.5f,
-                $"{where}: {name} {r} leaves the screen {size}");
-        for (int i = 0; i < widgets.Count; i++)
-            for (int j = i + 1; j < widgets.Count; j++)
-                Assert.False(Overlap(widgets[i].Rect, widgets[j].Rect), $"{where}: {widgets[i].Name} {widgets[i].Rect} lies over {widgets[j].Name} {widgets[j].Rect}");
-    }
-
     [Theory]
     [InlineData(1280, 720, 100)]
     [InlineData(1280, 720, 130)]

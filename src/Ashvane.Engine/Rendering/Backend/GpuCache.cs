@@ -85,7 +85,24 @@ internal sealed unsafe class GpuCache : IDisposable
         fixed (byte* c = source.Colors) Buffer.MemoryCopy(c, mesh.Colors, n * 4, n * 4);
         fixed (ushort* ix = source.Indices) Buffer.MemoryCopy(ix, mesh.Indices, source.Indices.Length * 2, source.Indices.Length * 2);
         Raylib.UploadMesh(ref mesh, source.IsDynamic);
+        ReleaseCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of the vertex data once it is in the vertex buffers: drawing reads the buffers, a dynamic
+    /// mesh is re-sent from our own arrays, and the engine's mesh keeps the data for everything else. The indices
+    /// stay, as raylib draws indexed only while it holds them; unloading skips the nulled arrays.
+    /// </summary>
+    static void ReleaseCpuCopy(ref Raylib_cs.Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.TexCoords2);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = null;
+        mesh.Colors = null;
     }
 
     static void CopyTo(Vector3[] from, float* to)

@@ -4,7 +4,8 @@ namespace Ashvane.Engine.Rendering.Backend;
 /// The one GLSL 330 shader every mesh is drawn with, in the variants of <see cref="LitVariant"/>: directional lights
 /// plus ambient, per-vertex emission (second uv set), linear fog and the curved-world bend. Diffuse light and fog are
 /// worked out per vertex (the models are flat-faced, so a face gets the same light either way); only the highlight
-/// of a specular material and a texture cost per pixel. The instanced variant reads the model matrix from a
+/// of a specular material and a texture cost per pixel. A draw with neither gets its whole colour per vertex, so its
+/// pixels only take the one interpolated colour. The instanced variant reads the model matrix from a
 /// per-instance attribute whose unused bottom row carries the instance colour.
 /// </summary>
 internal static class LitShaderSource
@@ -18,9 +19,16 @@ internal static class LitShaderSource
     static string Header(LitVariant variant) => "#version 330\n"
         + (variant.HasFlag(LitVariant.Instanced) ? "#define INSTANCED\n" : "")
         + (variant.HasFlag(LitVariant.Specular) ? "#define SPECULAR\n" : "")
-        + (variant.HasFlag(LitVariant.Textured) ? "#define TEXTURED\n" : "");
+        + (variant.HasFlag(LitVariant.Textured) ? "#define TEXTURED\n" : "")
+        + (variant.HasFlag(LitVariant.Specular) || variant.HasFlag(LitVariant.Textured) ? "" : "#define SHADED_PER_VERTEX\n");
 
     const string FragmentBody = """
+        #ifdef SHADED_PER_VERTEX
+        in vec4 fragShaded;
+        out vec4 finalColor;
+
+        void main() { finalColor = fragShaded; }
+        #else
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragEmission;
@@ -45,6 +53,16 @@ internal static class LitShaderSource
 
         out vec4 finalColor;
 
+        #ifdef SPECULAR
+        // x^48 by squaring: pow() costs a logarithm and an exponential per pixel on a software rasterizer.
+        float Power48(float x)
+        {
+            float x4 = x * x; x4 *= x4;
+            float x16 = x4 * x4; x16 *= x16;
+            return x16 * x16 * x16;
+        }
+        #endif
+
         void main()
         {
             vec4 base = colDiffuse * fragColor;
@@ -58,12 +76,13 @@ internal static class LitShaderSource
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = -lightDirs[i];
-                if (dot(n, toLight) > 0.0) lit += lightColors[i] * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 48.0) * specular;
+                if (dot(n, toLight) > 0.0) lit += lightColors[i] * Power48(max(dot(n, normalize(toLight + toEye)), 0.0)) * specular;
             }
         #endif
             lit = mix(lit, base.rgb, fragEmission) + emissive.rgb;
             finalColor = vec4(mix(fogColor, lit, fragClearness), base.a);
         }
+        #endif
         """;
 
     const string VertexBody = """
@@ -88,10 +107,17 @@ internal static class LitShaderSource
         uniform vec3 ambient;
         uniform vec2 fogRange;
 
+        #ifdef SHADED_PER_VERTEX
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform vec4 emissive;
+        out vec4 fragShaded;
+        #else
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragEmission;
         out float fragClearness;
+        #endif
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
@@ -117,10 +143,18 @@ internal static class LitShaderSource
 
             vec3 light = ambient;
             for (int i = 0; i < lightCount; i++) light += lightColors[i] * max(dot(normal, -lightDirs[i]), 0.0);
+            float clearness = clamp((fogRange.y - length(view.xyz)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float emission = clamp(vertexTexCoord2.x, 0.0, 1.0);
+        #ifdef SHADED_PER_VERTEX
+            vec4 base = colDiffuse * vertexColor * tint;
+            vec3 lit = mix(base.rgb * light, base.rgb, emission) + emissive.rgb;
+            fragShaded = vec4(mix(fogColor, lit, clearness), base.a);
+        #else
             fragLight = light;
-            fragClearness = clamp((fogRange.y - length(view.xyz)) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragEmission = clamp(vertexTexCoord2.x, 0.0, 1.0);
+            fragClearness = clearness;
+            fragEmission = emission;
             fragColor = vertexColor * tint;
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texTransform.zw + texTransform.xy;
         #endif

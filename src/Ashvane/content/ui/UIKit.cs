@@ -113,6 +113,8 @@ public static class UIKit
         Image content = UIFactory.Image(rect.transform, "content", panelSize, UIStyle.Panel with { a = 0.97f }, 22);
         content.outlineWidth = UIStyle.OutlineWidth;
         content.outlineColor = new Color(1, 1, 1, 0.22f);
+        // Whole on screen at every interface size; the UI root hands it the bars it must keep clear of.
+        content.gameObject.AddComponent<FitInCanvas>().margin = new Vector2(UIStyle.Margin, UIStyle.Gap);
         return content;
     }
 
@@ -145,8 +147,10 @@ public static class UIKit
     /// <summary>A round close button in the top right corner of a popup's panel.</summary>
     public static Button CloseButton(Transform content, GameObject target, string handler)
     {
+        const float outside = 14f;
         Button close = RoundButton(content, "closeButton", "\u2715", 46, UIStyle.Danger, target, handler);
-        Pin(close, new Vector2(1f, 1f), new Vector2(14, 14));
+        Pin(close, new Vector2(1f, 1f), new Vector2(outside, outside));
+        if (content.GetComponent<FitInCanvas>() is FitInCanvas fit) fit.overhang = MathF.Max(fit.overhang, outside);
         return close;
     }
 

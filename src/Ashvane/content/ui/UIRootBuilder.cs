@@ -58,19 +58,34 @@ public static class UIRootBuilder
             RyvoSingleRunMissions? missions = gameplay.GetComponent<RyvoSingleRunMissions>();
             if (missions != null) missions.missionsPanel = inGameCanvas.gameObject;
         }
+        var bars = new List<RectTransform>();
         foreach (Action<Transform, GUIRoot> bar in SharedBars)
         {
             int first = go.transform.childCount;
             bar(go.transform, root);
-            for (int i = first; i < go.transform.childCount; i++) UIKit.SortAt(go.transform.GetChild(i).gameObject, UIStyle.SharedBarsOrder);
+            for (int i = first; i < go.transform.childCount; i++)
+            {
+                UIKit.SortAt(go.transform.GetChild(i).gameObject, UIStyle.SharedBarsOrder);
+                bars.Add(go.transform.GetChild(i).GetComponent<RectTransform>()!);
+            }
         }
         foreach (Action<Transform, GUIRoot> popup in Popups) popup(go.transform, root);
+        KeepClearOfBars(go, bars.ToArray());
         root.loadingPopup = LoadingOverlay(go.transform);
         root.flyers.Add(BannerBuilder.Build(go.transform, GUIConst.SIMPLE_FLYER));
 
         shared.ingamePage = root.guiIngamePage;
         gameplay.ingamePage = root.guiIngamePage;
         return root;
+    }
+
+    /// <summary>Every panel that fits itself to the canvas under the shared bars (a popup's, a page's) keeps clear of them while they show.</summary>
+    static void KeepClearOfBars(GameObject ui, RectTransform[] bars)
+    {
+        foreach (FitInCanvas fit in ui.GetComponentsInChildren<FitInCanvas>(includeInactive: true))
+        {
+            if (fit.GetComponent<Graphic>() is not { sortingOrder: >= UIStyle.SharedBarsOrder }) fit.keepClearOf = [.. fit.keepClearOf, .. bars];
+        }
     }
 
     /// <summary>The overlay while a map's level loads: the screen dims and "Loading..." shows over everything.</summary>

@@ -86,7 +86,6 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
         }
         else if (isPaused)
         {
-            if (animObj != null) Tween.PlayTweensOf(animObj);
             isPaused = false;
         }
     }
@@ -95,7 +94,6 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void Pause()
     {
         if (!isPlaying || isPaused) return;
-        if (animObj != null) Tween.PauseTweensOf(animObj);
         isPaused = true;
     }
 
@@ -103,7 +101,6 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void Stop()
     {
         if (!isPlaying) return;
-        if (animObj != null) Tween.KillTweensOf(animObj);
         isPlaying = false;
         ReturnToPool();
     }
@@ -111,7 +108,6 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
     public void OnFreed()
     {
         phase = Phase.Idle;
-        if (animObj != null) Tween.KillTweensOf(animObj);
         onEnd.Invoke(this);
         isPlaying = false;
         isPaused = false;
@@ -127,20 +123,25 @@ public sealed class GUIFlyer : IntrusiveListNode<GUIFlyer>, IPoolObject<GUIFlyer
                 if (phaseTime < HoldTime) return;
                 phase = Phase.Growing;
                 phaseTime = 0f;
-                Grow();
+                Grow(0f);
                 break;
             case Phase.Growing:
                 phaseTime += Time.deltaTime;
+                Grow(MathF.Min(phaseTime, GrowTime));
                 if (phaseTime >= GrowTime) ReturnToPool();
                 break;
         }
     }
 
-    /// <summary>The tweens run on game time, as the return does, so a paused game holds the whole banner.</summary>
-    void Grow()
+    /// <summary>
+    /// The growth and fade <paramref name="elapsed"/> game seconds in, eased out; animated here rather than by tweens,
+    /// so a banner shown at every checkpoint makes nothing new.
+    /// </summary>
+    void Grow(float elapsed)
     {
-        if (animObj != null) Tween.Scale(animObj, startScale * GrowFactor, GrowTime);
-        if (tmProText != null) Tween.Fade(tmProText, 0f, GrowTime);
+        float progress = Ease.OutQuad(elapsed, 0f, 1f, GrowTime);
+        if (animObj != null) animObj.localScale = startScale * (1f + (GrowFactor - 1f) * progress);
+        if (tmProText != null) tmProText.alpha = 1f - progress;
     }
 
     void PutInStartPose()

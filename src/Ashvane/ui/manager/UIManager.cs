@@ -298,8 +298,12 @@ public sealed class UIManager : Manager<UIManager>
         popup.gameObject.SetActive(true);
     }
 
+    /// <summary>The log's line as a popup closes, before its name; opening one logs "popup" and its name.</summary>
+    public const string ClosedPopupPrefix = "closed popup ";
+
     void LeaveStack(UIPopup popup)
     {
+        Log.Info(ClosedPopupPrefix + popup.name);
         if (popup.pausesGame) ResumeGame();
         popup.onRemoveFromStack.Invoke(popup);
     }

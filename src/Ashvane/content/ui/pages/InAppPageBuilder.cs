@@ -16,7 +16,7 @@ public static class InAppPageBuilder
 {
     static readonly Vector2 ItemSize = new(300, 116);
     const float ItemGap = 12f;
-    const float ColumnTop = -132f;
+    const float ColumnTop = -132f, MissionTop = -150f;
 
     /// <summary>The icons every item carries, in the order of its <see cref="GUIShopItem.boosterIcons"/> (slot 1 is unused).</summary>
     static readonly IDrawnIcon?[] Icons =
@@ -31,16 +31,21 @@ public static class InAppPageBuilder
         Transform p = page.transform;
         shop.uiRoot = root;
         shop.getBoosterText = UIKit.Title(p, Localization.Get("txt_get_boosters"));
-        shop.missionPanel = MissionPanelBuilder.Build(p, "missionPanel");
-        UIKit.Pin(shop.missionPanel.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, -150));
+        // The mission card and the two columns as one block as wide as the reference screen, so a large interface
+        // size or a narrow window shrinks them together into the room between the heading and the buttons.
+        RectTransform boosters = UIKit.Group(p, "boosters", new Vector2(Canvas.ReferenceWidth, 3 * ItemSize.Y + 2 * ItemGap));
+        UIKit.Pin(boosters, new Vector2(0.5f, 1), new Vector2(0, ColumnTop));
+        Transform b = boosters.transform;
+        shop.missionPanel = MissionPanelBuilder.Build(b, "missionPanel");
+        UIKit.Pin(shop.missionPanel.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0, MissionTop - ColumnTop));
 
         shop.pageElements = new GameObject?[6];
         for (int i = 0; i < shop.pageElements.Length; i++)
         {
             bool left = i < 3;
             var corner = new Vector2(left ? 0 : 1, 1);
-            var offset = new Vector2(left ? UIStyle.Margin : -UIStyle.Margin, ColumnTop - (i % 3) * (ItemSize.Y + ItemGap));
-            GUIShopItem item = Item(p, shop, root, "ShopItem" + (i + 1), GUIInAppPage.BoosterOfElement(i)!.Value);
+            var offset = new Vector2(left ? UIStyle.Margin : -UIStyle.Margin, -(i % 3) * (ItemSize.Y + ItemGap));
+            GUIShopItem item = Item(b, shop, root, "ShopItem" + (i + 1), GUIInAppPage.BoosterOfElement(i)!.Value);
             UIKit.Pin(item.GetComponent<RectTransform>()!, corner, offset);
             shop.pageElements[i] = item.gameObject;
         }
@@ -58,6 +63,9 @@ public static class InAppPageBuilder
         Image video = UIKit.Icon(shop.freeBoosterButton.transform, "VideoIcon", GameIcons.Video, 34);
         UIKit.Pin(video.rectTransform, new Vector2(0, 0.5f), new Vector2(14, 0));
         shop.freeBoosterElement = shop.freeBoosterButton.gameObject;
+        FitInCanvas fit = boosters.gameObject.AddComponent<FitInCanvas>();
+        fit.margin = new Vector2(0, UIStyle.Gap);
+        fit.keepClearOf = new[] { shop.getBoosterText.rectTransform, shop.PlayButton.GetComponent<RectTransform>()!, shop.freeBoosterButton.GetComponent<RectTransform>()! };
         root.guiInAppPage = shop;
     }
 

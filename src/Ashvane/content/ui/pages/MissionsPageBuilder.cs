@@ -16,7 +16,7 @@ public static class MissionsPageBuilder
         UIKit.OnEnterExit(page, nameof(GUIMissionsPage.OnEnter), nameof(GUIMissionsPage.OnExit));
         Transform p = page.transform;
         UIKit.Background(p);
-        UIKit.Title(p, Localization.Get("txt_missions"));
+        Label title = UIKit.Title(p, Localization.Get("txt_missions"));
 
         RectTransform grid = UIKit.Group(p, "Missions", new Vector2(2 * CardSize.X + Gap, 2 * CardSize.Y + Gap));
         grid.anchoredPosition = new Vector2(0, -22);
@@ -29,6 +29,10 @@ public static class MissionsPageBuilder
         Button back = UIKit.Button(p, "BackButton", "\u2190  " + Localization.Get("txt_back"), new Vector2(200, UIStyle.ButtonHeight), UIStyle.Primary,
             missions.gameObject, nameof(GUIMissionsPage.OnBackButtonAction));
         UIKit.Pin(back, new Vector2(0, 0), new Vector2(UIStyle.Margin, UIStyle.Margin));
+        // A large interface size shrinks the grid, whole, into the room between the title and the way back.
+        FitInCanvas fit = grid.gameObject.AddComponent<FitInCanvas>();
+        fit.margin = new Vector2(UIStyle.Margin, UIStyle.Gap);
+        fit.keepClearOf = new[] { title.rectTransform, back.GetComponent<RectTransform>()! };
     }
 
     static GUIMissionsPage.MissionCard Card(Transform grid, int mapIndex, Vector2 corner)

@@ -12,7 +12,7 @@ namespace Ashvane;
 public static class RewardPageBuilder
 {
     static readonly Vector2 ResultsSize = new(520, 300);
-    const float ColumnX = 264f;
+    const float ColumnX = 264f, ColumnsY = 6f;
 
     public static void Build(Transform ui, GUIRoot root)
     {
@@ -21,10 +21,18 @@ public static class RewardPageBuilder
         Transform p = page.transform;
         // Opaque like every menu page: through a dim the bright sky of the race behind read as a grey band under the top bar.
         UIKit.Background(p);
-        UIKit.Title(p, Localization.Get("txt_results"));
+        Label title = UIKit.Title(p, Localization.Get("txt_results"));
 
-        Image panel = UIKit.Panel(p, "centerBG", ResultsSize);
-        panel.rectTransform.anchoredPosition = new Vector2(-ColumnX, 6);
+        // Both columns in one group, so a large interface size shrinks them together into the room under the title.
+        RectTransform columns = UIKit.Group(p, "columns", new Vector2(2 * ColumnX + ResultsSize.X, ResultsSize.Y));
+        columns.anchoredPosition = new Vector2(0, ColumnsY);
+        FitInCanvas fit = columns.gameObject.AddComponent<FitInCanvas>();
+        fit.margin = new Vector2(UIStyle.Margin, UIStyle.Gap);
+        fit.keepClearOf = new[] { title.rectTransform };
+        Transform columnsTransform = columns.transform;
+
+        Image panel = UIKit.Panel(columnsTransform, "centerBG", ResultsSize);
+        panel.rectTransform.anchoredPosition = new Vector2(-ColumnX, 0);
         reward.centerBG = panel.gameObject;
         Transform c = panel.transform;
 
@@ -51,11 +59,11 @@ public static class RewardPageBuilder
         UIKit.Pin(reward.coinValueTextField, new Vector2(0.5f, 1), new Vector2(-30, -232));
         reward.coinValueTextField.rectTransform.pivot = new Vector2(0, 1);
 
-        reward.missionRewardPanel = MissionPanelBuilder.Build(p, "missionRewardPanel");
-        reward.missionRewardPanel.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, 64);
-        Button missions = UIKit.Button(p, "MissionsButton", Localization.Get("txt_missions"), new Vector2(260, UIStyle.ButtonHeight), UIStyle.Accent,
+        reward.missionRewardPanel = MissionPanelBuilder.Build(columnsTransform, "missionRewardPanel");
+        reward.missionRewardPanel.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, 64 - ColumnsY);
+        Button missions = UIKit.Button(columnsTransform, "MissionsButton", Localization.Get("txt_missions"), new Vector2(260, UIStyle.ButtonHeight), UIStyle.Accent,
             root.gameObject, nameof(GUIRoot.GoToMissionPage));
-        missions.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, -56);
+        missions.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(ColumnX, -56 - ColumnsY);
 
         GUIExpAnimation counting = root.gameObject.AddComponent<GUIExpAnimation>();
         counting.m_pUIRoot = root;

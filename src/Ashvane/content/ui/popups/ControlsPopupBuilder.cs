@@ -17,7 +17,6 @@ public static class ControlsPopupBuilder
     public static void Build(Transform ui, GUIRoot root)
     {
         var (popup, controls, content) = UIKit.Popup<GUIControlsPopup>(ui, GUIConst.CONTROLS_POPUP, PanelSize, pausesGame: false);
-        content.gameObject.AddComponent<FitInCanvas>();
         UIKit.PopupTitle(content.transform, Localization.Get("txt_controls_title"));
         UIKit.CloseButton(content.transform, controls.gameObject, nameof(GUIControlsPopup.Btn_OnCloseRelease));
 

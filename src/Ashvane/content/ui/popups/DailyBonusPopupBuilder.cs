@@ -18,7 +18,6 @@ public static class DailyBonusPopupBuilder
     {
         var (_, daily, content) = UIKit.Popup<GUIDailyBonusPopup>(ui, GUIConst.DAILY_BONUS_POPUP, new Vector2(780, 440), pausesGame: false);
         // The shared bars stay on screen over it: a large interface size shrinks it to the room between them.
-        content.gameObject.AddComponent<FitInCanvas>().margin = new Vector2(UIStyle.Margin, UIStyle.BottomBarHeight);
         Transform c = content.transform;
         daily.title = UIKit.PopupTitle(c, Localization.Get("txt_popup_daily_bonus_title"));
         daily.subTitle = UIKit.PopupText(c, Localization.Get("txt_popup_daily_bonus_descr"), 680, 34, -74);

@@ -18,7 +18,6 @@ public static class OptionsPopupBuilder
     {
         var (_, options, content) = UIKit.Popup<GUIOptionsPopup>(ui, GUIConst.OPTIONS_POPUP, new Vector2(700, 380), pausesGame: false);
         // The shared bars stay on screen over this popup: it keeps clear of the top bar and the buttons bar.
-        content.gameObject.AddComponent<FitInCanvas>().margin = new Vector2(UIStyle.Margin, UIStyle.BottomBarHeight);
         Transform c = content.transform;
         UIKit.PopupTitle(c, Localization.Get("txt_options"));
         UIKit.CloseButton(c, options.gameObject, nameof(GUIOptionsPopup.Btn_OnCloseRelease));

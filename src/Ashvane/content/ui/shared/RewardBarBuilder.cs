@@ -10,6 +10,8 @@ namespace Ashvane;
 /// </summary>
 public static class RewardBarBuilder
 {
+    const float LeftWidth = 410f, PlayWidth = 230f;
+
     public static void Build(Transform ui, GUIRoot root)
     {
         Image strip = UIFactory.Image(ui, "RewardBar", new Vector2(0, UIStyle.BottomBarHeight), UIStyle.Panel, 0);
@@ -19,7 +21,7 @@ public static class RewardBarBuilder
         strip.rectTransform.anchoredPosition = Vector2.Zero;
         GUIRewardBar bar = strip.gameObject.AddComponent<GUIRewardBar>();
 
-        RectTransform left = UIKit.Group(strip.transform, "bottomLeftObj", new Vector2(410, 64));
+        RectTransform left = UIKit.Group(strip.transform, "bottomLeftObj", new Vector2(LeftWidth, 64));
         UIKit.Pin(left, new Vector2(0, 0.5f), new Vector2(UIStyle.Margin, 0));
         Button home = UIKit.Button(left.transform, "HomeButton", Localization.Get("txt_garage"), new Vector2(190, 60), UIStyle.Primary, bar.gameObject,
             nameof(GUIRewardBar.Btn_OnHomeRelease));
@@ -30,15 +32,20 @@ public static class RewardBarBuilder
         bar.ratingButton = RatingButton(left.transform, bar);
         bar.bottomLeftObj = left.gameObject;
 
-        // Between the left group and the play button.
-        bar.tipTextField = UIKit.Body(strip.transform, "tipTextField", "", new Vector2(400, 70), TextAnchor.MiddleCenter);
-        bar.tipTextField.rectTransform.anchoredPosition = new Vector2(72, 0);
+        // Stretched between the left group and the play button, so a narrow canvas wraps (or shrinks) the tip instead of laying it over them.
+        bar.tipTextField = UIKit.Body(strip.transform, "tipTextField", "", new Vector2(0, 70), TextAnchor.MiddleCenter);
+        RectTransform tip = bar.tipTextField.rectTransform;
+        tip.anchorMin = new Vector2(0, 0.5f);
+        tip.anchorMax = new Vector2(1, 0.5f);
+        float leftInset = UIStyle.Margin + LeftWidth + UIStyle.Gap, rightInset = UIStyle.Margin + PlayWidth + UIStyle.Gap;
+        tip.sizeDelta = new Vector2(-(leftInset + rightInset), 70);
+        tip.anchoredPosition = new Vector2((leftInset - rightInset) * 0.5f, 0);
         bar.tipTextField.fontSize = UIStyle.CaptionSize;
 
-        bar.playButton = UIKit.PlayButton(strip.transform, "playButton", Localization.Get("txt_play"), bar.gameObject, nameof(GUIRewardBar.Btn_OnPlayRelease), 230);
+        bar.playButton = UIKit.PlayButton(strip.transform, "playButton", Localization.Get("txt_play"), bar.gameObject, nameof(GUIRewardBar.Btn_OnPlayRelease), PlayWidth);
         UIKit.Pin(bar.playButton, new Vector2(1, 0.5f), new Vector2(-UIStyle.Margin, 0));
         bar.continueButton = UIKit.PlayButton(strip.transform, "continueButton", Localization.Get("txt_continue"), bar.gameObject,
-            nameof(GUIRewardBar.Btn_OnPlayRelease), 230);
+            nameof(GUIRewardBar.Btn_OnPlayRelease), PlayWidth);
         UIKit.Pin(bar.continueButton, new Vector2(1, 0.5f), new Vector2(-UIStyle.Margin, 0));
         bar.continueButton.gameObject.SetActive(false);
         root.guiRewardBar = bar;
