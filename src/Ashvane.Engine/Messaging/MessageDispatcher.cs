@@ -88,6 +88,34 @@ internal static class MessageDispatcher
         return received;
     }
 
+    /// <summary>
+    /// Resolves the handlers of the message for each component type of the object (and its subtree, inactive parts
+    /// included): the look-up reflects over the type and compiles delegates, which is load-time work, not play's.
+    /// </summary>
+    public static void Prepare(GameObject target, string methodName, bool withDescendants)
+    {
+        List<Component> receivers = Rent();
+        Gather(target, receivers, withDescendants);
+        for (int i = 0; i < receivers.Count; i++) Resolve(receivers[i].GetType(), methodName);
+        Return(receivers);
+    }
+
+    public static void Prepare<T>(GameObject target, string methodName, bool withDescendants) where T : struct
+    {
+        List<Component> receivers = Rent();
+        Gather(target, receivers, withDescendants);
+        for (int i = 0; i < receivers.Count; i++) TypedMessageHandler<T>.Resolve(receivers[i].GetType(), methodName);
+        Return(receivers);
+    }
+
+    static void Gather(GameObject go, List<Component> receivers, bool withDescendants)
+    {
+        receivers.AddRange(go.components);
+        if (!withDescendants) return;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) Gather(children[i].gameObject, receivers, true);
+    }
+
     /// <summary>Calls the method on one component only; used for delayed self-invocations.</summary>
     public static bool SendToComponent(Component component, string methodName, object? value)
     {

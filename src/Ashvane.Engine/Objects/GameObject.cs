@@ -184,6 +184,16 @@ public sealed class GameObject : EngineObject
     public void BroadcastMessage<T>(string methodName, T value, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : struct =>
         MessageDispatcher.Broadcast(this, methodName, value, options);
 
+    /// <summary>
+    /// Looks up now how every component of this object (with <paramref name="withDescendants"/>, of its descendants too,
+    /// inactive ones included) takes the message, so its first send in the middle of play looks nothing up.
+    /// </summary>
+    public void PrepareMessage(string methodName, bool withDescendants = false) => MessageDispatcher.Prepare(this, methodName, withDescendants);
+
+    /// <summary>As <see cref="PrepareMessage(string, bool)"/>, for sends with a value of type T.</summary>
+    public void PrepareMessage<T>(string methodName, bool withDescendants = false) where T : struct =>
+        MessageDispatcher.Prepare<T>(this, methodName, withDescendants);
+
     /// <summary>Calls every method of this name on the components of this object and its active descendants.</summary>
     public void BroadcastMessage(string methodName) => MessageDispatcher.Broadcast(this, methodName, false, null, SendMessageOptions.RequireReceiver);
     public void BroadcastMessage(string methodName, SendMessageOptions options) => MessageDispatcher.Broadcast(this, methodName, false, null, options);

@@ -73,6 +73,8 @@ public sealed partial class NeverendingTrackModified
         GameObject copy = Instantiate(template.gameObject, transform);
         NeverendingBlock block = copy.GetComponent<NeverendingBlock>()!;
         block.PrepareCopy(templateId);
+        // Laying a block tells its whole subtree it moved; the handlers are looked up now, not when it is first laid.
+        copy.PrepareMessage(Messages.OnMove, withDescendants: true);
         // Woken once now, so laying it later costs no first-time set-up in the middle of a run.
         copy.SetActive(true);
         copy.SetActive(false);

@@ -46,6 +46,9 @@ public sealed class PlayerFx : Behaviour, ITemplateCheck
     protected override void Awake()
     {
         kinematics = GetComponent<PlayerKinematics>();
+        // The run controller switches the car's boosts by message; the handlers are looked up as the car is built.
+        gameObject.PrepareMessage<bool>(Messages.OnNitroActive);
+        gameObject.PrepareMessage<bool>(Messages.OnSlipstreamActive);
         CollectBlinkingParts();
         if (ShieldObj != null && ShieldBubbleRef != null) Attach(ShieldBubbleRef, ShieldObj.transform);
         nitroExplosion = AttachParticles(NitroExplosionRef, nitroExplosionSlot);

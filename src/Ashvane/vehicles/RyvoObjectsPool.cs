@@ -267,6 +267,8 @@ public sealed partial class RyvoObjectsPool : Behaviour
         if (GetsEffectBehaviourFromPool(entry.objType)) obj.AddComponent<EffectBehaviour>().effectType = entry.objType;
         // The kind the spawner tags it with, and its waking, happen now: taking it from the pool later makes nothing.
         obj.AddComponent<SpawnableObjectType>().type = entry.objType;
+        // The spawner resets each vehicle it places with a message; its handlers are looked up now, not mid-race.
+        obj.PrepareMessage(Messages.OnReset);
         DontDestroyOnLoad(obj);
         obj.SetActive(true);
         obj.SetActive(false);

@@ -131,4 +131,37 @@ public class MessageTests : EngineFixture
             if (destroyOnMessage != null) DestroyImmediate(destroyOnMessage);
         }
     }
+    sealed class ShowReceiver : Behaviour
+    {
+        public int shown, moved;
+        void OnShowPrepared(bool on) => shown += on ? 1 : 0;
+        void OnMovePrepared() => moved++;
+    }
+
+    sealed class Bystander : Behaviour;
+
+    [Fact]
+    public void A_prepared_message_is_sent_and_broadcast_the_first_time_without_looking_anything_up()
+    {
+        var car = new GameObject("car");
+        car.AddComponent<ShowReceiver>();
+        car.AddComponent<Bystander>();
+        var hidden = new GameObject("hidden part");
+        hidden.transform.SetParent(car.transform, false);
+        ShowReceiver part = hidden.AddComponent<ShowReceiver>();
+        hidden.SetActive(false);
+        car.PrepareMessage<bool>("OnShowPrepared");
+        car.PrepareMessage("OnMovePrepared", withDescendants: true);
+        hidden.SetActive(true);
+        // Once round with other names, so the send's own code is compiled and only the look-ups differ.
+        car.SendMessage("OnWarmUp", true, SendMessageOptions.DontRequireReceiver);
+        car.BroadcastMessage("OnWarmUp", SendMessageOptions.DontRequireReceiver);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        car.SendMessage("OnShowPrepared", true);
+        car.BroadcastMessage("OnMovePrepared");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((1, 1, 0, 1), (car.GetComponent<ShowReceiver>()!.shown, car.GetComponent<ShowReceiver>()!.moved, part.shown, part.moved));
+        Assert.Equal(0, allocated);
+    }
 }
