@@ -35,7 +35,11 @@ public sealed class RunningGame : IDisposable
 
     public RunningGame(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        // Through env, which resets every signal to its default and then becomes the game: a test run started in the
+        // background or under nohup hands its children SIGINT and SIGHUP ignored, and the game would never hear them.
+        var info = new ProcessStartInfo("env") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add("--default-signal");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(GameProcess.ProgramPath);
         foreach (string a in args) info.ArgumentList.Add(a);
         foreach ((string name, string? value) in environment) info.Environment[name] = value;
