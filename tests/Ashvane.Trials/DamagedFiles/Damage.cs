@@ -52,14 +52,8 @@ public sealed record Damage(string Name, bool ForProfile, bool ForSettings, Func
         new("a bonus owed", true, false, _ => Outcome.Sound, OweTheDailyBonus),
     };
 
-    static void OweTheDailyBonus(DamageSite site)
-    {
-        List<string> lines = site.Lines;
-        int at = lines.FindIndex(l => l.Split('\t') is [_, RyvoDailyBonusManager.kShowDailyBonusKey, _]);
-        if (at < 0) throw new InvalidOperationException($"the good profile has no '{RyvoDailyBonusManager.kShowDailyBonusKey}'");
-        lines[at] = $"i\t{RyvoDailyBonusManager.kShowDailyBonusKey}\t1";
-        site.Write(Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n"));
-    }
+    static void OweTheDailyBonus(DamageSite site) =>
+        site.SetEntries(new List<string[]> { new[] { "i", RyvoDailyBonusManager.kShowDailyBonusKey, "1" } }, valuesThatCannotBe: false);
 
     static void Truncate(DamageSite site) => site.Write(site.Good[..site.Random.Next(site.Good.Length)]);
 

@@ -48,8 +48,11 @@ public sealed class DamageSite(GameFile file, string path, byte[] good, Random r
         return rows;
     }
 
-    /// <summary>A profile with the entries (type, key, value) given in place of the good ones, still well formed.</summary>
-    public void SetEntries(List<string[]> entries)
+    /// <summary>
+    /// A profile with the entries (type, key, value) given in place of the good ones, still well formed. Values that
+    /// cannot be are noted as touched, so the log must name them; a sound value the game simply acts on is not.
+    /// </summary>
+    public void SetEntries(List<string[]> entries, bool valuesThatCannotBe = true)
     {
         List<string> lines = Lines;
         foreach (string[] entry in entries)
@@ -57,7 +60,7 @@ public sealed class DamageSite(GameFile file, string path, byte[] good, Random r
             int at = lines.FindIndex(l => l.Split('\t') is [_, string key, _] && key == entry[1]);
             if (at < 0) throw new InvalidOperationException($"the good profile has no '{entry[1]}'");
             lines[at] = string.Join('\t', entry);
-            Touched.Add(entry[1]);
+            if (valuesThatCannotBe) Touched.Add(entry[1]);
         }
         Write(Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n"));
     }
